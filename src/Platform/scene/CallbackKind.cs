@@ -1,0 +1,14 @@
+namespace Platform;
+
+/// <summary>The lifecycle callbacks the engine calls on components.</summary>
+internal enum CallbackKind
+{
+    WakeUp,
+    Enabled,
+    Begin,
+    Tick,
+    LateTick,
+    Disabled,
+    Destroyed,
+    Quitting,
+}

@@ -1,0 +1,36 @@
+using System.Runtime.CompilerServices;
+
+namespace Platform;
+
+/// <summary>
+/// Base of scene objects and components. A destroyed object compares equal to none, so
+/// "if it still exists" reads as <c>obj != null</c> (or <c>if (obj)</c>).
+/// </summary>
+public abstract class EngineObject
+{
+    internal bool destroyed;
+
+    /// <summary>False once the object has been destroyed.</summary>
+    public bool IsAlive => !destroyed;
+
+    public abstract string Name { get; set; }
+
+    public static bool operator ==(EngineObject? a, EngineObject? b)
+    {
+        bool aNone = a is null || a.destroyed;
+        bool bNone = b is null || b.destroyed;
+        if (aNone || bNone) return aNone && bNone;
+        return ReferenceEquals(a, b);
+    }
+
+    public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
+
+    /// <summary>True for a live object.</summary>
+    public static implicit operator bool(EngineObject? o) => o is not null && !o.destroyed;
+
+    public override bool Equals(object? obj) => obj is null ? destroyed : obj is EngineObject e && this == e;
+
+    public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
+
+    public override string ToString() => Name;
+}

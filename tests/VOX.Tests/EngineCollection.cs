@@ -1,0 +1,4 @@
+namespace VOX.Tests;
+
+[CollectionDefinition("Engine", DisableParallelization = true)]
+public class EngineCollection { }
