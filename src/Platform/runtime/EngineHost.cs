@@ -78,18 +78,6 @@ public sealed class EngineHost
         for (int i = 0; i < frames && !HasQuit; i++) Step();
     }
 
-    /// <summary>Runs frames until the device's window closes, <paramref name="maxFrames"/> pass, or the host quits.</summary>
-    public void RunDevice(int maxFrames = int.MaxValue, Action<int>? afterFrame = null)
-    {
-        if (Device == null) throw new InvalidOperationException("no device to run");
-        for (int i = 0; i < maxFrames && !HasQuit && !Device.CloseRequested; i++)
-        {
-            float dt = Device.WaitForNextFrame();
-            Step(dt);
-            afterFrame?.Invoke(i + 1);
-        }
-    }
-
     /// <summary>Quits: every component hears that the application quits, then every object is destroyed.</summary>
     public void Quit()
     {

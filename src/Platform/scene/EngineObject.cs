@@ -28,7 +28,8 @@ public abstract class EngineObject
     /// <summary>True for a live object.</summary>
     public static implicit operator bool(EngineObject? o) => o is not null && !o.destroyed;
 
-    public override bool Equals(object? obj) => obj is null ? destroyed : obj is EngineObject e && this == e;
+    /// <summary>Identity, so that lists find and remove the very object even among destroyed ones; use == for "still exists".</summary>
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
 
     public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
 

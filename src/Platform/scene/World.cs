@@ -221,6 +221,8 @@ public static class World
     static void DestroyObject(SceneObject root)
     {
         var tree = RentTree(root);
+        // Components destroyed from a callback of this pass stay in their lists until the end, so no index shifts.
+        foreach (var o in tree) o.destroying = true;
         // Disabled callbacks first for the whole subtree, then destroyed callbacks, parents first.
         foreach (var o in tree)
         {
@@ -266,7 +268,7 @@ public static class World
         c.destroyed = true;
         ticks.Remove(ref c.tickSlot);
         lates.Remove(ref c.lateSlot);
-        if (detach && c.HasOwner) c.SceneObject.components.Remove(c);
+        if (detach && c.HasOwner && !c.SceneObject.destroying) c.SceneObject.components.Remove(c);
     }
 
     // ---- finding ----

@@ -131,7 +131,6 @@ public class LifecycleTests
         Assert.True(o == null);
         Assert.True(o! == none);
         Assert.False((bool)o);
-        Assert.True(o!.Equals(null));
         Assert.True(r == null);
         SceneObject.DestroyImmediate(o);
         SceneObject.Destroy(o);
@@ -151,6 +150,21 @@ public class LifecycleTests
         Assert.True(r1 == null);
         Assert.Same(r2, o.Get<Recorder>());
         Assert.Single(o.Components);
+    }
+
+    [Fact]
+    public void A_component_destroyed_from_another_ones_destroy_callback_takes_no_sibling_with_it()
+    {
+        var o = new SceneObject("o");
+        var comps = new[] { o.Add<Recorder>(), o.Add<Recorder>(), o.Add<Recorder>(), o.Add<Recorder>() };
+        comps[1].OnDestroy = _ =>
+        {
+            SceneObject.DestroyImmediate(comps[0]);
+            SceneObject.DestroyImmediate(comps[3]);
+        };
+        SceneObject.DestroyImmediate(o);
+        Assert.All(comps, c => Assert.False(c.IsAlive));
+        Assert.Equal(4, Recorder.Journal.Count(e => e == "o.destroy"));
     }
 
     [Fact]

@@ -7,6 +7,7 @@ public class Recorder : Component
     public Action<Recorder>? OnTick;
     public Action<Recorder>? OnBegin;
     public Action<Recorder>? OnWake;
+    public Action<Recorder>? OnDestroy;
 
     string Id => SceneObject.Name;
 
@@ -16,5 +17,5 @@ public class Recorder : Component
     protected override void Tick() { Journal.Add(Id + ".tick"); OnTick?.Invoke(this); }
     protected override void LateTick() => Journal.Add(Id + ".late");
     protected override void OnDisabled() => Journal.Add(Id + ".disable");
-    protected override void OnDestroyed() => Journal.Add(Id + ".destroy");
+    protected override void OnDestroyed() { Journal.Add(Id + ".destroy"); OnDestroy?.Invoke(this); }
 }

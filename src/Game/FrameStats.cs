@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using System.Globalization;
+
+/// <summary>Frame times and managed bytes allocated per frame, for the --stats report.</summary>
+public sealed class FrameStats
+{
+    readonly List<double> frameMs = new();
+    readonly List<long> frameBytes = new();
+    readonly Stopwatch watch = new();
+    long bytesBefore;
+
+    public void BeginFrame()
+    {
+        bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        watch.Restart();
+    }
+
+    public void EndFrame()
+    {
+        watch.Stop();
+        frameMs.Add(watch.Elapsed.TotalMilliseconds);
+        frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+    }
+
+    /// <summary>The report: percentiles of frame time, and allocation over all frames and over the steady second half.</summary>
+    public string Report()
+    {
+        if (frameMs.Count == 0) return "stats: no frames";
+        var ms = frameMs.ToArray();
+        Array.Sort(ms);
+        long total = 0, steady = 0;
+        int half = frameBytes.Count / 2;
+        for (int i = 0; i < frameBytes.Count; i++)
+        {
+            total += frameBytes[i];
+            if (i >= half) steady += frameBytes[i];
+        }
+        int steadyFrames = frameBytes.Count - half;
+        var c = CultureInfo.InvariantCulture;
+        return string.Format(c,
+            "stats: {0} frames; frame ms p50 {1:F3} p90 {2:F3} p99 {3:F3} max {4:F3}; bytes/frame mean {5:F0}, steady half {6:F0}",
+            ms.Length, Pct(ms, 0.5), Pct(ms, 0.9), Pct(ms, 0.99), ms[^1],
+            (double)total / frameBytes.Count, steadyFrames > 0 ? (double)steady / steadyFrames : 0.0);
+    }
+
+    static double Pct(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
+}

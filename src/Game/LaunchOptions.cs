@@ -1,0 +1,85 @@
+using System.Globalization;
+
+/// <summary>The command line of the game: --headless, --frames N, --data DIR, --screenshot FILE, --stats.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>Frames a screenshot run renders when no frame count is given.</summary>
+    public const int DefaultScreenshotFrames = 30;
+
+    public bool Headless { get; private set; }
+
+    /// <summary>Frames to run, or none to run until the window closes (or for ever when headless).</summary>
+    public int? Frames { get; private set; }
+
+    public string? DataFolder { get; private set; }
+
+    public string? ScreenshotFile { get; private set; }
+
+    public bool Stats { get; private set; }
+
+    public const string Usage =
+        "usage: Pebblecrest [--headless] [--frames N] [--data DIR] [--screenshot FILE] [--stats]";
+
+    /// <summary>Reads the arguments; a bad one gives an error text instead of options.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--stats":
+                    o.Stats = true;
+                    break;
+                case "--frames":
+                    if (!TryValue(args, ref i, out var n)
+                        || !int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                    {
+                        error = "--frames needs a whole number of at least 1";
+                        return null;
+                    }
+                    o.Frames = frames;
+                    break;
+                case "--data":
+                    if (!TryValue(args, ref i, out var dir))
+                    {
+                        error = "--data needs a folder";
+                        return null;
+                    }
+                    o.DataFolder = dir;
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out var file))
+                    {
+                        error = "--screenshot needs a file name";
+                        return null;
+                    }
+                    o.ScreenshotFile = file;
+                    break;
+                default:
+                    error = "unknown argument: " + a;
+                    return null;
+            }
+        }
+        if (o.Headless && o.ScreenshotFile != null)
+        {
+            error = "--screenshot needs the window; it cannot go with --headless";
+            return null;
+        }
+        if (o.ScreenshotFile != null && o.Frames == null) o.Frames = DefaultScreenshotFrames;
+        return o;
+    }
+
+    static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)
+    {
+        value = "";
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return false;
+        value = args[++i];
+        return value.Length > 0;
+    }
+}

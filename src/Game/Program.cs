@@ -1,0 +1,93 @@
+using System.Text;
+using Platform;
+using Platform.Desktop;
+
+/// <summary>Entry point: reads the command line, boots the engine (a window unless headless) and runs frames.</summary>
+public static class Program
+{
+    /// <summary>The scene the game starts in.</summary>
+    public const string StartScene = "Start";
+
+    public static int Main(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
+        if (options.DataFolder != null) DataFolder.Set(options.DataFolder);
+
+        DesktopDevice? device = null;
+        if (!options.Headless)
+        {
+            try
+            {
+                device = DesktopDevice.Open();
+            }
+            catch (DeviceUnavailableException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                Console.Error.WriteLine("(run with --headless to play the frames without a window)");
+                return 1;
+            }
+        }
+
+        var host = new EngineHost(device);
+        Boot();
+        var stats = options.Stats ? new FrameStats() : null;
+        int status = device != null ? RunWindow(host, device, options, stats) : RunHeadless(host, options, stats);
+        host.Quit();
+        if (PreferenceStore.Default.HasUnflushedChanges) PreferenceStore.Default.Flush();
+        if (stats != null) Console.WriteLine(stats.Report());
+        return status;
+    }
+
+    /// <summary>Registers the game's component types and loads the start scene.</summary>
+    public static void Boot()
+    {
+        ComponentTypes.RegisterAssembly(typeof(Program).Assembly);
+        ComponentTypes.RegisterAssembly(typeof(VOX.Util).Assembly);
+        if (Scenes.Load(StartScene) == null) EngineLog.Error("the start scene '" + StartScene + "' could not be loaded");
+    }
+
+    static int RunHeadless(EngineHost host, LaunchOptions options, FrameStats? stats)
+    {
+        bool stop = false;
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop = true;
+        };
+        int limit = options.Frames ?? int.MaxValue;
+        for (int i = 0; i < limit && !stop && !host.HasQuit; i++)
+        {
+            stats?.BeginFrame();
+            host.Step();
+            stats?.EndFrame();
+        }
+        return 0;
+    }
+
+    static int RunWindow(EngineHost host, DesktopDevice device, LaunchOptions options, FrameStats? stats)
+    {
+        int limit = options.Frames ?? int.MaxValue;
+        for (int i = 0; i < limit && !host.HasQuit && !device.CloseRequested; i++)
+        {
+            float dt = device.WaitForNextFrame();
+            stats?.BeginFrame();
+            host.Step(dt);
+            stats?.EndFrame();
+        }
+        if (options.ScreenshotFile == null) return 0;
+        if (device.SaveScreenshot(options.ScreenshotFile))
+        {
+            Console.WriteLine("screenshot: " + Path.GetFullPath(options.ScreenshotFile));
+            return 0;
+        }
+        Console.Error.WriteLine("the screenshot could not be written: " + options.ScreenshotFile);
+        return 1;
+    }
+}

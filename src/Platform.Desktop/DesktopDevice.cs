@@ -1,0 +1,208 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// The desktop window: a resizable OpenGL window that polls input, draws each frame (cameras by depth, then the
+/// canvases by sort order, then the immediate-mode GUI) into an off-screen image shown on the window, and saves
+/// that image as a PNG on request. Open it with <see cref="Open"/>; everything runs on the thread that opened it.
+/// </summary>
+public sealed unsafe class DesktopDevice : IEngineDevice
+{
+    const int HousekeepingInterval = 120;
+    const int UnusedFrames = 600;
+
+    // Colour blends as usual while the destination's alpha stays 1, so the image stays opaque.
+    const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    readonly DesktopSettings settings;
+    readonly DesktopInput input = new();
+    readonly GpuMeshes meshes = new();
+    readonly GpuTextures textures = new();
+    readonly FontAtlas font;
+    readonly WorldDrawer world;
+    readonly CanvasDrawer canvases;
+    RenderTexture2D target;
+    int frame;
+    bool rendered;
+    bool open;
+
+    DesktopDevice(DesktopSettings settings)
+    {
+        this.settings = settings;
+        open = true;
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        font = new FontAtlas(FontFiles.FindLatin(settings.LatinFontPath), FontFiles.FindChinese(settings.FontPath));
+        TextMeasure.Current = font;
+        world = new WorldDrawer(meshes, textures);
+        canvases = new CanvasDrawer(font, textures);
+        EngineLog.Info("window " + Screen.Width + " x " + Screen.Height + ", text in " + font.Description);
+    }
+
+    /// <summary>
+    /// Opens the window. Throws <see cref="DeviceUnavailableException"/> when there is no display, no OpenGL 3.3
+    /// driver or no window library; the message says which.
+    /// </summary>
+    public static DesktopDevice Open(DesktopSettings? settings = null)
+    {
+        settings ??= new DesktopSettings();
+        var problem = DisplayProbe.FindProblem();
+        if (problem != null) throw new DeviceUnavailableException("no window could be opened: " + problem);
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            throw new DeviceUnavailableException("the window library could not be loaded: " + e.Message, e);
+        }
+        if (!Raylib.IsWindowReady()) throw new DeviceUnavailableException("no window could be opened: no usable OpenGL 3.3 driver");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(64, 64);
+        Raylib.SetTargetFPS(Math.Max(0, settings.TargetFps));
+        return new DesktopDevice(settings);
+    }
+
+    public IInputSource Input => input;
+
+    public bool CloseRequested => open && Raylib.WindowShouldClose();
+
+    /// <summary>Which font files text is drawn with.</summary>
+    public string FontDescription => font.Description;
+
+    public float WaitForNextFrame()
+    {
+        // The wait for the frame rate happens when the previous frame is shown; this reports how long it took.
+        float dt = open ? Raylib.GetFrameTime() : 0f;
+        return dt > 0f ? dt : 1f / Math.Max(1, settings.TargetFps > 0 ? settings.TargetFps : 60);
+    }
+
+    public void PollInput()
+    {
+        if (!open) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w != Screen.Width || h != Screen.Height) Screen.SetSize(w, h);
+    }
+
+    public void Render()
+    {
+        if (!open) return;
+        frame++;
+        int w = Screen.Width, h = Screen.Height;
+        EnsureTarget(w, h);
+        Raylib.BeginTextureMode(target);
+        try
+        {
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+            Guarded(DrawStage.World, w, h);
+            Guarded(DrawStage.Canvases, w, h);
+            Guarded(DrawStage.Gui, w, h);
+            Raylib.EndBlendMode();
+        }
+        finally
+        {
+            Raylib.EndTextureMode();
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        // Render targets are stored bottom row first; a negative source height shows them upright.
+        var src = new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height);
+        Raylib.DrawTexturePro(target.Texture, src, new Rectangle(0f, 0f, w, h), Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+        Raylib.EndDrawing();
+        rendered = true;
+        if (frame % HousekeepingInterval == 0)
+        {
+            meshes.FreeUnused(frame - UnusedFrames);
+            textures.FreeUnused(frame - UnusedFrames);
+        }
+    }
+
+    enum DrawStage { World, Canvases, Gui }
+
+    void Guarded(DrawStage stage, int w, int h)
+    {
+        try
+        {
+            switch (stage)
+            {
+                case DrawStage.World:
+                    world.Draw(frame, w, h);
+                    break;
+                case DrawStage.Canvases:
+                    canvases.Draw(frame, h);
+                    break;
+                case DrawStage.Gui:
+                    DrawGui();
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("drawing the " + stage + " failed: " + e);
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The immediate-mode GUI's pass, drawn over everything else; it has nothing to draw yet.</summary>
+    static void DrawGui() { }
+
+    void EnsureTarget(int w, int h)
+    {
+        if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(w, h);
+    }
+
+    /// <summary>
+    /// Writes the last drawn frame as a PNG file, creating its folder when needed. False (with the reason logged)
+    /// before the first frame or when the file cannot be written.
+    /// </summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (!open || !rendered)
+        {
+            EngineLog.Error("no frame to save as " + path);
+            return false;
+        }
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (!ok) EngineLog.Error("the screenshot could not be written to " + path);
+            return ok;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("the screenshot could not be written to " + path + ": " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Frees what the GPU holds and closes the window; later calls do nothing.</summary>
+    public void Shutdown()
+    {
+        if (!open) return;
+        open = false;
+        meshes.FreeAll();
+        textures.FreeAll();
+        world.Unload();
+        font.Unload();
+        if (ReferenceEquals(TextMeasure.Current, font)) TextMeasure.Current = TextMeasure.Estimated;
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = default;
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// The GPU copies of meshes: uploaded on first use and again when the mesh's version moves on, freed when a mesh
+/// has not been drawn for a while. A mesh that cannot be drawn is reported once per version and skipped.
+/// </summary>
+internal sealed unsafe class GpuMeshes
+{
+    const int MaxVertices = 65535; // the window library's meshes index with 16 bits
+
+    readonly Dictionary<Platform.Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<Platform.Mesh> stale = new();
+
+    sealed class Entry
+    {
+        public Raylib_cs.Mesh Gpu;
+        public bool Uploaded;
+        public int Version = int.MinValue;
+        public bool Broken;
+        public int LastUsed;
+    }
+
+    public int Count => entries.Count;
+
+    /// <summary>The uploaded copy of the mesh for this frame, or false when it cannot be drawn.</summary>
+    public bool TryGet(Platform.Mesh mesh, int frame, out Raylib_cs.Mesh gpu)
+    {
+        if (!entries.TryGetValue(mesh, out var e))
+        {
+            e = new Entry();
+            entries.Add(mesh, e);
+        }
+        e.LastUsed = frame;
+        if (e.Version != mesh.Version)
+        {
+            e.Version = mesh.Version;
+            Free(e);
+            e.Broken = !Upload(mesh, e);
+        }
+        gpu = e.Gpu;
+        return !e.Broken && e.Uploaded;
+    }
+
+    bool Upload(Platform.Mesh mesh, Entry e)
+    {
+        if (mesh.VertexCount == 0 || mesh.TriangleCount == 0) return false;
+        var problem = mesh.FindProblem();
+        if (problem == null && mesh.VertexCount > MaxVertices)
+            problem = "mesh '" + mesh.Name + "' has " + mesh.VertexCount + " vertices; at most " + MaxVertices + " can be drawn";
+        if (problem != null)
+        {
+            EngineLog.Error("cannot draw " + problem);
+            return false;
+        }
+        int n = mesh.VertexCount, tris = mesh.TriangleCount;
+        var m = new Raylib_cs.Mesh { VertexCount = n, TriangleCount = tris };
+        m.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        m.Indices = (ushort*)Raylib.MemAlloc((uint)(tris * 3 * sizeof(ushort)));
+        var v = mesh.Vertices;
+        for (int i = 0; i < n; i++)
+        {
+            m.Vertices[i * 3] = v[i].X;
+            m.Vertices[i * 3 + 1] = v[i].Y;
+            m.Vertices[i * 3 + 2] = v[i].Z;
+        }
+        var normals = mesh.Normals.Length == n ? mesh.Normals : SmoothNormals(mesh);
+        for (int i = 0; i < n; i++)
+        {
+            m.Normals[i * 3] = normals[i].X;
+            m.Normals[i * 3 + 1] = normals[i].Y;
+            m.Normals[i * 3 + 2] = normals[i].Z;
+        }
+        var uv = mesh.UV;
+        for (int i = 0; i < n; i++)
+        {
+            m.TexCoords[i * 2] = uv.Length == n ? uv[i].X : 0f;
+            m.TexCoords[i * 2 + 1] = uv.Length == n ? uv[i].Y : 0f;
+        }
+        if (mesh.Colors.Length == n)
+        {
+            m.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
+            var c = mesh.Colors;
+            for (int i = 0; i < n; i++)
+            {
+                var c32 = c[i].ToColor32();
+                m.Colors[i * 4] = c32.R;
+                m.Colors[i * 4 + 1] = c32.G;
+                m.Colors[i * 4 + 2] = c32.B;
+                m.Colors[i * 4 + 3] = c32.A;
+            }
+        }
+        var t = mesh.Triangles;
+        for (int i = 0; i < tris * 3; i++) m.Indices[i] = (ushort)t[i];
+        Raylib.UploadMesh(ref m, false);
+        e.Gpu = m;
+        e.Uploaded = true;
+        return true;
+    }
+
+    static Vector3[] SmoothNormals(Platform.Mesh mesh)
+    {
+        var copy = new Platform.Mesh { Vertices = mesh.Vertices, Triangles = mesh.Triangles };
+        copy.RecalculateNormals();
+        return copy.Normals;
+    }
+
+    /// <summary>Frees the copies of meshes not drawn since <paramref name="oldestFrame"/>.</summary>
+    public void FreeUnused(int oldestFrame)
+    {
+        stale.Clear();
+        foreach (var pair in entries)
+            if (pair.Value.LastUsed < oldestFrame) stale.Add(pair.Key);
+        for (int i = 0; i < stale.Count; i++)
+        {
+            Free(entries[stale[i]]);
+            entries.Remove(stale[i]);
+        }
+        stale.Clear();
+    }
+
+    public void FreeAll()
+    {
+        foreach (var pair in entries) Free(pair.Value);
+        entries.Clear();
+    }
+
+    static void Free(Entry e)
+    {
+        if (!e.Uploaded) return;
+        Raylib.UnloadMesh(e.Gpu);
+        e.Gpu = default;
+        e.Uploaded = false;
+    }
+}

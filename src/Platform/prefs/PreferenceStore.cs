@@ -1,0 +1,239 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Platform;
+
+/// <summary>
+/// The preference store: text values by key, kept in one JSON file (an object of text to text) and read on
+/// first use. Changes stay in memory until <see cref="Flush"/>, which writes a temporary file beside the store,
+/// forces it to disk and renames it over the old file, so a crash at any point leaves the last flushed state.
+/// A corrupt store file is kept aside as "&lt;name&gt;.corrupt" and the store starts empty. Main thread only.
+/// </summary>
+public sealed class PreferenceStore
+{
+    /// <summary>The file name of the engine's store in the data folder.</summary>
+    public const string DefaultFileName = "prefs.json";
+
+    static readonly JsonWriterOptions writerOptions = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    static PreferenceStore? defaultStore;
+    static int defaultVersion = -1;
+
+    readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+    bool loaded;
+    bool dirty;
+
+    /// <summary>A store on the file at <paramref name="filePath"/>; nothing is read until first use.</summary>
+    public PreferenceStore(string filePath)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        FilePath = Path.GetFullPath(filePath);
+    }
+
+    /// <summary>The engine's store, "prefs.json" in the data folder; follows the data folder when it changes.</summary>
+    public static PreferenceStore Default
+    {
+        get
+        {
+            if (defaultStore == null || defaultVersion != DataFolder.Version)
+            {
+                defaultStore = new PreferenceStore(Path.Combine(DataFolder.Path, DefaultFileName));
+                defaultVersion = DataFolder.Version;
+            }
+            return defaultStore;
+        }
+    }
+
+    /// <summary>Drops the engine's store without flushing; the next use reads the file again.</summary>
+    public static void Reset()
+    {
+        defaultStore = null;
+        defaultVersion = -1;
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>The temporary file a flush writes before renaming it over the store file.</summary>
+    public string TemporaryPath => FilePath + ".tmp";
+
+    /// <summary>Where a store file that cannot be read is moved.</summary>
+    public string CorruptPath => FilePath + ".corrupt";
+
+    /// <summary>Runs between writing the temporary file and the rename (tests stop a flush there).</summary>
+    internal Action? BeforeReplace { get; set; }
+
+    /// <summary>True while there are changes that <see cref="Flush"/> has not written.</summary>
+    public bool HasUnflushedChanges => dirty;
+
+    public int Count
+    {
+        get
+        {
+            EnsureLoaded();
+            return values.Count;
+        }
+    }
+
+    /// <summary>The text stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
+    public string Get(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        return values.TryGetValue(key, out var v) ? v : defaultValue;
+    }
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, replacing an earlier value (not flushed).</summary>
+    public void Set(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        EnsureLoaded();
+        if (values.TryGetValue(key, out var old) && old == value) return;
+        values[key] = value;
+        dirty = true;
+    }
+
+    public bool Has(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        return values.ContainsKey(key);
+    }
+
+    /// <summary>Removes the entry of <paramref name="key"/>, if any (not flushed).</summary>
+    public void Delete(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        if (values.Remove(key)) dirty = true;
+    }
+
+    /// <summary>Removes every entry (not flushed).</summary>
+    public void DeleteAll()
+    {
+        EnsureLoaded();
+        if (values.Count == 0) return;
+        values.Clear();
+        dirty = true;
+    }
+
+    /// <summary>
+    /// Writes the entries to disk if anything changed since the last flush. Returns false, with an error
+    /// logged, when the file cannot be written; the old file stays as it was and the changes stay unflushed.
+    /// </summary>
+    public bool Flush()
+    {
+        EnsureLoaded();
+        if (!dirty) return true;
+        try
+        {
+            WriteTemporary();
+            BeforeReplace?.Invoke();
+            File.Move(TemporaryPath, FilePath, overwrite: true);
+            dirty = false;
+            return true;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("preference store " + FilePath + " cannot be written: " + e.Message);
+            TryDelete(TemporaryPath);
+            return false;
+        }
+    }
+
+    /// <summary>The first half of a flush: the entries written and forced to disk in the temporary file.</summary>
+    void WriteTemporary()
+    {
+        string? folder = Path.GetDirectoryName(FilePath);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        using var file = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        using (var writer = new Utf8JsonWriter(file, writerOptions))
+        {
+            writer.WriteStartObject();
+            var keys = new List<string>(values.Keys);
+            keys.Sort(StringComparer.Ordinal);
+            foreach (var k in keys) writer.WriteString(k, values[k]);
+            writer.WriteEndObject();
+        }
+        file.Flush(flushToDisk: true);
+    }
+
+    void EnsureLoaded()
+    {
+        if (loaded) return;
+        loaded = true;
+        if (!File.Exists(FilePath)) return;
+        string problem;
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(FilePath);
+            if (TryParse(bytes, values, out problem)) return;
+        }
+        catch (Exception e)
+        {
+            problem = e.Message;
+        }
+        values.Clear();
+        SetAside(problem);
+    }
+
+    void SetAside(string problem)
+    {
+        try
+        {
+            File.Move(FilePath, CorruptPath, overwrite: true);
+            EngineLog.Warning("preference store " + FilePath + " is unreadable (" + problem + "); kept as "
+                + CorruptPath + ", starting empty");
+        }
+        catch (Exception e)
+        {
+            EngineLog.Warning("preference store " + FilePath + " is unreadable (" + problem
+                + ") and cannot be moved aside (" + e.Message + "); starting empty");
+        }
+    }
+
+    static bool TryParse(byte[] bytes, Dictionary<string, string> into, out string problem)
+    {
+        problem = "";
+        try
+        {
+            int start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+            using var doc = JsonDocument.Parse(new ReadOnlyMemory<byte>(bytes, start, bytes.Length - start));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "not a JSON object";
+                return false;
+            }
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                // Anything else than text (a hand-edited number) is kept as its JSON text.
+                into[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
+            }
+            return true;
+        }
+        catch (JsonException e)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// Triangle geometry built at run time: positions, optional normals, texture coordinates and colours (one per
+/// vertex), and triangles as index triples. A triangle's front is the side from which its corners run clockwise
+/// (the world is left-handed). Texture coordinates run from (0, 0) at the texture's lower left to (1, 1).
+/// The arrays are used as given, not copied: after changing one in place call <see cref="MarkChanged"/>, so
+/// <see cref="Version"/> moves on and a device uploads the mesh again.
+/// </summary>
+public sealed class Mesh
+{
+    Vector3[] vertices = Array.Empty<Vector3>();
+    Vector3[] normals = Array.Empty<Vector3>();
+    Vector2[] uv = Array.Empty<Vector2>();
+    Color[] colors = Array.Empty<Color>();
+    int[] triangles = Array.Empty<int>();
+
+    public Mesh(string name = "Mesh") => Name = name ?? "";
+
+    public string Name { get; set; }
+
+    /// <summary>Moves on with every change; a device keeps the version it uploaded.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Vertex positions; setting them also recomputes <see cref="Bounds"/>.</summary>
+    public Vector3[] Vertices
+    {
+        get => vertices;
+        set
+        {
+            vertices = value ?? Array.Empty<Vector3>();
+            RecalculateBounds();
+        }
+    }
+
+    /// <summary>One normal per vertex, or empty.</summary>
+    public Vector3[] Normals
+    {
+        get => normals;
+        set { normals = value ?? Array.Empty<Vector3>(); MarkChanged(); }
+    }
+
+    /// <summary>One texture coordinate per vertex, or empty.</summary>
+    public Vector2[] UV
+    {
+        get => uv;
+        set { uv = value ?? Array.Empty<Vector2>(); MarkChanged(); }
+    }
+
+    /// <summary>One colour per vertex, or empty (white).</summary>
+    public Color[] Colors
+    {
+        get => colors;
+        set { colors = value ?? Array.Empty<Color>(); MarkChanged(); }
+    }
+
+    /// <summary>Vertex indices, three per triangle.</summary>
+    public int[] Triangles
+    {
+        get => triangles;
+        set { triangles = value ?? Array.Empty<int>(); MarkChanged(); }
+    }
+
+    public int VertexCount => vertices.Length;
+
+    public int TriangleCount => triangles.Length / 3;
+
+    /// <summary>The box around the vertices, in the mesh's own space.</summary>
+    public Bounds Bounds { get; set; }
+
+    /// <summary>Tells the mesh (and the device) that its arrays changed in place.</summary>
+    public void MarkChanged() => Version++;
+
+    /// <summary>Empties every array.</summary>
+    public void Clear()
+    {
+        vertices = Array.Empty<Vector3>();
+        normals = Array.Empty<Vector3>();
+        uv = Array.Empty<Vector2>();
+        colors = Array.Empty<Color>();
+        triangles = Array.Empty<int>();
+        Bounds = default;
+        MarkChanged();
+    }
+
+    public void RecalculateBounds()
+    {
+        if (vertices.Length == 0) Bounds = default;
+        else
+        {
+            var min = vertices[0];
+            var max = vertices[0];
+            for (int i = 1; i < vertices.Length; i++)
+            {
+                min = Vector3.Min(min, vertices[i]);
+                max = Vector3.Max(max, vertices[i]);
+            }
+            Bounds = Bounds.FromMinMax(min, max);
+        }
+        MarkChanged();
+    }
+
+    /// <summary>Smooth normals from the triangles: each vertex gets the area-weighted sum of its faces' fronts.</summary>
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[vertices.Length];
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            if ((uint)a >= (uint)n.Length || (uint)b >= (uint)n.Length || (uint)c >= (uint)n.Length) continue;
+            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            n[a] += face;
+            n[b] += face;
+            n[c] += face;
+        }
+        for (int i = 0; i < n.Length; i++)
+            n[i] = n[i].LengthSquared() > 0f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        Normals = n;
+    }
+
+    /// <summary>What makes the mesh unusable for drawing (index out of range, array lengths that differ), or none.</summary>
+    public string? FindProblem()
+    {
+        int count = vertices.Length;
+        if (triangles.Length % 3 != 0) return "mesh '" + Name + "': index count " + triangles.Length + " is not a multiple of 3";
+        if (normals.Length != 0 && normals.Length != count) return "mesh '" + Name + "': " + normals.Length + " normals for " + count + " vertices";
+        if (uv.Length != 0 && uv.Length != count) return "mesh '" + Name + "': " + uv.Length + " texture coordinates for " + count + " vertices";
+        if (colors.Length != 0 && colors.Length != count) return "mesh '" + Name + "': " + colors.Length + " colours for " + count + " vertices";
+        for (int i = 0; i < triangles.Length; i++)
+            if ((uint)triangles[i] >= (uint)count)
+                return "mesh '" + Name + "': index " + triangles[i] + " at " + i + " is outside 0.." + (count - 1);
+        return null;
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,64 @@
+namespace Platform;
+
+/// <summary>
+/// Base of components that draw something in the world through the cameras. The renderer draws while it is
+/// enabled and its object active; a camera sees it when the camera's culling mask holds the object's layer.
+/// A subclass that overrides <see cref="OnEnabled"/> or <see cref="OnDisabled"/> calls the base, which lists
+/// the renderer for drawing.
+/// </summary>
+public abstract class Renderer : Component
+{
+    internal int registrySlot = -1;
+    Material? sharedMaterial;
+    bool ownsMaterial;
+
+    /// <summary>The material as assigned, possibly shared with other renderers; none draws with the default white one.</summary>
+    public Material? SharedMaterial
+    {
+        get => sharedMaterial;
+        set
+        {
+            sharedMaterial = value;
+            ownsMaterial = false;
+        }
+    }
+
+    /// <summary>
+    /// The renderer's own material: on first use a copy of the shared one (or a new default one) replaces it, so
+    /// changes reach this renderer only. Setting it makes the given material this renderer's own.
+    /// </summary>
+    [SceneSetOnly]
+    public Material Material
+    {
+        get
+        {
+            if (!ownsMaterial || sharedMaterial == null)
+            {
+                var copy = sharedMaterial != null ? new Material(sharedMaterial) : new Material();
+                copy.Name = (sharedMaterial?.Name ?? "Default") + " (Instance)";
+                sharedMaterial = copy;
+                ownsMaterial = true;
+            }
+            return sharedMaterial;
+        }
+        set
+        {
+            sharedMaterial = value;
+            ownsMaterial = value != null;
+        }
+    }
+
+    /// <summary>Whether the renderer has made its own material (see <see cref="Material"/>).</summary>
+    public bool HasOwnMaterial => ownsMaterial && sharedMaterial != null;
+
+    public bool CastShadows { get; set; } = true;
+
+    public bool ReceiveShadows { get; set; } = true;
+
+    /// <summary>The box around what is drawn, in world space.</summary>
+    public abstract Bounds WorldBounds { get; }
+
+    protected override void OnEnabled() => RendererRegistry.Add(this);
+
+    protected override void OnDisabled() => RendererRegistry.Remove(this);
+}

@@ -1,0 +1,331 @@
+using System.Buffers;
+using System.Numerics;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Platform;
+
+/// <summary>
+/// The JSON shape of scene and template files (UTF-8):
+/// <code>
+/// scene:    { "name": "Level1", "objects": [ OBJECT, ... ] }
+/// template: { "name": "Hero", "object": OBJECT }
+/// OBJECT:   { "name": "Hero", "tag": "Player", "layer": 8 (or a layer name), "active": true,
+///             "position": [x, y, z], "rotation": [x, y, z] (Euler degrees; or a quaternion [x, y, z, w]),
+///             "scale": [x, y, z], "components": [ COMPONENT, ... ], "children": [ OBJECT, ... ] }
+/// COMPONENT: { "type": "MeshRenderer", "enabled": true, "fields": { "Primitive": "Cube", ... } }
+/// </code>
+/// Every key but the component's "type" may be left out. Bad values are logged as warnings and left at their
+/// defaults; only text that is not JSON (or not an object at the top) fails the whole file.
+/// </summary>
+internal static class SceneFileFormat
+{
+    static readonly JsonDocumentOptions readOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    static readonly JsonWriterOptions writeOptions = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>The top object of the text, or none after logging an error.</summary>
+    public static JsonElement? ParseTop(string json, string source)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(json, readOptions);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                EngineLog.Error("Scene file " + source + " is not a JSON object");
+                return null;
+            }
+            return doc.RootElement.Clone();
+        }
+        catch (JsonException e)
+        {
+            EngineLog.Error("Scene file " + source + " is not valid JSON: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The text of a file, or none after logging an error.</summary>
+    public static string? ReadText(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            EngineLog.Error("Cannot read scene file " + path + ": " + e.Message);
+            return null;
+        }
+    }
+
+    public static string TextOf(JsonElement top, string key, string fallback, string source)
+    {
+        if (!top.TryGetProperty(key, out var v)) return fallback;
+        if (v.ValueKind == JsonValueKind.String) return v.GetString()!;
+        EngineLog.Warning("'" + key + "' in " + source + " should be text");
+        return fallback;
+    }
+
+    public static SceneObjectData ParseObject(JsonElement e, string source, string parentPath)
+    {
+        var data = new SceneObjectData();
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            EngineLog.Warning("An object in " + source + " under '" + parentPath + "' is not a JSON object");
+            return data;
+        }
+        if (e.TryGetProperty("name", out var nameJson) && nameJson.ValueKind == JsonValueKind.String) data.Name = nameJson.GetString()!;
+        string path = parentPath.Length == 0 ? data.Name : parentPath + "/" + data.Name;
+        foreach (var p in e.EnumerateObject())
+        {
+            var v = p.Value;
+            switch (p.Name)
+            {
+                case "name":
+                    if (v.ValueKind != JsonValueKind.String) Bad(p.Name, "text", path, source);
+                    break;
+                case "tag":
+                    if (v.ValueKind == JsonValueKind.String) data.Tag = v.GetString()!;
+                    else Bad(p.Name, "text", path, source);
+                    break;
+                case "layer":
+                    data.Layer = ParseLayer(v, path, source);
+                    break;
+                case "active":
+                    if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) data.Active = v.GetBoolean();
+                    else Bad(p.Name, "true or false", path, source);
+                    break;
+                case "position":
+                    if (TryVector(v, out var pos)) data.Position = pos;
+                    else Bad(p.Name, "[x, y, z]", path, source);
+                    break;
+                case "rotation":
+                    if (TryVector(v, out var euler)) data.Rotation = EulerAngles.ToQuaternion(euler);
+                    else if (TryQuaternion(v, out var q)) data.Rotation = q;
+                    else Bad(p.Name, "Euler degrees [x, y, z]", path, source);
+                    break;
+                case "scale":
+                    if (TryVector(v, out var scale)) data.Scale = scale;
+                    else Bad(p.Name, "[x, y, z]", path, source);
+                    break;
+                case "components":
+                    if (v.ValueKind != JsonValueKind.Array) { Bad(p.Name, "an array", path, source); break; }
+                    foreach (var c in v.EnumerateArray())
+                    {
+                        var comp = ParseComponent(c, path, source);
+                        if (comp != null) data.Components.Add(comp);
+                    }
+                    break;
+                case "children":
+                    if (v.ValueKind != JsonValueKind.Array) { Bad(p.Name, "an array", path, source); break; }
+                    foreach (var c in v.EnumerateArray()) data.Children.Add(ParseObject(c, source, path));
+                    break;
+                default:
+                    EngineLog.Warning("Unknown key '" + p.Name + "' on '" + path + "' in " + source);
+                    break;
+            }
+        }
+        return data;
+    }
+
+    static ComponentData? ParseComponent(JsonElement e, string path, string source)
+    {
+        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String)
+        {
+            EngineLog.Warning("A component on '" + path + "' in " + source + " has no \"type\"");
+            return null;
+        }
+        var data = new ComponentData { Type = type.GetString()! };
+        foreach (var p in e.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "type":
+                    break;
+                case "enabled":
+                    if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) data.Enabled = p.Value.GetBoolean();
+                    else Bad("enabled", "true or false", path, source);
+                    break;
+                case "fields":
+                    if (p.Value.ValueKind != JsonValueKind.Object) { Bad("fields", "an object", path, source); break; }
+                    foreach (var f in p.Value.EnumerateObject()) data.Fields.Add(new(f.Name, f.Value));
+                    break;
+                default:
+                    EngineLog.Warning("Unknown key '" + p.Name + "' on component " + data.Type + " of '" + path + "' in " + source);
+                    break;
+            }
+        }
+        return data;
+    }
+
+    static int ParseLayer(JsonElement v, string path, string source)
+    {
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) && n >= 0 && n < Layers.Count) return n;
+        if (v.ValueKind == JsonValueKind.String)
+        {
+            int named = Layers.FromName(v.GetString()!);
+            if (named >= 0) return named;
+        }
+        Bad("layer", "a layer number 0 to 31 or a layer name", path, source);
+        return 0;
+    }
+
+    static void Bad(string key, string wanted, string path, string source)
+        => EngineLog.Warning("'" + key + "' on '" + path + "' in " + source + " should be " + wanted);
+
+    static bool TryVector(JsonElement v, out Vector3 result)
+    {
+        result = default;
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 3) return false;
+        Span<float> f = stackalloc float[3];
+        int i = 0;
+        foreach (var item in v.EnumerateArray())
+            if (!SceneValueReader.TryFloat(item, out f[i++])) return false;
+        result = new Vector3(f[0], f[1], f[2]);
+        return true;
+    }
+
+    static bool TryQuaternion(JsonElement v, out Quaternion result)
+    {
+        result = Quaternion.Identity;
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 4) return false;
+        Span<float> f = stackalloc float[4];
+        int i = 0;
+        foreach (var item in v.EnumerateArray())
+            if (!SceneValueReader.TryFloat(item, out f[i++])) return false;
+        var q = new Quaternion(f[0], f[1], f[2], f[3]);
+        if (q.LengthSquared() < 1e-12f) return false;
+        result = Quaternion.Normalize(q);
+        return true;
+    }
+
+    // ---- writing ----
+
+    /// <summary>The text of a top object whose members <paramref name="body"/> writes, indented for people to read.</summary>
+    public static string Write(Action<Utf8JsonWriter> body)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, writeOptions))
+        {
+            w.WriteStartObject();
+            body(w);
+            w.WriteEndObject();
+        }
+        using var doc = JsonDocument.Parse(buffer.WrittenMemory);
+        var text = new StringBuilder();
+        Indent(doc.RootElement, text, 0);
+        return text.Append('\n').ToString();
+    }
+
+    /// <summary>Two spaces per level; arrays of plain values (vectors, colours, lists of numbers) stay on one line.</summary>
+    static void Indent(JsonElement e, StringBuilder text, int level)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                if (!e.EnumerateObject().Any())
+                {
+                    text.Append("{}");
+                    return;
+                }
+                text.Append('{');
+                bool first = true;
+                foreach (var p in e.EnumerateObject())
+                {
+                    text.Append(first ? "\n" : ",\n").Append(' ', (level + 1) * 2);
+                    first = false;
+                    text.Append(JsonEncodedTextOf(p.Name)).Append(": ");
+                    Indent(p.Value, text, level + 1);
+                }
+                text.Append('\n').Append(' ', level * 2).Append('}');
+                return;
+            case JsonValueKind.Array:
+                bool flat = true;
+                foreach (var item in e.EnumerateArray())
+                    if (item.ValueKind is JsonValueKind.Object or JsonValueKind.Array) { flat = false; break; }
+                text.Append('[');
+                int i = 0;
+                foreach (var item in e.EnumerateArray())
+                {
+                    if (flat) text.Append(i == 0 ? "" : ", ");
+                    else text.Append(i == 0 ? "\n" : ",\n").Append(' ', (level + 1) * 2);
+                    Indent(item, text, level + 1);
+                    i++;
+                }
+                if (!flat && i > 0) text.Append('\n').Append(' ', level * 2);
+                text.Append(']');
+                return;
+            default:
+                text.Append(e.GetRawText());
+                return;
+        }
+    }
+
+    static string JsonEncodedTextOf(string name)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, writeOptions)) w.WriteStringValue(name);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    /// <summary>Writes an object; keys at their defaults are left out.</summary>
+    public static void WriteObject(Utf8JsonWriter w, SceneObjectData o)
+    {
+        w.WriteStartObject();
+        w.WriteString("name", o.Name);
+        if (o.Tag.Length > 0) w.WriteString("tag", o.Tag);
+        if (o.Layer != 0) w.WriteNumber("layer", o.Layer);
+        if (!o.Active) w.WriteBoolean("active", false);
+        if (o.Position != Vector3.Zero) WriteVector(w, "position", o.Position);
+        if (!IsIdentity(o.Rotation)) WriteVector(w, "rotation", EulerAngles.FromQuaternion(o.Rotation));
+        if (o.Scale != Vector3.One) WriteVector(w, "scale", o.Scale);
+        if (o.Components.Count > 0)
+        {
+            w.WriteStartArray("components");
+            foreach (var c in o.Components)
+            {
+                w.WriteStartObject();
+                w.WriteString("type", c.Type);
+                if (!c.Enabled) w.WriteBoolean("enabled", false);
+                if (c.Fields.Count > 0)
+                {
+                    w.WriteStartObject("fields");
+                    foreach (var (name, value) in c.Fields)
+                    {
+                        w.WritePropertyName(name);
+                        value.WriteTo(w);
+                    }
+                    w.WriteEndObject();
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+        }
+        if (o.Children.Count > 0)
+        {
+            w.WriteStartArray("children");
+            foreach (var c in o.Children) WriteObject(w, c);
+            w.WriteEndArray();
+        }
+        w.WriteEndObject();
+    }
+
+    static bool IsIdentity(Quaternion q) => MathF.Abs(MathF.Abs(q.W) - 1f) < 1e-7f;
+
+    static void WriteVector(Utf8JsonWriter w, string key, Vector3 v)
+    {
+        w.WriteStartArray(key);
+        SceneValueWriter.WriteFloat(w, v.X);
+        SceneValueWriter.WriteFloat(w, v.Y);
+        SceneValueWriter.WriteFloat(w, v.Z);
+        w.WriteEndArray();
+    }
+}

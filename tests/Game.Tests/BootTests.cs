@@ -1,0 +1,33 @@
+using Platform;
+
+namespace Game.Tests;
+
+[Collection("Engine")]
+public class BootTests
+{
+    [Fact]
+    public void The_start_scene_loads_from_the_shipped_assets_and_runs_headless()
+    {
+        var errors = new List<string>();
+        void Listen(LogKind k, string m) { if (k != LogKind.Info) errors.Add(m); }
+        EngineLog.EchoToConsole = false;
+        EngineLog.MessageLogged += Listen;
+        try
+        {
+            var host = new EngineHost();
+            Program.Boot();
+            host.Run(10);
+            Assert.Empty(errors);
+            Assert.Equal("Start", Scenes.Active.Name);
+            Assert.NotNull(Camera.Main);
+            Assert.NotEmpty(World.FindAll<MeshRenderer>());
+            var texts = World.FindAll<CanvasText>();
+            Assert.Contains(texts, t => t.Text == "Pebblecrest");
+            host.Quit();
+        }
+        finally
+        {
+            EngineLog.MessageLogged -= Listen;
+        }
+    }
+}

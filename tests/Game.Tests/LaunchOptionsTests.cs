@@ -1,0 +1,41 @@
+namespace Game.Tests;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void All_flags_read_together()
+    {
+        var o = LaunchOptions.Parse(new[] { "--headless", "--frames", "120", "--data", "/tmp/d", "--stats" }, out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.True(o.Headless);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("/tmp/d", o.DataFolder);
+        Assert.True(o.Stats);
+        Assert.Null(o.ScreenshotFile);
+    }
+
+    [Fact]
+    public void A_screenshot_run_stops_after_the_default_frames_unless_told()
+    {
+        Assert.Equal(LaunchOptions.DefaultScreenshotFrames, LaunchOptions.Parse(new[] { "--screenshot", "a.png" }, out _)!.Frames);
+        Assert.Equal(5, LaunchOptions.Parse(new[] { "--screenshot", "a.png", "--frames", "5" }, out _)!.Frames);
+        Assert.Null(LaunchOptions.Parse(Array.Empty<string>(), out _)!.Frames);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames")]
+    [InlineData("--data")]
+    [InlineData("--data", "--headless")]
+    [InlineData("--screenshot")]
+    [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--fullscreen")]
+    public void Bad_command_lines_give_an_error_and_no_options(params string[] args)
+    {
+        Assert.Null(LaunchOptions.Parse(args, out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+}

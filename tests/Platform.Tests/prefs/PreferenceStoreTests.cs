@@ -1,0 +1,202 @@
+using System.Text;
+using System.Text.Json;
+using Platform.Tests.runtime;
+
+namespace Platform.Tests.prefs;
+
+[Collection("Engine")]
+public sealed class PreferenceStoreTests : IDisposable
+{
+    readonly TempFolder temp = new();
+    readonly LogCapture log = new();
+    readonly string file;
+
+    public PreferenceStoreTests() => file = temp["prefs.json"];
+
+    public void Dispose()
+    {
+        DataFolder.Set(null);
+        PreferenceStore.Reset();
+        log.Dispose();
+        temp.Dispose();
+    }
+
+    PreferenceStore Reopen() => new(file);
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("1")]
+    [InlineData("{\"ver\":102,\"heroes\":[{\"id\":1}],\"name\":\"英雄\"}")]
+    [InlineData("设置-音效")]
+    [InlineData("line one\nline two\r\nend\n")]
+    [InlineData("\"quoted\" \\ back\\slash } { ] [")]
+    [InlineData("\t\u0001\u001f control")]
+    [InlineData("🎮 outside the basic plane")]
+    public void A_flushed_value_reads_back_exactly_in_a_new_store(string value)
+    {
+        var store = Reopen();
+        store.Set("player-data", value);
+        Assert.True(store.Flush());
+
+        Assert.Equal(value, Reopen().Get("player-data"));
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
+        Assert.Equal(value, doc.RootElement.GetProperty("player-data").GetString());
+    }
+
+    [Fact]
+    public void Chinese_text_is_written_readably()
+    {
+        var store = Reopen();
+        store.Set("设置-音乐", "开");
+        store.Flush();
+        string text = File.ReadAllText(file, Encoding.UTF8);
+        Assert.Contains("设置-音乐", text);
+        Assert.Contains("开", text);
+    }
+
+    [Fact]
+    public void Get_has_delete_and_defaults()
+    {
+        var store = Reopen();
+        Assert.Equal("", store.Get("missing"));
+        Assert.Equal("dflt", store.Get("missing", "dflt"));
+        store.Set("a", "1");
+        store.Set("a", "2");
+        Assert.True(store.Has("a"));
+        Assert.Equal("2", store.Get("a", "dflt"));
+        store.Delete("a");
+        store.Delete("never-there");
+        Assert.False(store.Has("a"));
+        Assert.Equal("dflt", store.Get("a", "dflt"));
+    }
+
+    [Fact]
+    public void Changes_after_the_last_flush_are_lost_and_earlier_ones_kept()
+    {
+        var store = Reopen();
+        store.Set("kept", "1");
+        store.Flush();
+        store.Set("kept", "2");
+        store.Set("lost", "x");
+        Assert.True(store.HasUnflushedChanges);
+
+        var again = Reopen();
+        Assert.Equal("1", again.Get("kept"));
+        Assert.False(again.Has("lost"));
+    }
+
+    [Fact]
+    public void Delete_all_removes_every_entry_once_flushed()
+    {
+        var store = Reopen();
+        store.Set("player-data", "{}");
+        store.Set("设置-音效", "1");
+        store.Flush();
+        store.DeleteAll();
+        Assert.Equal(0, store.Count);
+        store.Flush();
+        Assert.Equal(0, Reopen().Count);
+    }
+
+    [Fact]
+    public void The_file_is_read_on_first_use_not_at_construction()
+    {
+        var store = Reopen();
+        File.WriteAllText(file, "{\"a\":\"written later\"}");
+        Assert.Equal("written later", store.Get("a"));
+    }
+
+    [Fact]
+    public void A_flush_stopped_before_the_rename_leaves_the_flushed_state()
+    {
+        var store = Reopen();
+        store.Set("gold", "100");
+        store.Flush();
+        store.Set("gold", "999");
+        store.BeforeReplace = () =>
+        {
+            // The writer dies here: the new state is on disk only in the temporary file.
+            Assert.Equal("100", Reopen().Get("gold"));
+            throw new IOException("killed");
+        };
+        Assert.False(store.Flush());
+        Assert.True(store.HasUnflushedChanges);
+
+        var after = Reopen();
+        Assert.Equal("100", after.Get("gold"));
+        after.Set("gold", "200");
+        Assert.True(after.Flush());
+        Assert.False(File.Exists(after.TemporaryPath));
+        Assert.Equal("200", Reopen().Get("gold"));
+    }
+
+    [Fact]
+    public void A_half_written_temporary_file_left_by_a_dead_writer_is_ignored()
+    {
+        var store = Reopen();
+        store.Set("gold", "100");
+        store.Flush();
+        File.WriteAllText(store.TemporaryPath, "{\"gold\":\"9");
+
+        Assert.Equal("100", Reopen().Get("gold"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [InlineData("{\"gold\":\"10")]
+    [InlineData("[\"gold\"]")]
+    [InlineData("\"gold\"")]
+    [InlineData("")]
+    [InlineData("\u0000\u0000\u0000")]
+    public void A_corrupt_store_is_kept_aside_and_the_store_starts_empty(string content)
+    {
+        File.WriteAllText(file, content);
+        var store = Reopen();
+        Assert.Equal(0, store.Count);
+        Assert.Equal(1, log.Count(LogKind.Warning));
+        Assert.Equal(content, File.ReadAllText(store.CorruptPath));
+        Assert.False(File.Exists(file));
+
+        store.Set("gold", "1");
+        Assert.True(store.Flush());
+        Assert.Equal("1", Reopen().Get("gold"));
+        Assert.Equal(content, File.ReadAllText(store.CorruptPath));
+    }
+
+    [Fact]
+    public void A_hand_edited_number_is_read_as_its_text()
+    {
+        File.WriteAllText(file, "\uFEFF{\"level\": 5, \"name\": \"a\"}");
+        var store = Reopen();
+        Assert.Equal("5", store.Get("level"));
+        Assert.Equal("a", store.Get("name"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_flush_that_cannot_write_logs_an_error_and_keeps_the_changes()
+    {
+        File.WriteAllText(temp["blocker"], "a file where the store's folder should be");
+        var store = new PreferenceStore(temp["blocker/prefs.json"]);
+        store.Set("a", "1");
+        Assert.False(store.Flush());
+        Assert.Equal(1, log.Count(LogKind.Error));
+        Assert.True(store.HasUnflushedChanges);
+        Assert.Equal("1", store.Get("a"));
+    }
+
+    [Fact]
+    public void The_default_store_lives_in_the_data_folder_and_follows_it()
+    {
+        using var other = new TempFolder();
+        DataFolder.Set(temp.Path);
+        PreferenceStore.Default.Set("k", "v");
+        PreferenceStore.Default.Flush();
+        Assert.True(File.Exists(Path.Combine(temp.Path, PreferenceStore.DefaultFileName)));
+
+        DataFolder.Set(other.Path);
+        Assert.False(PreferenceStore.Default.Has("k"));
+        DataFolder.Set(temp.Path);
+        Assert.Equal("v", PreferenceStore.Default.Get("k"));
+    }
+}

@@ -1,0 +1,26 @@
+namespace Platform.Tests.runtime;
+
+/// <summary>Collects engine log entries while alive, with the console echo off.</summary>
+public sealed class LogCapture : IDisposable
+{
+    readonly bool echo;
+
+    public LogCapture()
+    {
+        echo = EngineLog.EchoToConsole;
+        EngineLog.EchoToConsole = false;
+        EngineLog.MessageLogged += OnLogged;
+    }
+
+    public List<(LogKind Kind, string Text)> Entries { get; } = new();
+
+    public int Count(LogKind kind) => Entries.Count(e => e.Kind == kind);
+
+    void OnLogged(LogKind kind, string text) => Entries.Add((kind, text));
+
+    public void Dispose()
+    {
+        EngineLog.MessageLogged -= OnLogged;
+        EngineLog.EchoToConsole = echo;
+    }
+}
