@@ -4,10 +4,18 @@ using System.Globalization;
 /// <summary>Frame times and managed bytes allocated per frame, for the --stats report.</summary>
 public sealed class FrameStats
 {
-    readonly List<double> frameMs = new();
-    readonly List<long> frameBytes = new();
+    readonly List<double> frameMs;
+    readonly List<long> frameBytes;
     readonly Stopwatch watch = new();
     long bytesBefore;
+
+    /// <summary>Room for <paramref name="expectedFrames"/> frames up front, so that recording allocates nothing itself.</summary>
+    public FrameStats(int expectedFrames)
+    {
+        int capacity = Math.Clamp(expectedFrames, 16, 1 << 20);
+        frameMs = new List<double>(capacity);
+        frameBytes = new List<long>(capacity);
+    }
 
     public void BeginFrame()
     {

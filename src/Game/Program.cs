@@ -37,7 +37,7 @@ public static class Program
 
         var host = new EngineHost(device);
         Boot();
-        var stats = options.Stats ? new FrameStats() : null;
+        var stats = options.Stats ? new FrameStats(options.Frames ?? 36_000) : null;
         int status = device != null ? RunWindow(host, device, options, stats) : RunHeadless(host, options, stats);
         host.Quit();
         if (PreferenceStore.Default.HasUnflushedChanges) PreferenceStore.Default.Flush();

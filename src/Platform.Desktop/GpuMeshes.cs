@@ -7,33 +7,20 @@ namespace Platform.Desktop;
 /// The GPU copies of meshes: uploaded on first use and again when the mesh's version moves on, freed when a mesh
 /// has not been drawn for a while. A mesh that cannot be drawn is reported once per version and skipped.
 /// </summary>
-internal sealed unsafe class GpuMeshes
+internal sealed unsafe class GpuMeshes : GpuCache<Platform.Mesh, GpuMeshes.Entry>
 {
     const int MaxVertices = 65535; // the window library's meshes index with 16 bits
 
-    readonly Dictionary<Platform.Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<Platform.Mesh> stale = new();
-
-    sealed class Entry
+    internal sealed class Entry : GpuEntry
     {
         public Raylib_cs.Mesh Gpu;
-        public bool Uploaded;
-        public int Version = int.MinValue;
         public bool Broken;
-        public int LastUsed;
     }
-
-    public int Count => entries.Count;
 
     /// <summary>The uploaded copy of the mesh for this frame, or false when it cannot be drawn.</summary>
     public bool TryGet(Platform.Mesh mesh, int frame, out Raylib_cs.Mesh gpu)
     {
-        if (!entries.TryGetValue(mesh, out var e))
-        {
-            e = new Entry();
-            entries.Add(mesh, e);
-        }
-        e.LastUsed = frame;
+        var e = Use(mesh, frame);
         if (e.Version != mesh.Version)
         {
             e.Version = mesh.Version;
@@ -109,27 +96,7 @@ internal sealed unsafe class GpuMeshes
         return copy.Normals;
     }
 
-    /// <summary>Frees the copies of meshes not drawn since <paramref name="oldestFrame"/>.</summary>
-    public void FreeUnused(int oldestFrame)
-    {
-        stale.Clear();
-        foreach (var pair in entries)
-            if (pair.Value.LastUsed < oldestFrame) stale.Add(pair.Key);
-        for (int i = 0; i < stale.Count; i++)
-        {
-            Free(entries[stale[i]]);
-            entries.Remove(stale[i]);
-        }
-        stale.Clear();
-    }
-
-    public void FreeAll()
-    {
-        foreach (var pair in entries) Free(pair.Value);
-        entries.Clear();
-    }
-
-    static void Free(Entry e)
+    protected override void Free(Entry e)
     {
         if (!e.Uploaded) return;
         Raylib.UnloadMesh(e.Gpu);

@@ -6,31 +6,18 @@ namespace Platform.Desktop;
 /// The GPU copies of textures: uploaded on first use and again when the texture's version moves on (in place when
 /// the size is the same), freed when a texture has not been drawn for a while.
 /// </summary>
-internal sealed unsafe class GpuTextures
+internal sealed unsafe class GpuTextures : GpuCache<Platform.Texture, GpuTextures.Entry>
 {
-    readonly Dictionary<Platform.Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<Platform.Texture> stale = new();
-
-    sealed class Entry
+    internal sealed class Entry : GpuEntry
     {
         public Texture2D Gpu;
-        public bool Uploaded;
-        public int Version = int.MinValue;
         public bool Smooth;
-        public int LastUsed;
     }
-
-    public int Count => entries.Count;
 
     /// <summary>The uploaded copy for this frame; its id is 0 when the texture could not be uploaded.</summary>
     public Texture2D Get(Platform.Texture texture, int frame)
     {
-        if (!entries.TryGetValue(texture, out var e))
-        {
-            e = new Entry();
-            entries.Add(texture, e);
-        }
-        e.LastUsed = frame;
+        var e = Use(texture, frame);
         if (e.Version != texture.Version)
         {
             e.Version = texture.Version;
@@ -44,7 +31,7 @@ internal sealed unsafe class GpuTextures
         return e.Gpu;
     }
 
-    static void Upload(Platform.Texture texture, Entry e)
+    void Upload(Platform.Texture texture, Entry e)
     {
         fixed (Color32* pixels = texture.Pixels)
         {
@@ -75,27 +62,7 @@ internal sealed unsafe class GpuTextures
         Raylib.SetTextureWrap(e.Gpu, TextureWrap.Repeat);
     }
 
-    /// <summary>Frees the copies of textures not drawn since <paramref name="oldestFrame"/>.</summary>
-    public void FreeUnused(int oldestFrame)
-    {
-        stale.Clear();
-        foreach (var pair in entries)
-            if (pair.Value.LastUsed < oldestFrame) stale.Add(pair.Key);
-        for (int i = 0; i < stale.Count; i++)
-        {
-            Free(entries[stale[i]]);
-            entries.Remove(stale[i]);
-        }
-        stale.Clear();
-    }
-
-    public void FreeAll()
-    {
-        foreach (var pair in entries) Free(pair.Value);
-        entries.Clear();
-    }
-
-    static void Free(Entry e)
+    protected override void Free(Entry e)
     {
         if (!e.Uploaded) return;
         Raylib.UnloadTexture(e.Gpu);

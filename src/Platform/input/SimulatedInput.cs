@@ -113,24 +113,7 @@ public sealed class SimulatedInput : IInputSource
         return touches[index];
     }
 
-    public float GetAxis(string name)
-    {
-        switch (name)
-        {
-            case InputAxis.Horizontal:
-                return Held(Key.D, Key.Right) - Held(Key.A, Key.Left);
-            case InputAxis.Vertical:
-                return Held(Key.W, Key.Up) - Held(Key.S, Key.Down);
-            case InputAxis.MouseX:
-                return mouseDelta.X;
-            case InputAxis.MouseY:
-                return mouseDelta.Y;
-            case InputAxis.MouseScrollWheel:
-                return scroll.Y;
-            default:
-                return 0f;
-        }
-    }
+    public float GetAxis(string name) => InputAxis.Value(name, keyHeld, mouseDelta, scroll);
 
     /// <summary>Presses a key (nothing if it is already down).</summary>
     public void Press(Key key)
@@ -241,7 +224,6 @@ public sealed class SimulatedInput : IInputSource
         }
     }
 
-    float Held(Key a, Key b) => keyHeld[(int)a] || keyHeld[(int)b] ? 1f : 0f;
 
     TouchTrack? FindLive(int fingerId)
     {
