@@ -32,7 +32,11 @@ public struct Color : IEquatable<Color>
     public static Color Clear => new(0f, 0f, 0f, 0f);
 
     /// <summary>A colour from 0-255 channels.</summary>
-    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+    public static Color FromBytes(byte r, byte g, byte b, byte a = 255)
+        => new(r * ByteToFloat, g * ByteToFloat, b * ByteToFloat, a * ByteToFloat);
+
+    /// <summary>1/255 as the float the engine's colour conversion multiplies by.</summary>
+    public const float ByteToFloat = 0.003921569f;
 
     /// <summary>Interpolates channel by channel; <paramref name="t"/> is clamped to 0..1.</summary>
     public static Color Lerp(Color a, Color b, float t)
@@ -49,7 +53,8 @@ public struct Color : IEquatable<Color>
 
     public readonly Color32 ToColor32() => new(ToByte(R), ToByte(G), ToByte(B), ToByte(A));
 
-    static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+    /// <summary>The engine's conversion: clamp to 0..1, times 255, truncated toward zero (NaN gives 0).</summary>
+    static byte ToByte(float v) => float.IsNaN(v) ? (byte)0 : (byte)(Math.Clamp(v, 0f, 1f) * 255f);
 
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 

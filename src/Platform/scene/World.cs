@@ -350,8 +350,16 @@ public static class World
             if (o != null && !o.destroyed && o.Transform.Parent == null) DestroyObject(o);
     }
 
+    /// <summary>Forgets every object of the previous host; they count as destroyed (without callbacks).</summary>
     internal static void Reset()
     {
+        foreach (var o in objects)
+        {
+            if (o == null) continue;
+            foreach (var c in o.components) c.destroyed = true;
+            o.destroyed = true;
+            o.worldIndex = -1;
+        }
         objects.Clear();
         liveObjects = 0;
         ticks.Clear();
