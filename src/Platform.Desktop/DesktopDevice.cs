@@ -9,18 +9,16 @@ namespace Platform.Desktop;
 /// canvases by sort order, then the immediate-mode GUI) into an off-screen image shown on the window, and saves
 /// that image as a PNG on request. Open it with <see cref="Open"/>; everything runs on the thread that opened it.
 /// </summary>
-public sealed unsafe class DesktopDevice : IEngineDevice
+public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
 {
     const int HousekeepingInterval = 120;
     const int UnusedFrames = 600;
-
-    // Colour blends as usual while the destination's alpha stays 1, so the image stays opaque.
-    const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     readonly DesktopSettings settings;
     readonly DesktopInput input = new();
     readonly GpuMeshes meshes = new();
     readonly GpuTextures textures = new();
+    readonly GpuRenderTargets renderTargets = new();
     readonly FontAtlas font;
     readonly WorldDrawer world;
     readonly CanvasDrawer canvases;
@@ -36,8 +34,10 @@ public sealed unsafe class DesktopDevice : IEngineDevice
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         font = new FontAtlas(FontFiles.FindLatin(settings.LatinFontPath), FontFiles.FindChinese(settings.FontPath));
         TextMeasure.Current = font;
-        world = new WorldDrawer(meshes, textures);
+        world = new WorldDrawer(meshes, textures, renderTargets);
         canvases = new CanvasDrawer(font, textures);
+        RenderTargets.Device = this;
+        Clipboard.Backend = new DesktopClipboard();
         EngineLog.Info("window " + Screen.Width + " x " + Screen.Height + ", text in " + font.Description);
     }
 
@@ -96,16 +96,16 @@ public sealed unsafe class DesktopDevice : IEngineDevice
         frame++;
         int w = Screen.Width, h = Screen.Height;
         EnsureTarget(w, h);
+        Guarded(DrawStage.RenderTextures, w, h);
         Raylib.BeginTextureMode(target);
         try
         {
-            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            FrameBlend.Begin();
             Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
             Guarded(DrawStage.World, w, h);
             Guarded(DrawStage.Canvases, w, h);
             Guarded(DrawStage.Gui, w, h);
-            Raylib.EndBlendMode();
+            FrameBlend.End();
         }
         finally
         {
@@ -122,10 +122,11 @@ public sealed unsafe class DesktopDevice : IEngineDevice
         {
             meshes.FreeUnused(frame - UnusedFrames);
             textures.FreeUnused(frame - UnusedFrames);
+            renderTargets.FreeUnused(frame - UnusedFrames);
         }
     }
 
-    enum DrawStage { World, Canvases, Gui }
+    enum DrawStage { RenderTextures, World, Canvases, Gui }
 
     void Guarded(DrawStage stage, int w, int h)
     {
@@ -133,6 +134,9 @@ public sealed unsafe class DesktopDevice : IEngineDevice
         {
             switch (stage)
             {
+                case DrawStage.RenderTextures:
+                    world.DrawTargets(frame);
+                    break;
                 case DrawStage.World:
                     world.Draw(frame, w, h);
                     break;
@@ -159,6 +163,48 @@ public sealed unsafe class DesktopDevice : IEngineDevice
         if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         target = Raylib.LoadRenderTexture(w, h);
+    }
+
+    /// <summary>Draws the camera into the render texture now (outside the frame's drawing).</summary>
+    public void RenderCamera(Camera camera, RenderTexture renderTexture)
+    {
+        if (!open) return;
+        try
+        {
+            world.RenderCamera(camera, renderTexture, frame);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("drawing camera '" + camera.Name + "' into '" + renderTexture.Name + "' failed: " + e);
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Reads the render texture's pixels back from the GPU, bottom row first (as GPU images are stored).</summary>
+    public void ReadPixels(RenderTexture source, Platform.Color32[] into)
+    {
+        if (into.Length != source.Width * source.Height)
+            throw new ArgumentException("expected room for " + source.Width * source.Height + " pixels", nameof(into));
+        if (!open) return;
+        var gpu = renderTargets.Get(source, frame);
+        if (gpu.Id == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromTexture(gpu.Texture);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            new ReadOnlySpan<Platform.Color32>(image.Data, into.Length).CopyTo(into);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Frees the GPU target of a render texture.</summary>
+    public void Release(RenderTexture renderTexture)
+    {
+        if (open) renderTargets.Release(renderTexture);
     }
 
     /// <summary>
@@ -196,8 +242,11 @@ public sealed unsafe class DesktopDevice : IEngineDevice
     {
         if (!open) return;
         open = false;
+        if (ReferenceEquals(RenderTargets.Device, this)) RenderTargets.Device = null;
+        if (Clipboard.Backend is DesktopClipboard) Clipboard.Backend = null;
         meshes.FreeAll();
         textures.FreeAll();
+        renderTargets.FreeAll();
         world.Unload();
         font.Unload();
         if (ReferenceEquals(TextMeasure.Current, font)) TextMeasure.Current = TextMeasure.Estimated;

@@ -42,6 +42,12 @@ internal abstract class GpuCache<TAsset, TEntry> where TAsset : class where TEnt
         stale.Clear();
     }
 
+    /// <summary>Frees the copy of one asset now, if it has one.</summary>
+    protected void Forget(TAsset asset)
+    {
+        if (entries.Remove(asset, out var e)) Free(e);
+    }
+
     public void FreeAll()
     {
         foreach (var pair in entries) Free(pair.Value);

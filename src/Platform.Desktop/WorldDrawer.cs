@@ -6,9 +6,10 @@ using RlMaterial = Raylib_cs.Material;
 namespace Platform.Desktop;
 
 /// <summary>
-/// Draws the world through each camera, by depth: viewport, clear, projection and view, then every renderer the
-/// camera sees. The world is left-handed and the GPU pipeline right-handed: the view matrix negates Z, which also
-/// turns the clockwise fronts of the engine's triangles into the faces kept by culling front-facing ones.
+/// Draws the world through each camera, by depth: viewport, clear, projection and view, then every mesh the
+/// camera sees, then its sprites in 2-D order. Cameras with a target texture draw into it, before the screen's.
+/// The world is left-handed and the GPU pipeline right-handed: the view matrix negates Z, which also turns the
+/// clockwise fronts of the engine's triangles into the faces kept by culling front-facing ones.
 /// </summary>
 internal sealed unsafe class WorldDrawer
 {
@@ -18,37 +19,87 @@ internal sealed unsafe class WorldDrawer
     static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     readonly RenderList list = new();
+    readonly SpriteDrawList sprites = new();
     readonly GpuMeshes meshes;
     readonly GpuTextures textures;
+    readonly GpuRenderTargets targets;
     readonly LitShader? shader;
     readonly HashSet<object> reported = new(ReferenceEqualityComparer.Instance);
     RlMaterial material;
     Texture2D white;
 
-    public WorldDrawer(GpuMeshes meshes, GpuTextures textures)
+    public WorldDrawer(GpuMeshes meshes, GpuTextures textures, GpuRenderTargets targets)
     {
         this.meshes = meshes;
         this.textures = textures;
+        this.targets = targets;
         shader = LitShader.Load();
         material = Raylib.LoadMaterialDefault();
         if (shader != null) material.Shader = shader.Shader;
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
+    /// <summary>Draws the cameras that draw onto the screen, into the bound frame image of the size.</summary>
     public void Draw(int frame, int width, int height)
     {
         var cameras = list.GatherCameras();
         if (cameras.Count == 0) return;
         shader?.SetLights(RenderSettings.AmbientColor, list.GatherLights());
-        for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], frame);
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture == null) DrawCamera(cameras[i], frame, width, height);
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    void DrawCamera(Camera camera, int frame)
+    /// <summary>Draws every enabled camera that has a target texture into it, by depth.</summary>
+    public void DrawTargets(int frame)
     {
-        var px = camera.PixelRect;
-        int x = (int)MathF.Round(px.X), y = (int)MathF.Round(px.Y);
-        int w = (int)MathF.Round(px.XMax) - x, h = (int)MathF.Round(px.YMax) - y;
+        var cameras = list.GatherCameras();
+        bool lit = false;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var target = cameras[i].TargetTexture;
+            if (target == null) continue;
+            if (!lit)
+            {
+                shader?.SetLights(RenderSettings.AmbientColor, list.GatherLights());
+                lit = true;
+            }
+            DrawIntoTarget(cameras[i], target, frame);
+        }
+    }
+
+    /// <summary>Draws one camera into a render texture now, whether or not the camera is enabled.</summary>
+    public void RenderCamera(Camera camera, RenderTexture target, int frame)
+    {
+        shader?.SetLights(RenderSettings.AmbientColor, list.GatherLights());
+        DrawIntoTarget(camera, target, frame);
+    }
+
+    void DrawIntoTarget(Camera camera, RenderTexture target, int frame)
+    {
+        var gpu = targets.Get(target, frame);
+        if (gpu.Id == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(gpu);
+        try
+        {
+            FrameBlend.Begin();
+            DrawCamera(camera, frame, target.Width, target.Height);
+            FrameBlend.End();
+        }
+        finally
+        {
+            Raylib.EndTextureMode();
+        }
+    }
+
+    void DrawCamera(Camera camera, int frame, int targetWidth, int targetHeight)
+    {
+        var r = camera.ViewportRect;
+        float x0 = Math.Clamp(r.X, 0f, 1f) * targetWidth, y0 = Math.Clamp(r.Y, 0f, 1f) * targetHeight;
+        float x1 = Math.Clamp(r.X + r.Width, 0f, 1f) * targetWidth, y1 = Math.Clamp(r.Y + r.Height, 0f, 1f) * targetHeight;
+        int x = (int)MathF.Round(x0), y = (int)MathF.Round(y0);
+        int w = (int)MathF.Round(x1) - x, h = (int)MathF.Round(y1) - y;
         if (w <= 0 || h <= 0) return;
 
         Rlgl.DrawRenderBatchActive();
@@ -68,9 +119,10 @@ internal sealed unsafe class WorldDrawer
         var visible = list.GatherVisible(camera);
         for (int i = 0; i < visible.Count; i++)
         {
-            var r = visible[i];
-            if (r is MeshRenderer mr) DrawMesh(mr, frame);
+            if (visible[i] is MeshRenderer mr) DrawMesh(mr, frame);
         }
+        sprites.Gather(visible, camera);
+        if (sprites.Count > 0) DrawSprites(frame);
 
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
@@ -79,6 +131,59 @@ internal sealed unsafe class WorldDrawer
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    /// <summary>Sprites after the meshes, in 2-D order: depth-tested but not written, both faces, unlit.</summary>
+    void DrawSprites(int frame)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < sprites.Count; i++) DrawSprite(sprites[i], frame);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    void DrawSprite(SpriteRenderer renderer, int frame)
+    {
+        var sprite = renderer.Sprite;
+        if (sprite == null) return;
+        try
+        {
+            var gpu = textures.Get(sprite.Texture, frame);
+            if (gpu.Id == 0) return;
+            renderer.GetLocalQuad(out var min, out var max);
+            var m = renderer.Transform.LocalToWorld;
+            var p00 = Vector3.Transform(new Vector3(min.X, min.Y, 0f), m);
+            var p10 = Vector3.Transform(new Vector3(max.X, min.Y, 0f), m);
+            var p11 = Vector3.Transform(new Vector3(max.X, max.Y, 0f), m);
+            var p01 = Vector3.Transform(new Vector3(min.X, max.Y, 0f), m);
+            var uv = sprite.UVRect;
+            float u0 = uv.X, u1 = uv.XMax, v0 = uv.Y, v1 = uv.YMax;
+            if (renderer.FlipX) (u0, u1) = (u1, u0);
+            if (renderer.FlipY) (v0, v1) = (v1, v0);
+            var c = renderer.Color.ToColor32();
+            Rlgl.SetTexture(gpu.Id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(u0, v0);
+            Rlgl.Vertex3f(p00.X, p00.Y, p00.Z);
+            Rlgl.TexCoord2f(u0, v1);
+            Rlgl.Vertex3f(p01.X, p01.Y, p01.Z);
+            Rlgl.TexCoord2f(u1, v1);
+            Rlgl.Vertex3f(p11.X, p11.Y, p11.Z);
+            Rlgl.TexCoord2f(u1, v0);
+            Rlgl.Vertex3f(p10.X, p10.Y, p10.Z);
+            Rlgl.End();
+        }
+        catch (Exception e)
+        {
+            if (reported.Add(renderer)) EngineLog.Error("drawing '" + renderer.Name + "' failed: " + e);
+        }
     }
 
     static void Clear(Camera camera, int x, int y, int w, int h)

@@ -65,6 +65,18 @@ public sealed class Camera : Component
     /// <summary>The part of the screen drawn into, as fractions 0..1 from the lower left.</summary>
     public Rect ViewportRect { get; set; } = new(0f, 0f, 1f, 1f);
 
+    /// <summary>The render texture the camera draws into every frame while enabled, or none for the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>Draws the camera once into its target texture now, enabled or not; false when it has none.</summary>
+    public bool RenderToTarget()
+    {
+        var target = TargetTexture;
+        if (target == null) return false;
+        RenderTargets.Draw(this, target);
+        return true;
+    }
+
     /// <summary>The viewport in screen pixels (the viewport rectangle clipped to the screen).</summary>
     public Rect PixelRect
     {

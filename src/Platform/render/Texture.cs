@@ -33,6 +33,19 @@ public sealed class Texture
     /// <summary>The pixel array itself, bottom row first; call <see cref="Apply"/> after writing to it.</summary>
     public Color32[] Pixels => pixels;
 
+    TextureFormat format = TextureFormat.RGBA32;
+
+    /// <summary>The pixel format; setting it keeps only the new format's channels (see <see cref="TextureFormats"/>).</summary>
+    public TextureFormat Format
+    {
+        get => format;
+        set
+        {
+            format = value;
+            TextureFormats.Reduce(pixels, value);
+        }
+    }
+
     /// <summary>The pixel, with coordinates clamped to the edges.</summary>
     public Color GetPixel(int x, int y) => pixels[Index(x, y)].ToColor();
 

@@ -1,31 +1,87 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+
 namespace Platform;
 
 /// <summary>
-/// Reading image files into textures through <see cref="AssetLoaders"/>. No image codec is built in yet: until
-/// one is set as <see cref="Decoder"/>, loading a texture logs an error and gives none.
+/// Texture files: PNG files become textures (named after the file) through <see cref="AssetLoaders"/>, and scene
+/// files name textures by their address ("UI/art/back.png"), read once per address and shared.
 /// </summary>
 public static class TextureFiles
 {
-    /// <summary>The file kinds textures are stored as, in order of preference.</summary>
-    public static readonly string[] Extensions = [".png", ".jpg", ".jpeg"];
+    /// <summary>The file kinds textures are read from.</summary>
+    public static readonly string[] Extensions = [".png"];
 
-    /// <summary>Turns a file's bytes into a texture (bottom row first), or none when they are not an image it reads.</summary>
-    public static Func<byte[], Texture?>? Decoder { get; set; }
+    static readonly Dictionary<string, Texture> byAddress = new(StringComparer.OrdinalIgnoreCase);
+    static readonly ConditionalWeakTable<Texture, string> addresses = new();
+    static readonly object gate = new();
+    static int folderVersion = -1;
 
-    /// <summary>Makes <see cref="Load"/> the asset loader of textures.</summary>
-    public static void Register() => AssetLoaders.Register(Load, Extensions);
+#pragma warning disable CA2255 // the engine registers its own asset kinds before anything can ask for them
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void RegisterAtStart() => Register();
 
-    /// <summary>The texture in the file, named after it, or none.</summary>
+    /// <summary>Makes <see cref="Load"/> the asset loader of textures and lets scene files name textures by address.</summary>
+    public static void Register()
+    {
+        AssetLoaders.Register(Load, Extensions);
+        SceneFieldConverters.Register(typeof(Texture), ReadField, WriteField);
+    }
+
+    /// <summary>The texture in the PNG file, named after it; none, with the reason logged, when it cannot be read.</summary>
     public static Texture? Load(string path)
     {
-        var decode = Decoder;
-        if (decode == null)
+        var bytes = File.ReadAllBytes(path);
+        if (PngCodec.TryDecode(bytes, out var texture, out var error, Path.GetFileNameWithoutExtension(path))) return texture;
+        EngineLog.Error("texture " + path + " cannot be read: " + error);
+        return null;
+    }
+
+    /// <summary>
+    /// The texture at an address of the asset folder, read on first use and shared afterwards; none when there is no
+    /// such file or it is not an image.
+    /// </summary>
+    public static Texture? LoadShared(string address)
+    {
+        string? key = RelativePath.Normalize(address, out _);
+        if (key == null) return null;
+        lock (gate)
         {
-            EngineLog.Error("no image decoder to read " + path);
-            return null;
+            if (folderVersion != AssetFolder.Version)
+            {
+                folderVersion = AssetFolder.Version;
+                byAddress.Clear();
+            }
+            if (byAddress.TryGetValue(key, out var known)) return known;
         }
-        var texture = decode(File.ReadAllBytes(path));
-        if (texture != null) texture.Name = Path.GetFileNameWithoutExtension(path);
+        var texture = AddressableAssets.Load<Texture>(key);
+        if (texture == null) return null;
+        lock (gate)
+        {
+            if (byAddress.TryGetValue(key, out var raced)) return raced;
+            byAddress[key] = texture;
+            addresses.AddOrUpdate(texture, key);
+        }
         return texture;
+    }
+
+    /// <summary>The address a shared texture was read from, or none for a texture made otherwise.</summary>
+    public static string? AddressOf(Texture texture) => addresses.TryGetValue(texture, out var a) ? a : null;
+
+    static object? ReadField(JsonElement json)
+    {
+        if (json.ValueKind == JsonValueKind.Null) return null;
+        if (json.ValueKind != JsonValueKind.String) throw new FormatException("a texture is named by its address text");
+        string address = json.GetString()!;
+        if (address.Length == 0) return null;
+        return LoadShared(address) ?? throw new FormatException("no texture at " + address);
+    }
+
+    static JsonElement WriteField(object value)
+    {
+        var texture = (Texture)value;
+        string address = AddressOf(texture) ?? throw new InvalidOperationException("texture '" + texture.Name + "' was not read from an address");
+        return JsonSerializer.SerializeToElement(address);
     }
 }

@@ -99,6 +99,15 @@ public sealed class SceneFieldReadingTests : IDisposable
     }
 
     [Fact]
+    public void A_bad_member_of_a_nested_record_leaves_only_that_member_at_its_default()
+    {
+        var g = Build("\"Stats\": { \"Hp\": \"x\", \"Rates\": [2] }");
+        Assert.Equal(new[] { 2f }, g.Stats.Rates);
+        Assert.Equal(new Stats().Hp, g.Stats.Hp);
+        Assert.Contains("Hp: expected a number", Assert.Single(fx.Warnings));
+    }
+
+    [Fact]
     public void Asset_fields_go_through_the_registered_converter_both_ways()
     {
         SceneFieldConverters.Register(typeof(Decal),

@@ -372,7 +372,8 @@ internal sealed class SceneValueReader
                     notes.Add("a " + type.Name + " has no field '" + p.Name + "'");
                     continue;
                 }
-                if (!SetMember(target, m, p.Value, depth, out error)) return false;
+                // One bad member leaves that member at its default; the rest of the record still reads.
+                if (!SetMember(target, m, p.Value, depth, out var memberError)) notes.Add(type.Name + "." + memberError);
             }
         }
         value = target;

@@ -1,0 +1,42 @@
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Platform.Desktop;
+
+/// <summary>The GPU copies of render textures: made on first use (cleared to transparent black), freed when released or unused for a while.</summary>
+internal sealed class GpuRenderTargets : GpuCache<RenderTexture, GpuRenderTargets.Entry>
+{
+    internal sealed class Entry : GpuEntry
+    {
+        public RenderTexture2D Gpu;
+    }
+
+    /// <summary>The GPU target of the render texture for this frame; its id is 0 when it could not be made.</summary>
+    public RenderTexture2D Get(RenderTexture texture, int frame)
+    {
+        var e = Use(texture, frame);
+        if (e.Uploaded) return e.Gpu;
+        e.Gpu = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        e.Uploaded = e.Gpu.Id != 0;
+        if (!e.Uploaded)
+        {
+            EngineLog.Error("render texture '" + texture.Name + "' (" + texture.Width + " x " + texture.Height + ") could not be made");
+            return e.Gpu;
+        }
+        Raylib.BeginTextureMode(e.Gpu);
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        Raylib.EndTextureMode();
+        return e.Gpu;
+    }
+
+    /// <summary>Frees the GPU target of one render texture now.</summary>
+    public void Release(RenderTexture texture) => Forget(texture);
+
+    protected override void Free(Entry e)
+    {
+        if (!e.Uploaded) return;
+        Raylib.UnloadRenderTexture(e.Gpu);
+        e.Gpu = default;
+        e.Uploaded = false;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Platform;
+
+/// <summary>Two colliders found touching in a step, keyed by their registration numbers (lower one first).</summary>
+internal struct TouchRecord<T> : IComparable<TouchRecord<T>> where T : class
+{
+    public ulong Key;
+    public T A;
+    public T B;
+    public bool IsTrigger;
+    /// <summary>The pair's enter was delivered, so an exit is owed when it ends.</summary>
+    public bool Entered;
+    /// <summary>Points from B towards A.</summary>
+    public Vector3 Normal;
+    public Vector3 Point;
+    public float Depth;
+    /// <summary>A's velocity minus B's.</summary>
+    public Vector3 RelativeVelocity;
+
+    public readonly int CompareTo(TouchRecord<T> other) => Key.CompareTo(other.Key);
+
+    public static ulong KeyOf(int serialA, int serialB)
+        => serialA < serialB ? ((ulong)(uint)serialA << 32) | (uint)serialB : ((ulong)(uint)serialB << 32) | (uint)serialA;
+}
+
+internal enum PairEventKind : byte
+{
+    Enter,
+    Stay,
+    Exit,
+}
+
+/// <summary>An event to deliver: an exit indexes the previous step's pairs, an enter or stay this step's.</summary>
+internal readonly struct PairEvent
+{
+    public readonly PairEventKind Kind;
+    public readonly int Index;
+
+    public PairEvent(PairEventKind kind, int index)
+    {
+        Kind = kind;
+        Index = index;
+    }
+}
+
+/// <summary>
+/// The touching pairs of this step and the last, both sorted by key, and the enter/stay/exit events that their
+/// difference gives, in key order (an exit before an enter of the same pair). Pooled lists: a steady step allocates nothing.
+/// </summary>
+internal sealed class PairTracker<T> where T : class
+{
+    List<TouchRecord<T>> current = new();
+    List<TouchRecord<T>> previous = new();
+    readonly List<PairEvent> events = new();
+
+    public Span<TouchRecord<T>> Current => CollectionsMarshal.AsSpan(current);
+
+    public Span<TouchRecord<T>> Previous => CollectionsMarshal.AsSpan(previous);
+
+    public List<PairEvent> Events => events;
+
+    public int CurrentCount => current.Count;
+
+    public void Add(in TouchRecord<T> record) => current.Add(record);
+
+    /// <summary>Sorts this step's pairs and lists the events against the last step's.</summary>
+    public void Diff()
+    {
+        current.Sort();
+        events.Clear();
+        var cur = Current;
+        var prev = Previous;
+        int i = 0, j = 0;
+        while (i < prev.Length || j < cur.Length)
+        {
+            if (j >= cur.Length || (i < prev.Length && prev[i].Key < cur[j].Key))
+            {
+                if (prev[i].Entered) events.Add(new PairEvent(PairEventKind.Exit, i));
+                i++;
+            }
+            else if (i >= prev.Length || cur[j].Key < prev[i].Key)
+            {
+                events.Add(new PairEvent(PairEventKind.Enter, j));
+                j++;
+            }
+            else
+            {
+                if (prev[i].Entered && prev[i].IsTrigger == cur[j].IsTrigger)
+                {
+                    cur[j].Entered = true;
+                    events.Add(new PairEvent(PairEventKind.Stay, j));
+                }
+                else
+                {
+                    if (prev[i].Entered) events.Add(new PairEvent(PairEventKind.Exit, i));
+                    events.Add(new PairEvent(PairEventKind.Enter, j));
+                }
+                i++;
+                j++;
+            }
+        }
+    }
+
+    /// <summary>This step's pairs become the last step's; the new step starts empty.</summary>
+    public void EndStep()
+    {
+        (previous, current) = (current, previous);
+        current.Clear();
+        events.Clear();
+    }
+
+    public void Clear()
+    {
+        current.Clear();
+        previous.Clear();
+        events.Clear();
+    }
+}

@@ -1,0 +1,443 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// The 3-D physics world: the registered colliders and bodies (in registration order), the broad phase, the
+/// touching pairs and the step. One step, in this order:
+/// <list type="number">
+/// <item>close the holes left by colliders and bodies that left (order kept);</item>
+/// <item>bodies: a kinematic body's velocity is measured from how code moved it; a sleeping body that code
+/// moved wakes; awake dynamic bodies take gravity, forces and drag and move by the step's scaled delta;</item>
+/// <item>every collider's world shape follows its placement; the broad phase lists the pairs whose boxes
+/// overlap; the narrow phase keeps the pairs that qualify and touch;</item>
+/// <item>the touching pairs are compared with the last step's: enter, stay and exit events in pair order;</item>
+/// <item>dynamic bodies are pushed out of what they touch and lose the velocity into it (not at time scale 0);</item>
+/// <item>slow bodies count towards sleep; then every event is delivered, in pair order (by the colliders'
+/// registration numbers), each to the earlier registered collider's side first.</item>
+/// </list>
+/// Pair rules: colliders on the same object or the same body never meet; the layer matrix must let their
+/// layers meet. A pair with a trigger in it gives trigger events whether or not any body is involved (objects
+/// moved by code need none, so static triggers and colliders meet too: keep them apart by layers); two solid
+/// colliders give contact events only when at least one has a body.
+/// A collider that is disabled, deactivated or destroyed leaves at once; its pairs end at the next step, whose
+/// exit events reach the other side (and this side's handlers if they are still live).
+/// </summary>
+internal static class PhysicsWorld
+{
+    /// <summary>Penetration left in resting contacts, so they stay touching from step to step.</summary>
+    public const float Slop = 0.002f;
+    public const float Friction = 0.4f;
+    public const float SleepSpeed = 0.05f;
+    /// <summary>Seconds a body must stay below <see cref="SleepSpeed"/> to fall asleep.</summary>
+    public const float SleepDelay = 0.5f;
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    static Collider?[] slots = new Collider?[64];
+    static Vector3[] mins = new Vector3[64];
+    static Vector3[] maxs = new Vector3[64];
+    static int[] remap = new int[64];
+    static int count;
+    static int holes;
+    static int nextSerial;
+    static readonly SweepAndPrune broadPhase = new();
+    static readonly List<SlotPair> candidates = new();
+    static readonly PairTracker<Collider> pairs = new();
+    static readonly List<RigidBody?> bodies = new();
+    static int bodyHoles;
+
+    static PhysicsWorld() => PhysicsSystem.Register();
+
+    public static readonly LayerMatrix Matrix = new();
+
+    public static Vector3 Gravity = DefaultGravity;
+
+    /// <summary>Bumped whenever a body joins or leaves, so colliders look for their body again.</summary>
+    public static int BodyVersion;
+
+    /// <summary>Pairs whose boxes overlapped in the last step's broad phase.</summary>
+    public static int LastCandidatePairs;
+
+    /// <summary>Pairs that qualified and touched in the last step.</summary>
+    public static int LastTouchingPairs;
+
+    public static int ColliderCount => count - holes;
+
+    // ---- registration ----
+
+    public static void Add(Collider c)
+    {
+        if (c.slot >= 0) return;
+        if (count == slots.Length)
+        {
+            int n = slots.Length * 2;
+            Array.Resize(ref slots, n);
+            Array.Resize(ref mins, n);
+            Array.Resize(ref maxs, n);
+            Array.Resize(ref remap, n);
+        }
+        c.slot = count;
+        c.serial = ++nextSerial;
+        slots[count] = c;
+        broadPhase.Add(count);
+        count++;
+    }
+
+    public static void Remove(Collider c)
+    {
+        if (c.slot < 0) return;
+        slots[c.slot] = null;
+        c.slot = -1;
+        holes++;
+    }
+
+    public static void AddBody(RigidBody b)
+    {
+        if (b.slot >= 0) return;
+        b.slot = bodies.Count;
+        bodies.Add(b);
+        BodyVersion++;
+    }
+
+    public static void RemoveBody(RigidBody b)
+    {
+        if (b.slot < 0) return;
+        bodies[b.slot] = null;
+        b.slot = -1;
+        bodyHoles++;
+        BodyVersion++;
+    }
+
+    static void Compact()
+    {
+        if (holes > 0)
+        {
+            int w = 0;
+            for (int r = 0; r < count; r++)
+            {
+                var c = slots[r];
+                if (c is null)
+                {
+                    remap[r] = -1;
+                    continue;
+                }
+                remap[r] = w;
+                c.slot = w;
+                slots[w++] = c;
+            }
+            Array.Clear(slots, w, count - w);
+            broadPhase.Remap(remap);
+            count = w;
+            holes = 0;
+        }
+        if (bodyHoles > 0)
+        {
+            int w = 0;
+            for (int r = 0; r < bodies.Count; r++)
+            {
+                var b = bodies[r];
+                if (b is null) continue;
+                b.slot = w;
+                bodies[w++] = b;
+            }
+            bodies.RemoveRange(w, bodies.Count - w);
+            bodyHoles = 0;
+        }
+    }
+
+    // ---- the step ----
+
+    public static void Step(float dt)
+    {
+        Compact();
+        MoveBodies(dt);
+        for (int i = 0; i < count; i++)
+        {
+            var c = slots[i]!;
+            c.ResolveBody();
+            c.Sync();
+            mins[i] = c.shape.Min;
+            maxs[i] = c.shape.Max;
+        }
+        candidates.Clear();
+        broadPhase.FindPairs(mins, maxs, candidates);
+        LastCandidatePairs = candidates.Count;
+        for (int k = 0; k < candidates.Count; k++)
+        {
+            var pair = candidates[k];
+            var a = slots[pair.A]!;
+            var b = slots[pair.B]!;
+            if (!Qualifies(a, b, out bool trigger)) continue;
+            if (!ShapeContacts.Test(a.shape, b.shape, out var normal, out float depth, out var point)) continue;
+            pairs.Add(new TouchRecord<Collider>
+            {
+                Key = TouchRecord<Collider>.KeyOf(a.serial, b.serial), A = a, B = b, IsTrigger = trigger,
+                Normal = normal, Point = point, Depth = depth, RelativeVelocity = VelocityOf(a.body) - VelocityOf(b.body),
+            });
+        }
+        LastTouchingPairs = pairs.CurrentCount;
+        pairs.Diff();
+        WakeOnEvents();
+        if (dt > 0f) Solve();
+        SettleBodies(dt);
+        Deliver();
+        pairs.EndStep();
+    }
+
+    static bool Qualifies(Collider a, Collider b, out bool trigger)
+    {
+        trigger = false;
+        var oa = a.SceneObject;
+        var ob = b.SceneObject;
+        if (ReferenceEquals(oa, ob)) return false;
+        var ba = a.body;
+        var bb = b.body;
+        if (ba is not null && ReferenceEquals(ba, bb)) return false;
+        if (!Matrix.Collides(oa.Layer, ob.Layer)) return false;
+        trigger = a.IsTrigger || b.IsTrigger;
+        return trigger || ba is not null || bb is not null;
+    }
+
+    static Vector3 VelocityOf(RigidBody? b)
+        => b is null || b.sleeping ? Vector3.Zero : b.IsKinematic ? b.measuredVelocity : b.RawVelocity;
+
+    static void MoveBodies(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i]!;
+            var t = b.Transform;
+            var pos = t.Position;
+            if (b.IsKinematic)
+            {
+                b.measuredVelocity = dt > 0f ? (pos - b.lastPosition) / dt : Vector3.Zero;
+                continue;
+            }
+            if (b.sleeping && pos != b.lastPosition) b.Wake();
+            if (b.sleeping || dt <= 0f) continue;
+            var v = b.RawVelocity;
+            if (b.UseGravity) v += Gravity * dt;
+            v += b.force * (dt / b.Mass);
+            b.force = Vector3.Zero;
+            if (b.Drag > 0f) v *= 1f / (1f + b.Drag * dt);
+            b.RawVelocity = v;
+            if (v != Vector3.Zero) t.Position = pos + v * dt;
+        }
+    }
+
+    /// <summary>A sleeping body wakes when something moving starts touching it or when a solid contact of it ends.</summary>
+    static void WakeOnEvents()
+    {
+        if (bodies.Count == 0) return;
+        var events = pairs.Events;
+        var cur = pairs.Current;
+        var prev = pairs.Previous;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var ev = events[i];
+            if (ev.Kind == PairEventKind.Stay) continue;
+            ref var r = ref ev.Kind == PairEventKind.Exit ? ref prev[ev.Index] : ref cur[ev.Index];
+            if (r.IsTrigger) continue;
+            var ba = r.A.body;
+            var bb = r.B.body;
+            if (ev.Kind == PairEventKind.Exit)
+            {
+                if (ba is not null && ba.sleeping) ba.Wake();
+                if (bb is not null && bb.sleeping) bb.Wake();
+                continue;
+            }
+            if (ba is not null && ba.sleeping && IsPushing(bb)) ba.Wake();
+            if (bb is not null && bb.sleeping && IsPushing(ba)) bb.Wake();
+        }
+    }
+
+    static bool IsPushing(RigidBody? b) => b is not null && (b.IsKinematic || !b.sleeping);
+
+    /// <summary>Pushes dynamic bodies out of solid contacts and cancels their velocity into them, with some friction.</summary>
+    static void Solve()
+    {
+        var cur = pairs.Current;
+        for (int k = 0; k < cur.Length; k++)
+        {
+            ref var r = ref cur[k];
+            if (r.IsTrigger) continue;
+            var ba = r.A.body;
+            var bb = r.B.body;
+            if (ba is not null && ba.sleeping && bb is not null && bb.IsMoving) ba.Wake();
+            if (bb is not null && bb.sleeping && ba is not null && ba.IsMoving) bb.Wake();
+            bool da = ba is not null && ba.IsMoving;
+            bool db = bb is not null && bb.IsMoving;
+            if (!da && !db) continue;
+            float ia = da ? 1f / ba!.Mass : 0f;
+            float ib = db ? 1f / bb!.Mass : 0f;
+            float sum = ia + ib;
+            var n = r.Normal;
+            float push = r.Depth - Slop;
+            if (push > 0f)
+            {
+                if (da) ba!.Transform.Position += n * (push * ia / sum);
+                if (db) bb!.Transform.Position -= n * (push * ib / sum);
+            }
+            var rel = VelocityOf(ba) - VelocityOf(bb);
+            float vn = Vector3.Dot(rel, n);
+            if (vn >= 0f) continue;
+            float j = -vn / sum;
+            var impulse = n * j;
+            var tangent = rel - n * vn;
+            float tl = tangent.Length();
+            if (tl > 1e-6f) impulse -= tangent * (MathF.Min(tl / sum, Friction * j) / tl);
+            if (da) ba!.RawVelocity += impulse * ia;
+            if (db) bb!.RawVelocity -= impulse * ib;
+        }
+    }
+
+    static void SettleBodies(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i]!;
+            if (b.IsMoving && dt > 0f)
+            {
+                if (b.RawVelocity.LengthSquared() < SleepSpeed * SleepSpeed)
+                {
+                    b.slowTime += dt;
+                    if (b.slowTime >= SleepDelay) b.Sleep();
+                }
+                else b.slowTime = 0f;
+            }
+            b.lastPosition = b.Transform.Position;
+        }
+    }
+
+    static void Deliver()
+    {
+        var events = pairs.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var ev = events[i];
+            if (ev.Kind == PairEventKind.Exit)
+            {
+                var p = pairs.Previous[ev.Index];
+                Deliver(ev.Kind, p);
+                continue;
+            }
+            ref var r = ref pairs.Current[ev.Index];
+            if (!r.A.IsRegistered || !r.B.IsRegistered) continue; // left during this delivery: no enter, and no exit owed
+            if (ev.Kind == PairEventKind.Enter) r.Entered = true;
+            Deliver(ev.Kind, r);
+        }
+    }
+
+    static void Deliver(PairEventKind kind, in TouchRecord<Collider> r)
+    {
+        if (r.IsTrigger)
+        {
+            ContactDispatch.Trigger(kind, r.A, r.B);
+            ContactDispatch.Trigger(kind, r.B, r.A);
+            return;
+        }
+        ContactDispatch.Contact(kind, new Contact(r.A, r.B, r.Point, r.Normal, r.Depth, r.RelativeVelocity));
+        ContactDispatch.Contact(kind, new Contact(r.B, r.A, r.Point, -r.Normal, r.Depth, -r.RelativeVelocity));
+    }
+
+    // ---- queries ----
+
+    /// <summary>The nearest hit of a ray (radius 0) or swept sphere.</summary>
+    public static bool CastNearest(Vector3 origin, Vector3 direction, float radius, float maxDistance, int layerMask, bool hitTriggers, out RayHit hit)
+    {
+        hit = default;
+        if (!PrepareCast(ref direction, ref maxDistance)) return false;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < count; i++)
+        {
+            var c = slots[i];
+            if (c is null || !Cast(c, origin, direction, radius, maxDistance, layerMask, hitTriggers, out float t, out var n)) continue;
+            if (t >= best) continue;
+            best = t;
+            hit = MakeHit(c, origin, direction, radius, t, n);
+        }
+        return hit.Collider is not null;
+    }
+
+    /// <summary>Every hit of a ray or swept sphere, in registration order, into <paramref name="results"/> (cleared first).</summary>
+    public static int CastAll(Vector3 origin, Vector3 direction, float radius, float maxDistance, int layerMask, bool hitTriggers, List<RayHit> results)
+    {
+        results.Clear();
+        if (!PrepareCast(ref direction, ref maxDistance)) return 0;
+        for (int i = 0; i < count; i++)
+        {
+            var c = slots[i];
+            if (c is null || !Cast(c, origin, direction, radius, maxDistance, layerMask, hitTriggers, out float t, out var n)) continue;
+            results.Add(MakeHit(c, origin, direction, radius, t, n));
+        }
+        return results.Count;
+    }
+
+    /// <summary>Every collider touching the sphere, in registration order, into <paramref name="results"/> (cleared first).</summary>
+    public static int OverlapSphere(Vector3 center, float radius, int layerMask, bool hitTriggers, List<Collider> results)
+    {
+        results.Clear();
+        var probe = WorldShape.Sphere(center, MathF.Max(radius, 0f));
+        for (int i = 0; i < count; i++)
+        {
+            var c = slots[i];
+            if (c is null || !Admits(c, layerMask, hitTriggers)) continue;
+            c.Sync();
+            ref readonly var s = ref c.shape;
+            if (s.Min.X > probe.Max.X || s.Max.X < probe.Min.X || s.Min.Y > probe.Max.Y || s.Max.Y < probe.Min.Y
+                || s.Min.Z > probe.Max.Z || s.Max.Z < probe.Min.Z) continue;
+            if (ShapeContacts.Test(probe, s, out _, out _, out _)) results.Add(c);
+        }
+        return results.Count;
+    }
+
+    static bool PrepareCast(ref Vector3 direction, ref float maxDistance)
+    {
+        float l2 = direction.LengthSquared();
+        if (l2 < 1e-12f || !(maxDistance >= 0f)) return false;
+        direction /= MathF.Sqrt(l2);
+        return true;
+    }
+
+    static bool Admits(Collider c, int layerMask, bool hitTriggers)
+        => (layerMask & (1 << c.SceneObject.Layer)) != 0 && (hitTriggers || !c.IsTrigger);
+
+    static bool Cast(Collider c, Vector3 o, Vector3 d, float radius, float maxDistance, int layerMask, bool hitTriggers,
+        out float t, out Vector3 normal)
+    {
+        t = 0;
+        normal = default;
+        if (!Admits(c, layerMask, hitTriggers)) return false;
+        c.Sync();
+        var grow = new Vector3(radius);
+        if (!ShapeCasts.RayHitsBounds(o, d, c.shape.Min - grow, c.shape.Max + grow, maxDistance)) return false;
+        return ShapeCasts.Cast(c.shape, o, d, radius, out t, out normal) && t <= maxDistance;
+    }
+
+    static RayHit MakeHit(Collider c, Vector3 o, Vector3 d, float radius, float t, Vector3 n)
+        => new() { Collider = c, Distance = t, Normal = n, Point = o + d * t - n * radius };
+
+    // ---- reset ----
+
+    public static void Reset()
+    {
+        for (int i = 0; i < count; i++)
+            if (slots[i] is { } c) c.slot = -1;
+        Array.Clear(slots, 0, count);
+        count = 0;
+        holes = 0;
+        nextSerial = 0;
+        broadPhase.Clear();
+        candidates.Clear();
+        pairs.Clear();
+        foreach (var b in bodies)
+            if (b is not null) b.slot = -1;
+        bodies.Clear();
+        bodyHoles = 0;
+        BodyVersion++;
+        Matrix.Reset();
+        Gravity = DefaultGravity;
+        LastCandidatePairs = 0;
+        LastTouchingPairs = 0;
+    }
+}

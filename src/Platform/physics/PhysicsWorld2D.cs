@@ -1,0 +1,290 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// The 2-D physics world: 2-D colliders in registration order, their broad phase, touching pairs and step.
+/// It has no bodies, so nothing is pushed: every overlapping pair on layers that meet (2-D matrix), on two
+/// different objects, gives trigger events when either collider is a trigger and contact events otherwise.
+/// Leaving, delivery and ordering follow the 3-D world's rules.
+/// </summary>
+internal static class PhysicsWorld2D
+{
+    static Collider2D?[] slots = new Collider2D?[16];
+    static Vector3[] mins = new Vector3[16];
+    static Vector3[] maxs = new Vector3[16];
+    static int[] remap = new int[16];
+    static int count;
+    static int holes;
+    static int nextSerial;
+    static readonly SweepAndPrune broadPhase = new();
+    static readonly List<SlotPair> candidates = new();
+    static readonly PairTracker<Collider2D> pairs = new();
+
+    static PhysicsWorld2D() => PhysicsSystem.Register();
+
+    public static readonly LayerMatrix Matrix = new();
+
+    public static int LastCandidatePairs;
+
+    public static void Add(Collider2D c)
+    {
+        if (c.slot >= 0) return;
+        if (count == slots.Length)
+        {
+            int n = slots.Length * 2;
+            Array.Resize(ref slots, n);
+            Array.Resize(ref mins, n);
+            Array.Resize(ref maxs, n);
+            Array.Resize(ref remap, n);
+        }
+        c.slot = count;
+        c.serial = ++nextSerial;
+        slots[count] = c;
+        broadPhase.Add(count);
+        count++;
+    }
+
+    public static void Remove(Collider2D c)
+    {
+        if (c.slot < 0) return;
+        slots[c.slot] = null;
+        c.slot = -1;
+        holes++;
+    }
+
+    static void Compact()
+    {
+        if (holes == 0) return;
+        int w = 0;
+        for (int r = 0; r < count; r++)
+        {
+            var c = slots[r];
+            if (c is null)
+            {
+                remap[r] = -1;
+                continue;
+            }
+            remap[r] = w;
+            c.slot = w;
+            slots[w++] = c;
+        }
+        Array.Clear(slots, w, count - w);
+        broadPhase.Remap(remap);
+        count = w;
+        holes = 0;
+    }
+
+    public static void Step()
+    {
+        Compact();
+        if (count == 0 && pairs.Previous.Length == 0) return;
+        for (int i = 0; i < count; i++)
+        {
+            var c = slots[i]!;
+            c.Sync();
+            mins[i] = new Vector3(c.shape.Min, 0f);
+            maxs[i] = new Vector3(c.shape.Max, 0f);
+        }
+        candidates.Clear();
+        broadPhase.FindPairs(mins, maxs, candidates);
+        LastCandidatePairs = candidates.Count;
+        for (int k = 0; k < candidates.Count; k++)
+        {
+            var pair = candidates[k];
+            var a = slots[pair.A]!;
+            var b = slots[pair.B]!;
+            var oa = a.SceneObject;
+            var ob = b.SceneObject;
+            if (ReferenceEquals(oa, ob) || !Matrix.Collides(oa.Layer, ob.Layer)) continue;
+            if (!Shapes2D.Test(a.shape, b.shape, out var normal, out var point)) continue;
+            pairs.Add(new TouchRecord<Collider2D>
+            {
+                Key = TouchRecord<Collider2D>.KeyOf(a.serial, b.serial), A = a, B = b, IsTrigger = a.IsTrigger || b.IsTrigger,
+                Normal = new Vector3(normal, 0f), Point = new Vector3(point, 0f),
+            });
+        }
+        pairs.Diff();
+        var events = pairs.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var ev = events[i];
+            if (ev.Kind == PairEventKind.Exit)
+            {
+                var p = pairs.Previous[ev.Index];
+                Deliver(ev.Kind, p);
+                continue;
+            }
+            ref var r = ref pairs.Current[ev.Index];
+            if (!r.A.IsRegistered || !r.B.IsRegistered) continue;
+            if (ev.Kind == PairEventKind.Enter) r.Entered = true;
+            Deliver(ev.Kind, r);
+        }
+        pairs.EndStep();
+    }
+
+    static void Deliver(PairEventKind kind, in TouchRecord<Collider2D> r)
+    {
+        if (r.IsTrigger)
+        {
+            Trigger(r.A.SceneObject, kind, r.B);
+            Trigger(r.B.SceneObject, kind, r.A);
+            return;
+        }
+        var n = new Vector2(r.Normal.X, r.Normal.Y);
+        var p = new Vector2(r.Point.X, r.Point.Y);
+        Contact(r.A.SceneObject, kind, new Contact2D(r.A, r.B, p, n));
+        Contact(r.B.SceneObject, kind, new Contact2D(r.B, r.A, p, -n));
+    }
+
+    static void Trigger(SceneObject o, PairEventKind kind, Collider2D other)
+    {
+        if (!ContactDispatch.Collect(o)) return;
+        var list = ContactDispatch.Scratch;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.destroyed || !c.liveEnabled || c is not ITriggerHandler2D h) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case PairEventKind.Enter: h.OnTriggerEnter2D(other); break;
+                    case PairEventKind.Stay: h.OnTriggerStay2D(other); break;
+                    default: h.OnTriggerExit2D(other); break;
+                }
+            }
+            catch (Exception e)
+            {
+                ContactDispatch.Report(c, kind == PairEventKind.Enter ? "OnTriggerEnter2D" : kind == PairEventKind.Stay ? "OnTriggerStay2D" : "OnTriggerExit2D", e);
+            }
+        }
+        list.Clear();
+    }
+
+    static void Contact(SceneObject o, PairEventKind kind, in Contact2D contact)
+    {
+        if (!ContactDispatch.Collect(o)) return;
+        var list = ContactDispatch.Scratch;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.destroyed || !c.liveEnabled || c is not IContactHandler2D h) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case PairEventKind.Enter: h.OnContactEnter2D(contact); break;
+                    case PairEventKind.Stay: h.OnContactStay2D(contact); break;
+                    default: h.OnContactExit2D(contact); break;
+                }
+            }
+            catch (Exception e)
+            {
+                ContactDispatch.Report(c, kind == PairEventKind.Enter ? "OnContactEnter2D" : kind == PairEventKind.Stay ? "OnContactStay2D" : "OnContactExit2D", e);
+            }
+        }
+        list.Clear();
+    }
+
+    // ---- queries ----
+
+    public static bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, int layerMask, bool hitTriggers, out RayHit2D hit)
+    {
+        hit = default;
+        if (!Prepare(ref direction, maxDistance)) return false;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < count; i++)
+        {
+            var c = slots[i];
+            if (c is null || !Cast(c, origin, direction, maxDistance, layerMask, hitTriggers, out float t, out var n) || t >= best) continue;
+            best = t;
+            hit = new RayHit2D { Collider = c, Distance = t, Normal = n, Point = origin + direction * t };
+        }
+        return hit.Collider is not null;
+    }
+
+    public static int RaycastAll(Vector2 origin, Vector2 direction, float maxDistance, int layerMask, bool hitTriggers, List<RayHit2D> results)
+    {
+        results.Clear();
+        if (!Prepare(ref direction, maxDistance)) return 0;
+        for (int i = 0; i < count; i++)
+        {
+            var c = slots[i];
+            if (c is null || !Cast(c, origin, direction, maxDistance, layerMask, hitTriggers, out float t, out var n)) continue;
+            results.Add(new RayHit2D { Collider = c, Distance = t, Normal = n, Point = origin + direction * t });
+        }
+        return results.Count;
+    }
+
+    /// <summary>Colliders containing the point, in registration order; stops after the first when <paramref name="results"/> is none.</summary>
+    public static Collider2D? OverlapPoint(Vector2 point, int layerMask, bool hitTriggers, List<Collider2D>? results)
+    {
+        results?.Clear();
+        Collider2D? first = null;
+        for (int i = 0; i < count; i++)
+        {
+            var c = slots[i];
+            if (c is null || !Admits(c, layerMask, hitTriggers)) continue;
+            c.Sync();
+            if (!Shapes2D.Contains(c.shape, point)) continue;
+            first ??= c;
+            if (results is null) break;
+            results.Add(c);
+        }
+        return first;
+    }
+
+    public static int OverlapCircle(Vector2 center, float radius, int layerMask, bool hitTriggers, List<Collider2D> results)
+    {
+        results.Clear();
+        var probe = new Shape2D();
+        probe.SetCircle(center, MathF.Max(radius, 0f));
+        for (int i = 0; i < count; i++)
+        {
+            var c = slots[i];
+            if (c is null || !Admits(c, layerMask, hitTriggers)) continue;
+            c.Sync();
+            ref readonly var s = ref c.shape;
+            if (s.Min.X > probe.Max.X || s.Max.X < probe.Min.X || s.Min.Y > probe.Max.Y || s.Max.Y < probe.Min.Y) continue;
+            if (Shapes2D.Test(probe, s, out _, out _)) results.Add(c);
+        }
+        return results.Count;
+    }
+
+    static bool Prepare(ref Vector2 direction, float maxDistance)
+    {
+        float l2 = direction.LengthSquared();
+        if (l2 < 1e-12f || !(maxDistance >= 0f)) return false;
+        direction /= MathF.Sqrt(l2);
+        return true;
+    }
+
+    static bool Admits(Collider2D c, int layerMask, bool hitTriggers)
+        => (layerMask & (1 << c.SceneObject.Layer)) != 0 && (hitTriggers || !c.IsTrigger);
+
+    static bool Cast(Collider2D c, Vector2 o, Vector2 d, float maxDistance, int layerMask, bool hitTriggers, out float t, out Vector2 normal)
+    {
+        t = 0;
+        normal = default;
+        if (!Admits(c, layerMask, hitTriggers)) return false;
+        c.Sync();
+        if (!Shapes2D.RayHitsBounds(o, d, c.shape.Min, c.shape.Max, maxDistance)) return false;
+        return Shapes2D.Cast(c.shape, o, d, out t, out normal) && t <= maxDistance;
+    }
+
+    public static void Reset()
+    {
+        for (int i = 0; i < count; i++)
+            if (slots[i] is { } c) c.slot = -1;
+        Array.Clear(slots, 0, count);
+        count = 0;
+        holes = 0;
+        nextSerial = 0;
+        broadPhase.Clear();
+        candidates.Clear();
+        pairs.Clear();
+        Matrix.Reset();
+        LastCandidatePairs = 0;
+    }
+}

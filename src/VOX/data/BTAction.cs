@@ -1,0 +1,6 @@
+namespace VOX;
+
+/// <summary>Base of leaf actions.</summary>
+public class BTAction : BTNode
+{
+}

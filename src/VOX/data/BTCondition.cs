@@ -1,0 +1,6 @@
+namespace VOX;
+
+/// <summary>Base of leaf tests.</summary>
+public class BTCondition : BTNode
+{
+}

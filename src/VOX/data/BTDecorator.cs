@@ -1,0 +1,26 @@
+namespace VOX;
+
+/// <summary>A node that rewrites the result of its one child. Without a child it answers <see cref="BTNode.BTStatus.None"/>.</summary>
+public class BTDecorator : BTNode
+{
+    protected bool _isShuffle;
+    protected BTNode? _child;
+
+    /// <summary>The one child, or none.</summary>
+    public BTNode? child => _child;
+
+    /// <summary>Sets the one child; a second replaces the first, with an error.</summary>
+    public override void Add(BTNode child)
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        if (_child != null) Util.LogError("装饰节点重复填加!");
+        _child = child;
+        child._parent = this;
+    }
+
+    public override string logTree(string tab)
+    {
+        var line = base.logTree(tab);
+        return _child == null ? line : line + "\r\n" + _child.logTree(tab + "\t");
+    }
+}
