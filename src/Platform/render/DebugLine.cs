@@ -1,7 +1,6 @@
 using System.Numerics;
-using Platform;
 
-namespace VOX;
+namespace Platform;
 
 /// <summary>One timed debug line in world space.</summary>
 public readonly struct DebugLine

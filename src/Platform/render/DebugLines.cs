@@ -1,10 +1,9 @@
 using System.Numerics;
-using Platform;
 
-namespace VOX;
+namespace Platform;
 
 /// <summary>
-/// The timed debug lines of the debug drawing in <see cref="Tool"/>: kept in a list that a device can draw
+/// Timed debug lines in world space, kept in a list that the device draws through every camera
 /// every frame. A line lasts its duration in real seconds and at least the frame it was added in; expired
 /// lines are dropped at the start of each frame. Main thread only.
 /// </summary>
