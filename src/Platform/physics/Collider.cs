@@ -7,11 +7,15 @@ namespace Platform;
 /// world shape follows its object's placement (position, rotation, scale) at every physics step and query.
 /// It belongs to the rigid body on its own object or the nearest parent that has one; without a body it is static.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ISlotted
 {
     internal WorldShape shape;
     internal int slot = -1;
     internal int serial;
+
+    int ISlotted.Slot { get => slot; set => slot = value; }
+
+    int ISlotted.Serial { get => serial; set => serial = value; }
     internal RigidBody? body;
     int bodyVersion = -1;
     Transform? bodyParent;

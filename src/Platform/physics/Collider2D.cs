@@ -7,11 +7,15 @@ namespace Platform;
 /// meet only each other, through <see cref="Physics2D"/>'s queries and layer matrix and the 2-D handlers.
 /// Their shape follows the object's placement at every physics step and query.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : Component, ISlotted
 {
     internal Shape2D shape;
     internal int slot = -1;
     internal int serial;
+
+    int ISlotted.Slot { get => slot; set => slot = value; }
+
+    int ISlotted.Serial { get => serial; set => serial = value; }
     Matrix4x4 syncedMatrix;
     bool shapeDirty = true;
 

@@ -33,14 +33,12 @@ internal static class PhysicsWorld
     public const float SleepDelay = 0.5f;
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
-    static Collider?[] slots = new Collider?[64];
-    static Vector3[] mins = new Vector3[64];
-    static Vector3[] maxs = new Vector3[64];
-    static int[] remap = new int[64];
-    static int count;
-    static int holes;
-    static int nextSerial;
-    static readonly SweepAndPrune broadPhase = new();
+    static readonly ColliderSlots<Collider> colliders = new(64);
+    static Collider?[] slots => colliders.Items;
+    static Vector3[] mins => colliders.Mins;
+    static Vector3[] maxs => colliders.Maxs;
+    static int count => colliders.Count;
+    static SweepAndPrune broadPhase => colliders.BroadPhase;
     static readonly List<SlotPair> candidates = new();
     static readonly PairTracker<Collider> pairs = new();
     static readonly List<RigidBody?> bodies = new();
@@ -61,35 +59,13 @@ internal static class PhysicsWorld
     /// <summary>Pairs that qualified and touched in the last step.</summary>
     public static int LastTouchingPairs;
 
-    public static int ColliderCount => count - holes;
+    public static int ColliderCount => colliders.Live;
 
     // ---- registration ----
 
-    public static void Add(Collider c)
-    {
-        if (c.slot >= 0) return;
-        if (count == slots.Length)
-        {
-            int n = slots.Length * 2;
-            Array.Resize(ref slots, n);
-            Array.Resize(ref mins, n);
-            Array.Resize(ref maxs, n);
-            Array.Resize(ref remap, n);
-        }
-        c.slot = count;
-        c.serial = ++nextSerial;
-        slots[count] = c;
-        broadPhase.Add(count);
-        count++;
-    }
+    public static void Add(Collider c) => colliders.Add(c);
 
-    public static void Remove(Collider c)
-    {
-        if (c.slot < 0) return;
-        slots[c.slot] = null;
-        c.slot = -1;
-        holes++;
-    }
+    public static void Remove(Collider c) => colliders.Remove(c);
 
     public static void AddBody(RigidBody b)
     {
@@ -110,26 +86,7 @@ internal static class PhysicsWorld
 
     static void Compact()
     {
-        if (holes > 0)
-        {
-            int w = 0;
-            for (int r = 0; r < count; r++)
-            {
-                var c = slots[r];
-                if (c is null)
-                {
-                    remap[r] = -1;
-                    continue;
-                }
-                remap[r] = w;
-                c.slot = w;
-                slots[w++] = c;
-            }
-            Array.Clear(slots, w, count - w);
-            broadPhase.Remap(remap);
-            count = w;
-            holes = 0;
-        }
+        colliders.Compact();
         if (bodyHoles > 0)
         {
             int w = 0;
@@ -421,13 +378,7 @@ internal static class PhysicsWorld
 
     public static void Reset()
     {
-        for (int i = 0; i < count; i++)
-            if (slots[i] is { } c) c.slot = -1;
-        Array.Clear(slots, 0, count);
-        count = 0;
-        holes = 0;
-        nextSerial = 0;
-        broadPhase.Clear();
+        colliders.Clear();
         candidates.Clear();
         pairs.Clear();
         foreach (var b in bodies)

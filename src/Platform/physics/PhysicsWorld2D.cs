@@ -10,14 +10,12 @@ namespace Platform;
 /// </summary>
 internal static class PhysicsWorld2D
 {
-    static Collider2D?[] slots = new Collider2D?[16];
-    static Vector3[] mins = new Vector3[16];
-    static Vector3[] maxs = new Vector3[16];
-    static int[] remap = new int[16];
-    static int count;
-    static int holes;
-    static int nextSerial;
-    static readonly SweepAndPrune broadPhase = new();
+    static readonly ColliderSlots<Collider2D> colliders = new(16);
+    static Collider2D?[] slots => colliders.Items;
+    static Vector3[] mins => colliders.Mins;
+    static Vector3[] maxs => colliders.Maxs;
+    static int count => colliders.Count;
+    static SweepAndPrune broadPhase => colliders.BroadPhase;
     static readonly List<SlotPair> candidates = new();
     static readonly PairTracker<Collider2D> pairs = new();
 
@@ -27,53 +25,11 @@ internal static class PhysicsWorld2D
 
     public static int LastCandidatePairs;
 
-    public static void Add(Collider2D c)
-    {
-        if (c.slot >= 0) return;
-        if (count == slots.Length)
-        {
-            int n = slots.Length * 2;
-            Array.Resize(ref slots, n);
-            Array.Resize(ref mins, n);
-            Array.Resize(ref maxs, n);
-            Array.Resize(ref remap, n);
-        }
-        c.slot = count;
-        c.serial = ++nextSerial;
-        slots[count] = c;
-        broadPhase.Add(count);
-        count++;
-    }
+    public static void Add(Collider2D c) => colliders.Add(c);
 
-    public static void Remove(Collider2D c)
-    {
-        if (c.slot < 0) return;
-        slots[c.slot] = null;
-        c.slot = -1;
-        holes++;
-    }
+    public static void Remove(Collider2D c) => colliders.Remove(c);
 
-    static void Compact()
-    {
-        if (holes == 0) return;
-        int w = 0;
-        for (int r = 0; r < count; r++)
-        {
-            var c = slots[r];
-            if (c is null)
-            {
-                remap[r] = -1;
-                continue;
-            }
-            remap[r] = w;
-            c.slot = w;
-            slots[w++] = c;
-        }
-        Array.Clear(slots, w, count - w);
-        broadPhase.Remap(remap);
-        count = w;
-        holes = 0;
-    }
+    static void Compact() => colliders.Compact();
 
     public static void Step()
     {
@@ -275,13 +231,7 @@ internal static class PhysicsWorld2D
 
     public static void Reset()
     {
-        for (int i = 0; i < count; i++)
-            if (slots[i] is { } c) c.slot = -1;
-        Array.Clear(slots, 0, count);
-        count = 0;
-        holes = 0;
-        nextSerial = 0;
-        broadPhase.Clear();
+        colliders.Clear();
         candidates.Clear();
         pairs.Clear();
         Matrix.Reset();
