@@ -22,6 +22,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
     readonly FontAtlas font;
     readonly WorldDrawer world;
     readonly CanvasDrawer canvases;
+    readonly DesktopAudio? audio;
     RenderTexture2D target;
     int frame;
     bool rendered;
@@ -38,6 +39,8 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         canvases = new CanvasDrawer(font, textures);
         RenderTargets.Device = this;
         Clipboard.Backend = new DesktopClipboard();
+        audio = DesktopAudio.Open();
+        if (audio != null) AudioOutput.Device = audio;
         EngineLog.Info("window " + Screen.Width + " x " + Screen.Height + ", text in " + font.Description);
     }
 
@@ -244,6 +247,8 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         open = false;
         if (ReferenceEquals(RenderTargets.Device, this)) RenderTargets.Device = null;
         if (Clipboard.Backend is DesktopClipboard) Clipboard.Backend = null;
+        if (audio != null && ReferenceEquals(AudioOutput.Device, audio)) AudioOutput.Device = null;
+        audio?.Shutdown();
         meshes.FreeAll();
         textures.FreeAll();
         renderTargets.FreeAll();

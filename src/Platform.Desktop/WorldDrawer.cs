@@ -20,6 +20,7 @@ internal sealed unsafe class WorldDrawer
 
     readonly RenderList list = new();
     readonly SpriteDrawList sprites = new();
+    readonly ParticleDrawer particles;
     readonly GpuMeshes meshes;
     readonly GpuTextures textures;
     readonly GpuRenderTargets targets;
@@ -33,6 +34,7 @@ internal sealed unsafe class WorldDrawer
         this.meshes = meshes;
         this.textures = textures;
         this.targets = targets;
+        particles = new ParticleDrawer(textures);
         shader = LitShader.Load();
         material = Raylib.LoadMaterialDefault();
         if (shader != null) material.Shader = shader.Shader;
@@ -121,8 +123,11 @@ internal sealed unsafe class WorldDrawer
         {
             if (visible[i] is MeshRenderer mr) DrawMesh(mr, frame);
         }
+        particles.Draw(camera, frame);
+        Rlgl.SetCullFace(CullFront);
         sprites.Gather(visible, camera);
         if (sprites.Count > 0) DrawSprites(frame);
+        DebugLineDrawer.Draw();
 
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);

@@ -1,0 +1,276 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// Emits, moves and ages billboard particles. The particles live in a fixed array of <see cref="MaxParticles"/>
+/// slots, the living ones packed at the front, so a steady frame allocates nothing. The component steps itself in
+/// its late callback with the scaled frame delta; the desktop device draws what it holds as camera-facing quads.
+/// </summary>
+public sealed class ParticleSystem : Component
+{
+    const float TwoPi = MathF.PI * 2f;
+
+    Particle[] particles = new Particle[1000];
+    int count;
+    int maxParticles = 1000;
+    bool playing;
+    bool paused;
+    bool handled;
+    float time;
+    float emitCarry;
+    readonly System.Random random = new();
+    internal int registrySlot = -1;
+
+    /// <summary>Starts again at the end of <see cref="Duration"/> instead of stopping.</summary>
+    public bool Looping { get; set; } = true;
+
+    /// <summary>Seconds one cycle of emission lasts.</summary>
+    public float Duration { get; set; } = 5f;
+
+    /// <summary>The smallest size a particle is born with, in world units.</summary>
+    public float StartSizeMin { get; set; } = 1f;
+
+    /// <summary>The largest size a particle is born with; each birth picks evenly between the two.</summary>
+    public float StartSizeMax { get; set; } = 1f;
+
+    /// <summary>Seconds a particle lives.</summary>
+    public float StartLifetime { get; set; } = 5f;
+
+    /// <summary>Units per second a particle starts moving at, along its shape's direction.</summary>
+    public float StartSpeed { get; set; } = 5f;
+
+    public Color StartColor { get; set; } = Color.White;
+
+    /// <summary>Whether the colour over lifetime tints the particles.</summary>
+    public bool ColorOverLifetime { get; set; }
+
+    /// <summary>The tint at birth when <see cref="ColorOverLifetime"/> is on.</summary>
+    public Color ColorOverLifetimeStart { get; set; } = Color.White;
+
+    /// <summary>The tint at death when <see cref="ColorOverLifetime"/> is on; the tint in between is blended.</summary>
+    public Color ColorOverLifetimeEnd { get; set; } = Color.White;
+
+    /// <summary>How much of the physics gravity pulls the particles (0: none).</summary>
+    public float GravityModifier { get; set; }
+
+    /// <summary>Particles born per second while playing.</summary>
+    public float EmissionRate { get; set; } = 10f;
+
+    public ParticleShape Shape { get; set; } = ParticleShape.Cone;
+
+    /// <summary>Radius of the sphere or of the cone's base disc.</summary>
+    public float ShapeRadius { get; set; } = 1f;
+
+    /// <summary>Degrees the cone opens from its axis at the rim of its disc.</summary>
+    public float ShapeAngle { get; set; } = 25f;
+
+    public ParticleSpace SimulationSpace { get; set; } = ParticleSpace.Local;
+
+    /// <summary>Plays at the start of the component's life unless it was played, stopped or paused before.</summary>
+    public bool PlayOnAwake { get; set; } = true;
+
+    /// <summary>Drawn on every particle's quad, tinted by its colour; plain quads without one.</summary>
+    [SceneIgnore]
+    public Texture? Texture { get; set; }
+
+    /// <summary>The most particles alive at once; changing it keeps the oldest ones that fit.</summary>
+    public int MaxParticles
+    {
+        get => maxParticles;
+        set
+        {
+            int n = Math.Max(0, value);
+            if (n == maxParticles) return;
+            var next = new Particle[n];
+            count = Math.Min(count, n);
+            Array.Copy(particles, next, count);
+            particles = next;
+            maxParticles = n;
+        }
+    }
+
+    /// <summary>Emitting and stepping: played and neither stopped nor paused.</summary>
+    public bool IsPlaying => playing && !paused;
+
+    /// <summary>Frozen by <see cref="Pause"/>: nothing moves, ages or is born until played again.</summary>
+    public bool IsPaused => paused;
+
+    /// <summary>Playing, or stopped with particles still living out their lives.</summary>
+    public bool IsRunning => playing || count > 0;
+
+    public int ParticleCount => count;
+
+    /// <summary>Seconds into the current cycle of emission.</summary>
+    public float Time => time;
+
+    /// <summary>The living particles, positions in <see cref="SimulationSpace"/>.</summary>
+    public ReadOnlySpan<Particle> Particles => new(particles, 0, count);
+
+    /// <summary>Starts emitting from the start of a cycle, or resumes where a pause left off.</summary>
+    public void Play()
+    {
+        handled = true;
+        if (!playing)
+        {
+            time = 0f;
+            emitCarry = 0f;
+        }
+        playing = true;
+        paused = false;
+    }
+
+    /// <summary>Stops emitting; the living particles live out their lives, or vanish at once with <paramref name="clear"/>.</summary>
+    public void Stop(bool clear = false)
+    {
+        handled = true;
+        playing = false;
+        paused = false;
+        if (clear) count = 0;
+    }
+
+    /// <summary>Freezes the particles and the emission where they are.</summary>
+    public void Pause()
+    {
+        handled = true;
+        paused = true;
+    }
+
+    /// <summary>Removes every living particle without changing whether it plays.</summary>
+    public void Clear() => count = 0;
+
+    /// <summary>Gives birth to up to <paramref name="n"/> particles now, playing or not, as far as free slots allow.</summary>
+    public void Emit(int n)
+    {
+        if (n <= 0) return;
+        var toWorld = Transform.LocalToWorld;
+        var rotation = Transform.Rotation;
+        for (int i = 0; i < n && count < maxParticles; i++) Spawn(toWorld, rotation);
+    }
+
+    /// <summary>Advances the system by <paramref name="deltaSeconds"/>: ages, moves and retires particles, then emits.</summary>
+    public void Simulate(float deltaSeconds)
+    {
+        if (paused || !(deltaSeconds > 0f)) return;
+        Step(deltaSeconds);
+        if (playing) EmitOverTime(deltaSeconds);
+    }
+
+    /// <summary>A position of a particle in world space.</summary>
+    public Vector3 ToWorld(Vector3 position) =>
+        SimulationSpace == ParticleSpace.World ? position : Vector3.Transform(position, Transform.LocalToWorld);
+
+    protected override void Begin()
+    {
+        if (PlayOnAwake && !handled) Play();
+    }
+
+    protected override void LateTick() => Simulate(EngineTime.DeltaTime);
+
+    protected override void OnEnabled() => ParticleRegistry.Add(this);
+
+    protected override void OnDisabled() => ParticleRegistry.Remove(this);
+
+    protected override void OnDestroyed() => ParticleRegistry.Remove(this);
+
+    void Step(float dt)
+    {
+        var gravity = Physics.Gravity * GravityModifier;
+        if (SimulationSpace == ParticleSpace.Local && gravity != Vector3.Zero)
+            gravity = Vector3.Transform(gravity, Quaternion.Inverse(Transform.Rotation));
+        bool tint = ColorOverLifetime;
+        var tintStart = ColorOverLifetimeStart;
+        var tintEnd = ColorOverLifetimeEnd;
+        int i = 0;
+        while (i < count)
+        {
+            ref var p = ref particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                // Swap-remove keeps the living ones packed; order among them does not matter.
+                p = particles[--count];
+                continue;
+            }
+            p.Velocity += gravity * dt;
+            p.Position += p.Velocity * dt;
+            p.Color = tint ? p.StartColor * Color.Lerp(tintStart, tintEnd, p.Progress) : p.StartColor;
+            i++;
+        }
+    }
+
+    void EmitOverTime(float dt)
+    {
+        float span = dt;
+        if (Duration <= 0f)
+        {
+            if (!Looping) { playing = false; return; }
+        }
+        else if (!Looping && time + dt >= Duration)
+        {
+            span = Math.Max(0f, Duration - time);
+            time = Duration;
+            playing = false;
+        }
+        else
+        {
+            time += dt;
+            if (time >= Duration) time %= Duration;
+        }
+
+        emitCarry += Math.Max(0f, EmissionRate) * span;
+        // A hair of slack so rounding in the frame deltas does not lose the birth that falls due at a cycle's end.
+        int n = (int)(emitCarry + 1e-3f);
+        emitCarry -= n;
+        if (n > 0) Emit(n);
+    }
+
+    void Spawn(in Matrix4x4 toWorld, Quaternion rotation)
+    {
+        Vector3 position, direction;
+        switch (Shape)
+        {
+            case ParticleShape.Sphere:
+                direction = RandomUnit();
+                position = direction * (Math.Max(0f, ShapeRadius) * MathF.Cbrt(Next()));
+                break;
+            case ParticleShape.Cone:
+            {
+                float a = Next() * TwoPi, r = MathF.Sqrt(Next());
+                float x = MathF.Cos(a) * r, y = MathF.Sin(a) * r;
+                position = new Vector3(x, y, 0f) * Math.Max(0f, ShapeRadius);
+                float spread = MathF.Tan(Math.Clamp(ShapeAngle, 0f, 89.9f) * (MathF.PI / 180f));
+                direction = Vector3.Normalize(new Vector3(x * spread, y * spread, 1f));
+                break;
+            }
+            default:
+                position = Vector3.Zero;
+                direction = RandomUnit();
+                break;
+        }
+        if (SimulationSpace == ParticleSpace.World)
+        {
+            position = Vector3.Transform(position, toWorld);
+            direction = Vector3.Transform(direction, rotation);
+        }
+
+        var start = StartColor;
+        ref var p = ref particles[count++];
+        p.Position = position;
+        p.Velocity = direction * StartSpeed;
+        p.Age = 0f;
+        p.Lifetime = StartLifetime;
+        p.Size = StartSizeMin + (StartSizeMax - StartSizeMin) * Next();
+        p.StartColor = start;
+        p.Color = ColorOverLifetime ? start * ColorOverLifetimeStart : start;
+    }
+
+    Vector3 RandomUnit()
+    {
+        float z = Next() * 2f - 1f, a = Next() * TwoPi;
+        float r = MathF.Sqrt(Math.Max(0f, 1f - z * z));
+        return new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, z);
+    }
+
+    float Next() => random.NextSingle();
+}
