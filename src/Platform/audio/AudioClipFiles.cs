@@ -1,0 +1,35 @@
+using System.Runtime.CompilerServices;
+
+namespace Platform;
+
+/// <summary>Audio files: WAV and OGG files become clips (named after the file) through <see cref="AssetLoaders"/>.</summary>
+public static class AudioClipFiles
+{
+    /// <summary>The file kinds clips are read from.</summary>
+    public static readonly string[] Extensions = [".wav", ".ogg"];
+
+#pragma warning disable CA2255 // the engine registers its own asset kinds before anything can ask for them
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void RegisterAtStart() => Register();
+
+    public static void Register() => AssetLoaders.Register(Load, Extensions);
+
+    /// <summary>The clip in the file; none, with the reason logged, when it cannot be read.</summary>
+    public static AudioClip? Load(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        string name = Path.GetFileNameWithoutExtension(path);
+        string? error;
+        AudioClip? clip;
+        if (string.Equals(Path.GetExtension(path), ".ogg", StringComparison.OrdinalIgnoreCase))
+            clip = OggReader.Read(bytes, name, Path.GetFullPath(path), out error);
+        else
+        {
+            clip = WavReader.Read(bytes, name, out error);
+            if (clip != null) clip.FilePath = Path.GetFullPath(path);
+        }
+        if (clip == null) EngineLog.Error("audio clip " + path + " cannot be read: " + error);
+        return clip;
+    }
+}
