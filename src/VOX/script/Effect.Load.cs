@@ -1,0 +1,160 @@
+using System.Globalization;
+using System.Numerics;
+using Platform;
+
+namespace VOX;
+
+public sealed partial class Effect
+{
+    /// <summary>The pool group of the shells.</summary>
+    public const string PoolName = "特效外壳";
+
+    static uint _effectIndex;
+    static PoolGroup? _poolGroup;
+
+    /// <summary>The shells' pool group, made again when the pool manager of an earlier run is gone.</summary>
+    static PoolGroup poolGroup
+    {
+        get
+        {
+            if (!_poolGroup)
+            {
+                var manager = PoolManager.I;
+                // A group of that name not held here is a stale one: replace it.
+                manager.DestroyGroup(PoolName);
+                _poolGroup = manager.AddGroup(PoolName, NewShell);
+            }
+            return _poolGroup!;
+        }
+    }
+
+    static SceneObject? NewShell()
+    {
+        var obj = new SceneObject("effect");
+        obj.Add<Effect>();
+        return obj;
+    }
+
+    /// <summary>Plays the record keyed <paramref name="id"/>; none, with a warning for a non-empty id, when there is no such record.</summary>
+    public static Effect? Load(string? id, RunTime? clock = null)
+    {
+        var record = string.IsNullOrEmpty(id) ? null : TableEffect.Get(id);
+        if (record == null)
+        {
+            if (!string.IsNullOrEmpty(id)) Util.LogWarning("创建特效时,索引不存在:" + id);
+            return null;
+        }
+        return Load(record, clock);
+    }
+
+    /// <summary>Takes a shell and sets it up to play <paramref name="record"/>; not yet started (place it, then <see cref="Ready"/>).</summary>
+    public static Effect? Load(TableEffect? record, RunTime? clock = null)
+    {
+        if (record == null) return null;
+        var effect = CreateEmpty(clock, null);
+        if (!string.IsNullOrEmpty(record.file)) effect.LoadModel(record);
+        effect.SceneObject.Name = string.Format(CultureInfo.InvariantCulture, "e-{0} id:{1}({2})", record.name, record.id, _effectIndex++);
+        effect._table = record;
+        effect._state = CreateState(record, effect);
+        return effect;
+    }
+
+    /// <summary>
+    /// A fresh effect with the empty driver: added to <paramref name="obj"/> when given, else a shell taken
+    /// from the pool, detached and reset (no children, model, record, subscribers or user data).
+    /// </summary>
+    public static Effect CreateEmpty(RunTime? clock, SceneObject? obj)
+    {
+        Effect effect;
+        if (obj)
+        {
+            effect = obj!.Add<Effect>();
+        }
+        else
+        {
+            var shell = poolGroup.Spawn() ?? NewShell()!;
+            effect = shell.Get<Effect>() ?? shell.Add<Effect>();
+            var t = shell.Transform;
+            t.SetParent(null, keepWorld: false);
+            t.LocalRotation = Quaternion.Identity;
+            t.LocalPosition = Vector3.Zero;
+            t.LocalScale = Vector3.One;
+        }
+        effect.Reset(clock);
+        return effect;
+    }
+
+    void Reset(RunTime? clock)
+    {
+        _trans = Transform;
+        _runTime = clock ?? ScaledRunTime.TIME;
+        node.OnReset(this);
+        _child = null;
+        _isReady = false;
+        _isLoop = false;
+        _model = null;
+        _table = null;
+        _state = EffectStateEmpty.NONE;
+        _userData = null;
+        FinishedEvent = null;
+        TriggerEvent = null;
+        _releaseAt = -1f;
+        _generation++;
+        _isTaken = true;
+        _timeCreate = _runTime.time;
+    }
+
+    /// <summary>The driver for <paramref name="record"/>: its script, its lines, or the empty driver.</summary>
+    public static IEffectState CreateState(TableEffect record, Effect effect)
+    {
+        if (record._script != null)
+        {
+            var iterator = record._script.Create();
+            return iterator != null ? new EffectStateAi(effect, iterator) : EffectStateEmpty.NONE;
+        }
+        if (record._line.Length > 0)
+        {
+            var line = new EffectStateLine(effect, record._line);
+            return line.lines != null ? line : EffectStateEmpty.NONE;
+        }
+        return EffectStateEmpty.NONE;
+    }
+
+    void LoadModel(TableEffect record)
+    {
+        uint generation = _generation;
+        string file = record.file;
+        if (useAssetBundles)
+        {
+            DelayAction.Exec(record.delayTime, () => RequestModel(file, generation), null, null);
+            return;
+        }
+        var request = AddressableAssets.LoadAsync<SceneTemplate>(file + ".json");
+        request.Completed += r => OnModel(generation, r.Result != null ? Templates.Instantiate(r.Result, null) : null);
+    }
+
+    void RequestModel(string file, uint generation)
+    {
+        if (!this || generation != _generation) return;
+        ResourceManager.I.LoadAsync(file, req =>
+        {
+            if (!this || generation != _generation) return;
+            if (req.asset is SceneObject obj) _model = PoolManager.I.SpawnAndClone(obj, trans);
+            else if (req.asset is SceneTemplate template) _model = PoolManager.I.SpawnAndClone(template, trans);
+        });
+    }
+
+    void OnModel(uint generation, SceneObject? instance)
+    {
+        if (!instance) return;
+        // A shell reused (or gone) since the request: the model belongs to nobody.
+        if (!this || generation != _generation)
+        {
+            SceneObject.Destroy(instance);
+            return;
+        }
+        var t = instance!.Transform;
+        t.SetParent(trans, keepWorld: false);
+        _model = instance;
+    }
+}
