@@ -1,0 +1,58 @@
+using Platform;
+using VOX.Tests.core;
+
+namespace VOX.Tests.script.effect;
+
+[Collection("Engine")]
+public sealed class EffectLateModelTests : IDisposable
+{
+    readonly LogCapture capture = new();
+    readonly string folder = Path.Combine(Path.GetTempPath(), "vox-fx-" + Guid.NewGuid().ToString("N"));
+    readonly string oldAssets = AssetFolder.Path;
+    readonly EngineHost host = new();
+
+    public EffectLateModelTests()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "Effect"));
+        File.WriteAllText(Path.Combine(folder, "Effect", "Ball.json"),
+            "{ \"name\": \"Ball\", \"object\": { \"name\": \"Ball\", \"components\": [ { \"type\": \"MeshRenderer\", \"fields\": { \"Primitive\": \"Sphere\" } } ] } }");
+        AssetFolder.Set(folder);
+        AssetFolder.Refresh();
+        Effect.root = null;
+    }
+
+    public void Dispose()
+    {
+        AssetFolder.Set(oldAssets);
+        capture.Dispose();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void A_model_that_arrives_after_its_shell_was_reused_goes_nowhere()
+    {
+        var withModel = new TableEffect { id = "ball", name = "球", time = 5f, file = "Effect/Ball" };
+        var plain = new TableEffect { id = "plain", name = "空", time = 5f };
+        var first = Effect.Load(withModel)!;
+        var shell = first.SceneObject;
+        first.Release(); // back to the pool before its model has loaded
+        host.Run(5);
+        Assert.Null(SceneObject.Find("Ball"));
+        Assert.Null(shell.Transform.Find("Ball"));
+        var second = Effect.Load(plain)!;
+        second.Ready();
+        host.Run(5);
+        Assert.Null(second.model);
+        Assert.Null(second.Transform.Find("Ball"));
+    }
+
+    [Fact]
+    public void A_model_for_the_current_shell_is_placed_under_it()
+    {
+        var eff = Effect.Load(new TableEffect { id = "ball", name = "球", time = 5f, file = "Effect/Ball" })!;
+        eff.Ready();
+        host.Run(5);
+        Assert.NotNull(eff.model);
+        Assert.Same(eff.Transform, eff.model!.Transform.Parent);
+    }
+}
