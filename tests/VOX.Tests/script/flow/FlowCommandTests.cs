@@ -4,36 +4,14 @@ using VOX.Tests.core;
 namespace VOX.Tests.script.flow;
 
 [Collection("Engine")]
-public sealed class FlowCommandTests : IDisposable
+public sealed class FlowCommandTests : GlobalListFixture
 {
-    readonly LogCapture capture = new();
-    readonly RecordingLogger log = new();
     readonly EngineHost host = new(fixedDelta: 0.25f);
-    readonly TokenIntance global = new();
-    readonly ITokenManageList old;
     readonly List<string> notes = NoteProbe.Notes;
 
     public FlowCommandTests()
     {
-        Util.logger = log;
         ScriptRegistry.Ensure();
-        old = TokenGame.SwitchManage(global);
-    }
-
-    public void Dispose()
-    {
-        TokenGame.SwitchManage(old);
-        capture.Dispose();
-    }
-
-    /// <summary>One engine frame of 0.25 s, then one pass of the global list.</summary>
-    void Frame(int count = 1)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            host.Step();
-            global.OnUpdate();
-        }
     }
 
     static TokenBase Parse(string text) => TokenGame.I.Parse(text, true)!;

@@ -3,25 +3,13 @@ using VOX.Tests.core;
 namespace VOX.Tests.script.scriptfile;
 
 [Collection("Engine")]
-public sealed class TokenOrderListTests : IDisposable
+public sealed class TokenOrderListTests : GlobalListFixture
 {
-    readonly LogCapture capture = new();
-    readonly RecordingLogger log = new();
-    readonly TokenIntance global = new();
-    readonly ITokenManageList old;
     readonly List<string> notes = NoteProbe.Notes;
 
     public TokenOrderListTests()
     {
-        Util.logger = log;
         ScriptRegistry.Ensure();
-        old = TokenGame.SwitchManage(global);
-    }
-
-    public void Dispose()
-    {
-        TokenGame.SwitchManage(old);
-        capture.Dispose();
     }
 
     /// <summary>One frame step of the global list, marked in the notes.</summary>

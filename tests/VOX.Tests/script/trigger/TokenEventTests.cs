@@ -7,35 +7,14 @@ using At = VOX.TokenEvent.ExecPoint;
 namespace VOX.Tests.script.trigger;
 
 [Collection("Engine")]
-public sealed class TokenEventTests : IDisposable
+public sealed class TokenEventTests : GlobalListFixture
 {
-    readonly LogCapture capture = new();
-    readonly RecordingLogger log = new();
     readonly EngineHost host = new(fixedDelta: 0.25f);
-    readonly TokenIntance global = new();
-    readonly ITokenManageList old;
     readonly List<string> runs = CondProbe.Runs;
 
     public TokenEventTests()
     {
-        Util.logger = log;
         CondProbe.Ensure();
-        old = TokenGame.SwitchManage(global);
-    }
-
-    public void Dispose()
-    {
-        TokenGame.SwitchManage(old);
-        capture.Dispose();
-    }
-
-    void Frame(int count = 1)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            host.Step();
-            global.OnUpdate();
-        }
     }
 
     static Entry E(string text, At point, string count = "", string delay = "") =>

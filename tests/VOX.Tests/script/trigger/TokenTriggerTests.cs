@@ -3,25 +3,13 @@ using VOX.Tests.core;
 namespace VOX.Tests.script.trigger;
 
 [Collection("Engine")]
-public sealed class TokenTriggerTests : IDisposable
+public sealed class TokenTriggerTests : GlobalListFixture
 {
-    readonly LogCapture capture = new();
-    readonly RecordingLogger log = new();
-    readonly TokenIntance global = new();
-    readonly ITokenManageList old;
     readonly List<string> runs = CondProbe.Runs;
 
     public TokenTriggerTests()
     {
-        Util.logger = log;
         CondProbe.Ensure();
-        old = TokenGame.SwitchManage(global);
-    }
-
-    public void Dispose()
-    {
-        TokenGame.SwitchManage(old);
-        capture.Dispose();
     }
 
     static TokenTrigger Parse(string text, bool defaultAnd = true) => Assert.IsType<TokenTrigger>(TokenTrigger.Parse(text, defaultAnd));
