@@ -49,8 +49,11 @@ internal readonly struct PairEvent
 /// The touching pairs of this step and the last, both sorted by key, and the enter/stay/exit events that their
 /// difference gives, in key order (an exit before an enter of the same pair). Pooled lists: a steady step allocates nothing.
 /// </summary>
-internal sealed class PairTracker<T> where T : class
+internal sealed class PairTracker<T> where T : class, ISlotted
 {
+    /// <summary>Hears one event of a pair.</summary>
+    public delegate void Deliverer(PairEventKind kind, in TouchRecord<T> record);
+
     List<TouchRecord<T>> current = new();
     List<TouchRecord<T>> previous = new();
     readonly List<PairEvent> events = new();
@@ -100,6 +103,27 @@ internal sealed class PairTracker<T> where T : class
                 i++;
                 j++;
             }
+        }
+    }
+
+    /// <summary>
+    /// Hands every event to <paramref name="deliver"/> in order: exits with the last step's record; enters and stays
+    /// only while both colliders are still registered (one that left during this delivery owes no exit either).
+    /// </summary>
+    public void Deliver(Deliverer deliver)
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            var ev = events[i];
+            if (ev.Kind == PairEventKind.Exit)
+            {
+                deliver(ev.Kind, previous[ev.Index]);
+                continue;
+            }
+            ref var r = ref CollectionsMarshal.AsSpan(current)[ev.Index];
+            if (r.A.Slot < 0 || r.B.Slot < 0) continue;
+            if (ev.Kind == PairEventKind.Enter) r.Entered = true;
+            deliver(ev.Kind, r);
         }
     }
 

@@ -266,24 +266,7 @@ internal static class PhysicsWorld
         }
     }
 
-    static void Deliver()
-    {
-        var events = pairs.Events;
-        for (int i = 0; i < events.Count; i++)
-        {
-            var ev = events[i];
-            if (ev.Kind == PairEventKind.Exit)
-            {
-                var p = pairs.Previous[ev.Index];
-                Deliver(ev.Kind, p);
-                continue;
-            }
-            ref var r = ref pairs.Current[ev.Index];
-            if (!r.A.IsRegistered || !r.B.IsRegistered) continue; // left during this delivery: no enter, and no exit owed
-            if (ev.Kind == PairEventKind.Enter) r.Entered = true;
-            Deliver(ev.Kind, r);
-        }
-    }
+    static void Deliver() => pairs.Deliver(Deliver);
 
     static void Deliver(PairEventKind kind, in TouchRecord<Collider> r)
     {

@@ -61,21 +61,7 @@ internal static class PhysicsWorld2D
             });
         }
         pairs.Diff();
-        var events = pairs.Events;
-        for (int i = 0; i < events.Count; i++)
-        {
-            var ev = events[i];
-            if (ev.Kind == PairEventKind.Exit)
-            {
-                var p = pairs.Previous[ev.Index];
-                Deliver(ev.Kind, p);
-                continue;
-            }
-            ref var r = ref pairs.Current[ev.Index];
-            if (!r.A.IsRegistered || !r.B.IsRegistered) continue;
-            if (ev.Kind == PairEventKind.Enter) r.Entered = true;
-            Deliver(ev.Kind, r);
-        }
+        pairs.Deliver(Deliver);
         pairs.EndStep();
     }
 

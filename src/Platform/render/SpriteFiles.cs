@@ -11,10 +11,8 @@ namespace Platform;
 /// </summary>
 public static class SpriteFiles
 {
-    static readonly Dictionary<string, SpriteSheet> sheets = new(StringComparer.OrdinalIgnoreCase);
+    static readonly SharedByAddress<SpriteSheet> sheets = new();
     static readonly ConditionalWeakTable<Sprite, string> references = new();
-    static readonly object gate = new();
-    static int folderVersion = -1;
 
 #pragma warning disable CA2255 // the engine registers its own asset kinds before anything can ask for them
     [ModuleInitializer]
@@ -56,30 +54,14 @@ public static class SpriteFiles
     /// The sheet of the image at an address of the asset folder, read on first use and shared afterwards; none when
     /// there is no such image.
     /// </summary>
-    public static SpriteSheet? LoadSharedSheet(string address)
+    public static SpriteSheet? LoadSharedSheet(string address) => sheets.GetOrLoad(address, static key =>
     {
-        string? key = RelativePath.Normalize(address, out _);
-        if (key == null) return null;
-        lock (gate)
-        {
-            if (folderVersion != AssetFolder.Version)
-            {
-                folderVersion = AssetFolder.Version;
-                sheets.Clear();
-            }
-            if (sheets.TryGetValue(key, out var known)) return known;
-        }
         var file = AssetFolder.FindFile(key);
-        var sheet = file == null ? null : LoadSheet(file);
-        if (sheet == null) return null;
-        lock (gate)
-        {
-            if (sheets.TryGetValue(key, out var raced)) return raced;
-            sheets[key] = sheet;
-            foreach (var s in sheet.Sprites) references.AddOrUpdate(s, key + "#" + s.Name);
-        }
-        return sheet;
-    }
+        return file == null ? null : LoadSheet(file);
+    }, static (key, sheet) =>
+    {
+        foreach (var s in sheet.Sprites) references.AddOrUpdate(s, key + "#" + s.Name);
+    });
 
     /// <summary>
     /// A sprite by reference: "address#name" is the named sprite of the image's sheet; a plain address is the

@@ -12,10 +12,8 @@ public static class TextureFiles
     /// <summary>The file kinds textures are read from.</summary>
     public static readonly string[] Extensions = [".png"];
 
-    static readonly Dictionary<string, Texture> byAddress = new(StringComparer.OrdinalIgnoreCase);
+    static readonly SharedByAddress<Texture> shared = new();
     static readonly ConditionalWeakTable<Texture, string> addresses = new();
-    static readonly object gate = new();
-    static int folderVersion = -1;
 
 #pragma warning disable CA2255 // the engine registers its own asset kinds before anything can ask for them
     [ModuleInitializer]
@@ -43,28 +41,7 @@ public static class TextureFiles
     /// such file or it is not an image.
     /// </summary>
     public static Texture? LoadShared(string address)
-    {
-        string? key = RelativePath.Normalize(address, out _);
-        if (key == null) return null;
-        lock (gate)
-        {
-            if (folderVersion != AssetFolder.Version)
-            {
-                folderVersion = AssetFolder.Version;
-                byAddress.Clear();
-            }
-            if (byAddress.TryGetValue(key, out var known)) return known;
-        }
-        var texture = AddressableAssets.Load<Texture>(key);
-        if (texture == null) return null;
-        lock (gate)
-        {
-            if (byAddress.TryGetValue(key, out var raced)) return raced;
-            byAddress[key] = texture;
-            addresses.AddOrUpdate(texture, key);
-        }
-        return texture;
-    }
+        => shared.GetOrLoad(address, static key => AddressableAssets.Load<Texture>(key), static (key, t) => addresses.AddOrUpdate(t, key));
 
     /// <summary>The address a shared texture was read from, or none for a texture made otherwise.</summary>
     public static string? AddressOf(Texture texture) => addresses.TryGetValue(texture, out var a) ? a : null;
