@@ -3,6 +3,8 @@ using Raylib_cs;
 
 namespace Platform.Desktop;
 
+using Shader = Raylib_cs.Shader;
+
 /// <summary>
 /// The world shader: texture × main colour × vertex colour, lit by up to four directional lights (Lambert) plus
 /// the ambient colour, or unlit. Texture coordinates are scaled and offset by the material.

@@ -5,6 +5,8 @@ using RlMaterial = Raylib_cs.Material;
 
 namespace Platform.Desktop;
 
+using Shader = Raylib_cs.Shader;
+
 /// <summary>
 /// Draws the world through each camera, by depth: viewport, clear, projection and view, then every mesh the
 /// camera sees, then its sprites in 2-D order. Cameras with a target texture draw into it, before the screen's.

@@ -50,6 +50,13 @@ public sealed class Material
         }
     }
 
+    /// <summary>The shader by its name; none when the engine does not know the name. Setting it takes its name.</summary>
+    public Shader? Shader
+    {
+        get => Shader.Find(shaderName);
+        set => ShaderName = value?.Name ?? DefaultShader;
+    }
+
     /// <summary>Whether the shader ignores lights.</summary>
     public bool IsUnlit { get; private set; }
 

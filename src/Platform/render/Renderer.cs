@@ -55,6 +55,12 @@ public abstract class Renderer : Component
 
     public bool ReceiveShadows { get; set; } = true;
 
+    /// <summary>The 2-D sorting layer by name (see <see cref="SortingLayers"/>); sprites draw in layer order.</summary>
+    public string SortingLayerName { get; set; } = SortingLayers.DefaultName;
+
+    /// <summary>Order within the sorting layer: higher draws later.</summary>
+    public int SortingOrder { get; set; }
+
     /// <summary>The box around what is drawn, in world space.</summary>
     public abstract Bounds WorldBounds { get; }
 

@@ -20,12 +20,6 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Mirrors the quad top to bottom about the object's origin.</summary>
     public bool FlipY { get; set; }
 
-    /// <summary>The sorting layer by name (see <see cref="SortingLayers"/>); an unknown name draws with "Default".</summary>
-    public string SortingLayerName { get; set; } = SortingLayers.DefaultName;
-
-    /// <summary>Order within the sorting layer: higher draws later, over lower ones.</summary>
-    public int SortingOrder { get; set; }
-
     /// <summary>The quad's corners in local units after flipping: lower left and upper right.</summary>
     public void GetLocalQuad(out Vector2 min, out Vector2 max)
     {
