@@ -91,6 +91,8 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         if (!open) return;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w != Screen.Width || h != Screen.Height) Screen.SetSize(w, h);
+        AppEvents.SetFocus(Raylib.IsWindowFocused());
+        AppEvents.SetPaused(Raylib.IsWindowMinimized());
     }
 
     public void Render()

@@ -13,6 +13,23 @@ public static class Physics
     public const int AllLayers = ~0;
 
     /// <summary>Acceleration of bodies that use gravity, in units per second squared; (0, -9.81, 0) by default.</summary>
+    /// <summary>Raised after each physics step, once both worlds have stepped and sent their callbacks.</summary>
+    public static event Action? Stepped
+    {
+        add
+        {
+            PhysicsSystem.Register();
+            stepped += value;
+        }
+        remove => stepped -= value;
+    }
+
+    static Action? stepped;
+
+    internal static void RaiseStepped() => stepped?.Invoke();
+
+    internal static void ResetStepped() => stepped = null;
+
     public static Vector3 Gravity
     {
         get => PhysicsWorld.Gravity;

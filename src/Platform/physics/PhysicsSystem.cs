@@ -25,6 +25,7 @@ internal sealed class PhysicsSystem : IEngineSystem
             float dt = EngineTime.DeltaTime;
             PhysicsWorld.Step(dt);
             PhysicsWorld2D.Step();
+            Physics.RaiseStepped();
         }
         finally
         {
@@ -36,5 +37,6 @@ internal sealed class PhysicsSystem : IEngineSystem
     {
         PhysicsWorld.Reset();
         PhysicsWorld2D.Reset();
+        Physics.ResetStepped();
     }
 }

@@ -27,6 +27,7 @@ public sealed class EngineHost
         Scenes.Reset();
         Layers.ResetNames();
         EngineTime.Reset();
+        AppEvents.Reset();
         AssetRequests.Reset();
         foreach (var s in systems) s.Reset();
         Input.Source = device?.Input ?? simulatedInput;
