@@ -1,0 +1,66 @@
+using System.Numerics;
+using Platform;
+
+namespace VOX;
+
+/// <summary>"移动": moves the sender along a line to an offset from where it starts, once or back and forth.</summary>
+public class TokenModelMove : TokenTime
+{
+    float _totalTime;
+    Vector3 _end;
+    bool _isLoop;
+    bool _isLocalPos;
+    Vector3 _from;
+    Vector3 _to;
+    float _time;
+    Transform? _trans;
+
+    public override string GetDetail(bool is_name) =>
+        is_name ? "移动" : "移动,参数:花费时间,相对结束坐标,[是否循环:false],[是否本地坐标,默认:true]";
+
+    /// <summary>0: time, 1-3: end offset, 4: loop, 5: local position (default false); a time of 0 or less fails.</summary>
+    public override bool Parse(ParseParam param)
+    {
+        _totalTime = param.ToFloat(0, 0f);
+        _end = param.ToVector3(1, 2, 3);
+        _isLoop = param.ToBool(4, false);
+        _isLocalPos = param.ToBool(5, false);
+        return _totalTime > 0f;
+    }
+
+    public override bool Ready(object? sender, object? e)
+    {
+        var o = AniTools.Live(sender);
+        if (o == null) return false;
+        _trans = o.Transform;
+        _from = _isLocalPos ? _trans.LocalPosition : _trans.Position;
+        _to = _from + _end;
+        _time = 0f;
+        return true;
+    }
+
+    public override void Update()
+    {
+        if (!AniTools.Alive(_trans))
+        {
+            PopSelf();
+            return;
+        }
+        _time += runTime.deltaTime;
+        float f;
+        if (_isLoop)
+        {
+            f = AniTools.PingPong(_time, _totalTime) / _totalTime;
+        }
+        else
+        {
+            f = _time / _totalTime;
+            if (_time >= _totalTime) PopSelf();
+        }
+        var p = AniTools.Lerp(_from, _to, f);
+        if (_isLocalPos) _trans!.LocalPosition = p;
+        else _trans!.Position = p;
+    }
+
+    public override void Clear() => _trans = null;
+}
