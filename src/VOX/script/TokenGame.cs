@@ -4,7 +4,7 @@ namespace VOX;
 /// The one command registry of the system, reached through <see cref="I"/>, and the holder of the global list of
 /// running commands, which the application root advances first in every frame.
 /// </summary>
-public class TokenGame : TokenManage<TokenBase>
+public partial class TokenGame : TokenManage<TokenBase>
 {
     static ITokenManageList _instance;
 
@@ -17,8 +17,17 @@ public class TokenGame : TokenManage<TokenBase>
     /// <summary>The single registry, created on first use.</summary>
     public static TokenGame I => Singleton<TokenGame>.Instance;
 
-    /// <summary>A registry without the built-in commands, which register with the command library.</summary>
-    public TokenGame() { }
+    /// <summary>A registry holding the built-in commands of the framework.</summary>
+    public TokenGame() : this(true) { }
+
+    /// <summary>A registry with or without the built-in commands.</summary>
+    protected TokenGame(bool withBuiltins)
+    {
+        if (withBuiltins) Builtins.RegisterAll(this);
+    }
+
+    /// <summary>A registry without the built-in commands, for tools and tests that list their own.</summary>
+    public static TokenGame CreateEmpty() => new(false);
 
     /// <summary>Registers in the group "常规".</summary>
     public bool _Regedit(TokenBase obj) => Regedit(obj, "常规");

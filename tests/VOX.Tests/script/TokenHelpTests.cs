@@ -10,7 +10,7 @@ public class TokenHelpTests
     [Fact]
     public void The_listing_goes_by_group_in_order_of_first_entry_counts_big_groups_and_leaves_ungrouped_uncounted()
     {
-        var r = new TokenGame();
+        var r = TokenGame.CreateEmpty();
         r._Regedit(K("甲", "h1"));
         r._RegeditObj(K("乙", "h2"));
         r._Regedit(K("丙", "h3"));
@@ -32,7 +32,7 @@ public class TokenHelpTests
     public void The_listing_grows_past_its_first_buffer()
     {
         using var capture = new LogCapture();
-        var r = new TokenGame();
+        var r = TokenGame.CreateEmpty();
         string longHelp = new('说', 100);
         for (int i = 0; i < 200; i++) Assert.True(r._RegeditEff(K("命令" + i, longHelp)));
 

@@ -13,7 +13,7 @@ sealed class AniHost : IDisposable
     public const float Delta = 0.25f;
 
     public readonly TextureTestHost Assets = new();
-    public readonly TokenGame Registry = new();
+    public readonly TokenGame Registry = TokenGame.CreateEmpty();
     public readonly TokenIntance List = new();
 
     public AniHost()

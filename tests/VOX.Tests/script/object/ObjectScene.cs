@@ -15,7 +15,7 @@ sealed class ObjectScene : IDisposable
     ];
 
     public readonly TableTestHost Tables = new();
-    public readonly TokenGame Registry = new();
+    public readonly TokenGame Registry = TokenGame.CreateEmpty();
 
     public ObjectScene()
     {

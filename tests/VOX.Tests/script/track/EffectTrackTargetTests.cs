@@ -83,7 +83,7 @@ public sealed class EffectTrackTargetTests : TrackFixture
     [Fact]
     public void A_parsed_follow_track_sits_at_an_absolute_offset()
     {
-        var registry = new TokenGame();
+        var registry = TokenGame.CreateEmpty();
         registry._RegeditEffectTrack(new EffectTrackOffsetTarget());
         var track = (TokenTime)registry.Parse("跟随,1,2", true)!;
         var eff = NewEffect(Vector3.Zero);

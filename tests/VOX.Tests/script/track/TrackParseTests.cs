@@ -12,7 +12,7 @@ public sealed class TrackParseTests : TrackFixture
 
     static TokenGame Registry()
     {
-        var r = new TokenGame();
+        var r = TokenGame.CreateEmpty();
         TokenTime[] tracks = [new EffectTrackParabola(), new EffectTrackMove(), new EffectTrackOffsetTarget(),
             new EffectTrack3DTo2D(), new EffectTrackFollow(), new EffectTrackCurve()];
         foreach (var t in tracks) Assert.True(r._RegeditEffectTrack(t));
