@@ -41,6 +41,9 @@ public static class Util
         set => Volatile.Write(ref mainSink, value ?? new LoggerNull());
     }
 
+    /// <summary>Whether the main sink discards everything, so frequent callers may skip building log arguments.</summary>
+    public static bool isSilent => logger is LoggerNull;
+
     /// <summary>The worker-thread sink, used by <see cref="ThreadLog"/>. Setting none installs a <see cref="LoggerNull"/>.</summary>
     [AllowNull]
     public static ILogger loggerThread

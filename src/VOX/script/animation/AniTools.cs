@@ -6,11 +6,7 @@ namespace VOX;
 /// <summary>Shared steps of the animation commands: the live sender, clamped interpolation and ping-pong.</summary>
 internal static class AniTools
 {
-    /// <summary>The sender when it is a live scene object, else none.</summary>
-    public static SceneObject? Live(object? sender) => sender is SceneObject o && o ? o : null;
 
-    /// <summary>Whether the transform's scene object still exists.</summary>
-    public static bool Alive(Transform? t) => t != null && t.SceneObject;
 
     public static float Clamp01(float t) => t < 0f ? 0f : t > 1f ? 1f : t;
 
@@ -24,6 +20,16 @@ internal static class AniTools
         float period = 2f * length;
         float r = t - MathF.Floor(t / period) * period;
         return length - MathF.Abs(r - length);
+    }
+
+    /// <summary>
+    /// The fraction of a run of <paramref name="total"/> seconds after <paramref name="elapsed"/>: ping-pong with
+    /// <paramref name="loop"/>, else linear, with <paramref name="done"/> once a run without loop has used its time.
+    /// </summary>
+    public static float RunFraction(float elapsed, float total, bool loop, out bool done)
+    {
+        done = !loop && elapsed >= total;
+        return loop ? PingPong(elapsed, total) / total : elapsed / total;
     }
 
     /// <summary>The unit vector, or zero for a zero vector (instead of not-a-number).</summary>

@@ -28,7 +28,7 @@ public class TokenModelAlpha : TokenTime
     /// <summary>Without any renderer on the sender or its descendants the start fails with a warning.</summary>
     public override bool Ready(object? sender, object? e)
     {
-        var o = AniTools.Live(sender);
+        var o = Senders.Live(sender);
         if (o == null) return false;
         var renderer = o.GetInChildren<Renderer>();
         if (renderer == null)
@@ -44,16 +44,8 @@ public class TokenModelAlpha : TokenTime
     public override void Update()
     {
         _time += runTime.deltaTime;
-        float alpha;
-        if (_isLoop)
-        {
-            alpha = AniTools.Lerp(_start, _end, AniTools.PingPong(_time, _totalTime) / _totalTime);
-        }
-        else
-        {
-            alpha = AniTools.Lerp(_start, _end, _time / _totalTime);
-            if (_time >= _totalTime) PopSelf();
-        }
+        float alpha = AniTools.Lerp(_start, _end, AniTools.RunFraction(_time, _totalTime, _isLoop, out bool done));
+        if (done) PopSelf();
         var mat = _mat!;
         var c = mat.Color;
         mat.Color = new Color(c.R, c.G, c.B, alpha);

@@ -28,7 +28,7 @@ public class TokenModelAngle : TokenTime
     /// <summary>A time of 0 or less applies the angles and stops here.</summary>
     public override bool Ready(object? sender, object? e)
     {
-        var o = AniTools.Live(sender);
+        var o = Senders.Live(sender);
         if (o == null) return false;
         var t = o.Transform;
         if (_time <= 0f)

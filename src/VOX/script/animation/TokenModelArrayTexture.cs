@@ -34,7 +34,7 @@ public class TokenModelArrayTexture : TokenTime
     /// <summary>Needs a renderer on the sender itself.</summary>
     public override bool Ready(object? sender, object? e)
     {
-        var renderer = AniTools.Live(sender)?.Get<Renderer>();
+        var renderer = Senders.Live(sender)?.Get<Renderer>();
         if (renderer == null) return false;
         _mat = renderer.Material;
         _time = 0f;

@@ -16,7 +16,7 @@ public class TokenModelBillboard : TokenTime
 
     public override bool Ready(object? sender, object? e)
     {
-        var o = AniTools.Live(sender);
+        var o = Senders.Live(sender);
         if (o == null) return false;
         _trans = o.Transform;
         return true;
@@ -25,7 +25,7 @@ public class TokenModelBillboard : TokenTime
     /// <summary>Without a main camera the sender keeps its rotation for the frame.</summary>
     public override void Update()
     {
-        if (!AniTools.Alive(_trans))
+        if (!Senders.Alive(_trans))
         {
             PopSelf();
             return;

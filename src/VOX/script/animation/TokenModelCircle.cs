@@ -33,7 +33,7 @@ public class TokenModelCircle : TokenTime
 
     public override bool Ready(object? sender, object? e)
     {
-        var o = AniTools.Live(sender);
+        var o = Senders.Live(sender);
         if (o == null) return false;
         _trans = o.Transform;
         _dir = AniTools.Normalize(_dir);
@@ -47,7 +47,7 @@ public class TokenModelCircle : TokenTime
 
     public override void Update()
     {
-        if (!AniTools.Alive(_trans))
+        if (!Senders.Alive(_trans))
         {
             PopSelf();
             return;

@@ -30,7 +30,7 @@ public class TokenModelMove : TokenTime
 
     public override bool Ready(object? sender, object? e)
     {
-        var o = AniTools.Live(sender);
+        var o = Senders.Live(sender);
         if (o == null) return false;
         _trans = o.Transform;
         _from = _isLocalPos ? _trans.LocalPosition : _trans.Position;
@@ -41,22 +41,14 @@ public class TokenModelMove : TokenTime
 
     public override void Update()
     {
-        if (!AniTools.Alive(_trans))
+        if (!Senders.Alive(_trans))
         {
             PopSelf();
             return;
         }
         _time += runTime.deltaTime;
-        float f;
-        if (_isLoop)
-        {
-            f = AniTools.PingPong(_time, _totalTime) / _totalTime;
-        }
-        else
-        {
-            f = _time / _totalTime;
-            if (_time >= _totalTime) PopSelf();
-        }
+        float f = AniTools.RunFraction(_time, _totalTime, _isLoop, out bool done);
+        if (done) PopSelf();
         var p = AniTools.Lerp(_from, _to, f);
         if (_isLocalPos) _trans!.LocalPosition = p;
         else _trans!.Position = p;

@@ -25,7 +25,7 @@ public class TokenModelPose : TokenTime
     /// <summary>Without the clip (or without a clip player) the command stops at once.</summary>
     public override bool Ready(object? sender, object? e)
     {
-        var o = AniTools.Live(sender);
+        var o = Senders.Live(sender);
         if (o == null) return false;
         var target = o;
         if (_childName.Length > 0)

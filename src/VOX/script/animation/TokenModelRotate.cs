@@ -25,7 +25,7 @@ public class TokenModelRotate : TokenTime
 
     public override bool Ready(object? sender, object? e)
     {
-        var o = AniTools.Live(sender);
+        var o = Senders.Live(sender);
         if (o == null) return false;
         _trans = o.Transform;
         _dir = AniTools.Normalize(_dir);
@@ -36,7 +36,7 @@ public class TokenModelRotate : TokenTime
     /// <summary>The frame that uses up the time still turns.</summary>
     public override void Update()
     {
-        if (!AniTools.Alive(_trans))
+        if (!Senders.Alive(_trans))
         {
             PopSelf();
             return;

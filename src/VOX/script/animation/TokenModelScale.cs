@@ -28,7 +28,7 @@ public class TokenModelScale : TokenTime
 
     public override bool Ready(object? sender, object? e)
     {
-        var o = AniTools.Live(sender);
+        var o = Senders.Live(sender);
         if (o == null) return false;
         _trans = o.Transform;
         _time = 0f;
@@ -37,22 +37,14 @@ public class TokenModelScale : TokenTime
 
     public override void Update()
     {
-        if (!AniTools.Alive(_trans))
+        if (!Senders.Alive(_trans))
         {
             PopSelf();
             return;
         }
         _time += runTime.deltaTime;
-        float s;
-        if (_isLoop)
-        {
-            s = AniTools.Lerp(_scaleFrom, _scaleTo, AniTools.PingPong(_time, _totalTime) / _totalTime);
-        }
-        else
-        {
-            s = AniTools.Lerp(_scaleFrom, _scaleTo, _time / _totalTime);
-            if (_time >= _totalTime) PopSelf();
-        }
+        float s = AniTools.Lerp(_scaleFrom, _scaleTo, AniTools.RunFraction(_time, _totalTime, _isLoop, out bool done));
+        if (done) PopSelf();
         _trans!.LocalScale = new Vector3(s, s, s);
     }
 

@@ -24,7 +24,7 @@ public class TokenModelScaleTo : TokenTime
 
     public override bool Ready(object? sender, object? e)
     {
-        var o = AniTools.Live(sender);
+        var o = Senders.Live(sender);
         if (o == null) return false;
         if (_time > 0f)
         {

@@ -58,7 +58,7 @@ public class TokenModelSpriteAni : TokenTime
     /// <summary>Needs a sprite renderer on the sender itself; the first frame shows on the first step.</summary>
     public override bool Ready(object? sender, object? e)
     {
-        _sprite = AniTools.Live(sender)?.Get<SpriteRenderer>();
+        _sprite = Senders.Live(sender)?.Get<SpriteRenderer>();
         if (_sprite == null) return false;
         _time = _timeSpace;
         _index = -1;

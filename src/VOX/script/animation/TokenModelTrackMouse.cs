@@ -22,7 +22,7 @@ public class TokenModelTrackMouse : TokenTime
 
     public override bool Ready(object? sender, object? e)
     {
-        var o = AniTools.Live(sender);
+        var o = Senders.Live(sender);
         if (o == null) return false;
         _trans = o.Transform;
         return true;
@@ -31,7 +31,7 @@ public class TokenModelTrackMouse : TokenTime
     /// <summary>Without a main camera the sender stays where it is for the frame.</summary>
     public override void Update()
     {
-        if (!AniTools.Alive(_trans))
+        if (!Senders.Alive(_trans))
         {
             PopSelf();
             return;

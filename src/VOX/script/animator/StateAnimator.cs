@@ -56,7 +56,7 @@ public sealed class StateAnimator : Component
 
     public void OnStateEnter(AnimatorStateInfo info, int layerIndex)
     {
-        Util.Log("state enter:{0}, layer:{1}", info.ShortNameHash, layerIndex);
+        if (!Util.isSilent) Util.Log("state enter:{0}, layer:{1}", info.ShortNameHash, layerIndex);
         if (useAction)
         {
             onStateEnter?.Invoke(info, layerIndex);
@@ -68,7 +68,7 @@ public sealed class StateAnimator : Component
 
     public void OnStateExit(AnimatorStateInfo info, int layerIndex)
     {
-        Util.Log("state exit:{0}, layer:{1}", info.ShortNameHash, layerIndex);
+        if (!Util.isSilent) Util.Log("state exit:{0}, layer:{1}", info.ShortNameHash, layerIndex);
         if (useAction) onStateExit?.Invoke(info, layerIndex);
     }
 

@@ -8,8 +8,6 @@ internal static class ObjectTree
     /// <summary>Scratch for <see cref="Renderers"/>; callers clear it when done.</summary>
     public static readonly List<Renderer> RendererScratch = new();
 
-    /// <summary>The sender as a live scene object, else none.</summary>
-    public static SceneObject? Live(object? sender) => sender is SceneObject o && o ? o : null;
 
     /// <summary>The direct child at <paramref name="path"/> under <paramref name="obj"/>; the object itself for an empty path or no match.</summary>
     public static SceneObject ChildOrSelf(SceneObject obj, string path)

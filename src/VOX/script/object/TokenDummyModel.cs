@@ -32,7 +32,7 @@ public class TokenDummyModel : Token
     /// <summary>A missing attachment point fails with an error; a missing template still succeeds (the loader reports it).</summary>
     public override bool Ready(object? sender, object? e)
     {
-        var obj = ObjectTree.Live(sender);
+        var obj = Senders.Live(sender);
         if (obj == null) return false;
         var dummy = SceneTool.Find(obj.Transform, _dummy);
         if (dummy == null)

@@ -9,7 +9,7 @@ public class TokenModelActiveSwitch : Token
 
     public override bool Ready(object? sender, object? e)
     {
-        var obj = ObjectTree.Live(sender);
+        var obj = Senders.Live(sender);
         if (obj == null) return false;
         obj.SetActive(!obj.ActiveSelf);
         return true;

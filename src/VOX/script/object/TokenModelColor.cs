@@ -18,7 +18,7 @@ public class TokenModelColor : Token
 
     public override bool Ready(object? sender, object? e)
     {
-        var obj = ObjectTree.Live(sender);
+        var obj = Senders.Live(sender);
         if (obj == null) return false;
         var list = ObjectTree.RendererScratch;
         list.Clear();

@@ -21,7 +21,7 @@ public class TokenModelDel : Token
 
     public override bool Ready(object? sender, object? e)
     {
-        var obj = ObjectTree.Live(sender);
+        var obj = Senders.Live(sender);
         if (obj == null) return false;
         SceneObject.Destroy(ObjectTree.ChildOrSelf(obj, _childName), _time > 0f ? _time : 0f);
         return true;

@@ -23,7 +23,7 @@ public class TokenModelEffect : Token
     /// <summary>An empty attachment path means the sender; a missing one warns and plays on the sender; a looping effect runs until released.</summary>
     public override bool Ready(object? sender, object? e)
     {
-        var obj = ObjectTree.Live(sender);
+        var obj = Senders.Live(sender);
         if (obj == null) return false;
         var parent = _dummy.Length > 0 ? SceneTool.Find(obj.Transform, _dummy, obj.Transform)! : obj.Transform;
         var effect = EffectTool.PlayOnce(_id, parent.Position, _isLoop, parent);

@@ -27,7 +27,7 @@ public class TokenModelIdlePose : Token
     /// <summary>Without a legacy animation on the target nothing changes and the command still succeeds.</summary>
     public override bool Ready(object? sender, object? e)
     {
-        var obj = ObjectTree.Live(sender);
+        var obj = Senders.Live(sender);
         if (obj == null) return false;
         if (_childName.Length > 0)
         {

@@ -19,7 +19,7 @@ public class TokenModelLayer : Token
     /// <summary>Fails, with a warning, when the layer has lost its name since parsing.</summary>
     public override bool Ready(object? sender, object? e)
     {
-        var obj = ObjectTree.Live(sender);
+        var obj = Senders.Live(sender);
         if (obj == null) return false;
         int layer = Layers.FromName(_layer);
         if (layer < 0)

@@ -20,7 +20,7 @@ public class TokenModelPos : Token
 
     public override bool Ready(object? sender, object? e)
     {
-        var obj = ObjectTree.Live(sender);
+        var obj = Senders.Live(sender);
         if (obj == null) return false;
         if (_isLocalPos) obj.Transform.LocalPosition = _pos;
         else obj.Transform.Position = _pos;

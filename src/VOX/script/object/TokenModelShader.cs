@@ -19,7 +19,7 @@ public class TokenModelShader : Token
     /// <summary>An unknown shader changes nothing and still succeeds.</summary>
     public override bool Ready(object? sender, object? e)
     {
-        var obj = ObjectTree.Live(sender);
+        var obj = Senders.Live(sender);
         if (obj == null) return false;
         var shader = Shader.Find(_shader);
         if (shader == null) return true;

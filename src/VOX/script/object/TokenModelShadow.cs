@@ -17,7 +17,7 @@ public class TokenModelShadow : Token
     /// <summary>Receiving shadows is left alone; fails, with a warning, without any renderer.</summary>
     public override bool Ready(object? sender, object? e)
     {
-        var obj = ObjectTree.Live(sender);
+        var obj = Senders.Live(sender);
         if (obj == null) return false;
         var r = ObjectTree.FirstRendererOrWarn(obj, "阴影");
         if (r == null) return false;

@@ -18,7 +18,7 @@ public class TokenModelShow : Token
 
     public override bool Ready(object? sender, object? e)
     {
-        var obj = ObjectTree.Live(sender);
+        var obj = Senders.Live(sender);
         if (obj == null) return false;
         ObjectTree.ChildOrSelf(obj, _childName).SetActive(_isShow);
         return true;

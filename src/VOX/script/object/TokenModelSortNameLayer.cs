@@ -19,7 +19,7 @@ public class TokenModelSortNameLayer : Token
     /// <summary>Descendants are not searched; fails, with a warning, without a renderer on the sender.</summary>
     public override bool Ready(object? sender, object? e)
     {
-        var obj = ObjectTree.Live(sender);
+        var obj = Senders.Live(sender);
         if (obj == null) return false;
         var r = obj.Get<Renderer>();
         if (r == null)

@@ -17,7 +17,7 @@ public class TokenModelTexture : Token
     /// <summary>Fails, with a warning, when neither the sender nor an active descendant has a renderer.</summary>
     public override bool Ready(object? sender, object? e)
     {
-        var obj = ObjectTree.Live(sender);
-        return obj != null && ObjectTree.SetMainTexture(obj, _image, "模型帖图");
+        var obj = Senders.Live(sender);
+        return obj != null && ObjectTree.SetMainTexture(obj, _image, GetDetail(true));
     }
 }

@@ -29,7 +29,7 @@ public class TokenModelTrigger : Token
     /// <summary>Reuses a rigid body already on the sender; a shape other than 0 or 1 fails after the layer and body are set.</summary>
     public override bool Ready(object? sender, object? e)
     {
-        var obj = ObjectTree.Live(sender);
+        var obj = Senders.Live(sender);
         if (obj == null) return false;
         int layer = ObjectTree.LayerOf(_layer, true);
         if (layer < 0)

@@ -35,7 +35,7 @@ public class EffectTrack3DTo2D : TokenTime
 
     public override void Update()
     {
-        if (!TrackTool.Alive(_target) || !TrackTool.Alive(_trans) || !_3dCamera || !_uiCamera)
+        if (!Senders.Alive(_target) || !Senders.Alive(_trans) || !_3dCamera || !_uiCamera)
         {
             PopSelf();
             return;

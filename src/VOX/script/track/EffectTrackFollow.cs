@@ -41,7 +41,7 @@ public class EffectTrackFollow : TokenTime
 
     public override void Update()
     {
-        if (!TrackTool.Alive(_target) || !TrackTool.Alive(_trans))
+        if (!Senders.Alive(_target) || !Senders.Alive(_trans))
         {
             PopSelf();
             return;

@@ -53,7 +53,7 @@ public class EffectTrackMove : TokenTime
 
     public override void Update()
     {
-        if (!TrackTool.Alive(_trans))
+        if (!Senders.Alive(_trans))
         {
             PopSelf();
             return;

@@ -68,7 +68,7 @@ public class EffectTrackOffsetTarget : TokenTime
 
     public override void Update()
     {
-        if (!TrackTool.Alive(_target) || !TrackTool.Alive(_trans))
+        if (!Senders.Alive(_target) || !Senders.Alive(_trans))
         {
             PopSelf();
             return;

@@ -78,7 +78,7 @@ public class EffectTrackParabola : TokenTime
 
     public override void Update()
     {
-        if (!TrackTool.Alive(_trans))
+        if (!Senders.Alive(_trans))
         {
             PopSelf();
             return;

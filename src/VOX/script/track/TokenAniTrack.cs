@@ -24,7 +24,7 @@ public class TokenAniTrack : TokenAniBase
 
     public override void Update()
     {
-        if (!TrackTool.Alive(_self) || !TrackTool.Alive(_target))
+        if (!Senders.Alive(_self) || !Senders.Alive(_target))
         {
             PopSelf();
             return;

@@ -8,6 +8,4 @@ static class TrackTool
     /// <summary>The effect handed over by <see cref="Effect.AddTrack"/>, when <paramref name="e"/> is a parameter bound to a live one.</summary>
     public static Effect.Param? ParamOf(object? e) => e is Effect.Param p && p.effect ? p : null;
 
-    /// <summary>True while the transform's object exists.</summary>
-    public static bool Alive(Transform? t) => t != null && t.SceneObject;
 }
