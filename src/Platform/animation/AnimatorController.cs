@@ -7,15 +7,30 @@ namespace Platform;
 /// </summary>
 public sealed class AnimatorController
 {
+    readonly List<AnimatorControllerParameter> parameters = new();
+    readonly List<AnimatorControllerLayer> layers = new();
+
     public string Name { get; set; } = "";
 
-    public IReadOnlyList<AnimatorControllerParameter> Parameters => throw new NotImplementedException();
+    public IReadOnlyList<AnimatorControllerParameter> Parameters => parameters;
 
-    public IReadOnlyList<AnimatorControllerLayer> Layers => throw new NotImplementedException();
+    public IReadOnlyList<AnimatorControllerLayer> Layers => layers;
 
-    public AnimatorControllerParameter AddParameter(string name, AnimatorControllerParameterType type) => throw new NotImplementedException();
+    public AnimatorControllerParameter AddParameter(string name, AnimatorControllerParameterType type)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var p = new AnimatorControllerParameter { Name = name, Type = type };
+        parameters.Add(p);
+        return p;
+    }
 
-    public AnimatorControllerLayer AddLayer(string name) => throw new NotImplementedException();
+    public AnimatorControllerLayer AddLayer(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var layer = new AnimatorControllerLayer { Name = name };
+        layers.Add(layer);
+        return layer;
+    }
 }
 
 /// <summary>A named parameter with its default.</summary>
@@ -35,31 +50,58 @@ public sealed class AnimatorControllerParameter
 /// <summary>One layer: its states, the default state, any-state transitions and layer-wide behaviours.</summary>
 public sealed class AnimatorControllerLayer
 {
+    readonly List<AnimatorControllerState> states = new();
+    readonly List<AnimatorControllerTransition> anyStateTransitions = new();
+    readonly List<StateMachineBehaviour> behaviours = new();
+
     public string Name { get; set; } = "";
 
     public float DefaultWeight { get; set; } = 1f;
 
-    public IReadOnlyList<AnimatorControllerState> States => throw new NotImplementedException();
+    public IReadOnlyList<AnimatorControllerState> States => states;
 
     /// <summary>The state entered when the animator starts; the first state when not set.</summary>
     public AnimatorControllerState? DefaultState { get; set; }
 
     /// <summary>Transitions tried from whatever state is current, before that state's own.</summary>
-    public IReadOnlyList<AnimatorControllerTransition> AnyStateTransitions => throw new NotImplementedException();
+    public IReadOnlyList<AnimatorControllerTransition> AnyStateTransitions => anyStateTransitions;
 
     /// <summary>Behaviours that receive the callbacks of every state of the layer.</summary>
-    public IReadOnlyList<StateMachineBehaviour> Behaviours => throw new NotImplementedException();
+    public IReadOnlyList<StateMachineBehaviour> Behaviours => behaviours;
 
-    public AnimatorControllerState AddState(string name, AnimationClip? clip = null) => throw new NotImplementedException();
+    /// <summary>Adds a state; it loops when its clip's mode is <see cref="WrapMode.Loop"/>.</summary>
+    public AnimatorControllerState AddState(string name, AnimationClip? clip = null)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var state = new AnimatorControllerState { Name = name, Clip = clip, Loop = clip?.WrapMode == WrapMode.Loop };
+        states.Add(state);
+        return state;
+    }
 
-    public AnimatorControllerTransition AddAnyStateTransition(AnimatorControllerState destination) => throw new NotImplementedException();
+    public AnimatorControllerTransition AddAnyStateTransition(AnimatorControllerState destination)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        var t = new AnimatorControllerTransition { Destination = destination };
+        anyStateTransitions.Add(t);
+        return t;
+    }
 
-    public void AddBehaviour(StateMachineBehaviour prototype) => throw new NotImplementedException();
+    public void AddBehaviour(StateMachineBehaviour prototype)
+    {
+        ArgumentNullException.ThrowIfNull(prototype);
+        behaviours.Add(prototype);
+    }
+
+    /// <summary>The effective default state: the set one, else the first.</summary>
+    internal AnimatorControllerState? EntryState => DefaultState ?? (states.Count > 0 ? states[0] : null);
 }
 
 /// <summary>One state: a clip (or none, which lasts one second), speed, loop, tag, transitions and behaviours.</summary>
 public sealed class AnimatorControllerState
 {
+    readonly List<AnimatorControllerTransition> transitions = new();
+    readonly List<StateMachineBehaviour> behaviours = new();
+
     public string Name { get; set; } = "";
 
     public string Tag { get; set; } = "";
@@ -71,18 +113,30 @@ public sealed class AnimatorControllerState
     /// <summary>Whether the state's time wraps (its clip's own mode when not said otherwise).</summary>
     public bool Loop { get; set; }
 
-    public IReadOnlyList<AnimatorControllerTransition> Transitions => throw new NotImplementedException();
+    public IReadOnlyList<AnimatorControllerTransition> Transitions => transitions;
 
-    public IReadOnlyList<StateMachineBehaviour> Behaviours => throw new NotImplementedException();
+    public IReadOnlyList<StateMachineBehaviour> Behaviours => behaviours;
 
-    public AnimatorControllerTransition AddTransition(AnimatorControllerState destination) => throw new NotImplementedException();
+    public AnimatorControllerTransition AddTransition(AnimatorControllerState destination)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        var t = new AnimatorControllerTransition { Destination = destination };
+        transitions.Add(t);
+        return t;
+    }
 
-    public void AddBehaviour(StateMachineBehaviour prototype) => throw new NotImplementedException();
+    public void AddBehaviour(StateMachineBehaviour prototype)
+    {
+        ArgumentNullException.ThrowIfNull(prototype);
+        behaviours.Add(prototype);
+    }
 }
 
 /// <summary>A way out of a state: all conditions hold (and, with an exit time, that time has passed).</summary>
 public sealed class AnimatorControllerTransition
 {
+    readonly List<AnimatorCondition> conditions = new();
+
     public AnimatorControllerState? Destination { get; set; }
 
     public bool HasExitTime { get; set; }
@@ -93,9 +147,14 @@ public sealed class AnimatorControllerTransition
     /// <summary>Seconds of the cross-fade.</summary>
     public float Duration { get; set; }
 
-    public IReadOnlyList<AnimatorCondition> Conditions => throw new NotImplementedException();
+    public IReadOnlyList<AnimatorCondition> Conditions => conditions;
 
-    public AnimatorControllerTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter) => throw new NotImplementedException();
+    public AnimatorControllerTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)
+    {
+        ArgumentNullException.ThrowIfNull(parameter);
+        conditions.Add(new AnimatorCondition(mode, threshold, parameter));
+        return this;
+    }
 }
 
 /// <summary>One test of a transition.</summary>

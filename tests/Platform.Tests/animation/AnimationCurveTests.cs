@@ -1,0 +1,47 @@
+namespace Platform.Tests.animation;
+
+public sealed class AnimationCurveTests
+{
+    [Theory]
+    [InlineData(-1f, 2f)]  // held before the first key
+    [InlineData(0f, 2f)]
+    [InlineData(0.5f, 4f)]
+    [InlineData(1f, 6f)]
+    [InlineData(5f, 6f)]   // held after the last key
+    public void Linear_curve_is_a_straight_line_held_at_its_ends(float time, float expected)
+        => Assert.Equal(expected, AnimationCurve.Linear(0f, 2f, 1f, 6f).Evaluate(time), 5);
+
+    [Fact]
+    public void Flat_tangents_ease_in_and_out()
+    {
+        var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 1f));
+        Assert.Equal(0.5f, curve.Evaluate(0.5f), 5);
+        Assert.Equal(0.15625f, curve.Evaluate(0.25f), 5); // 3t² - 2t³
+        Assert.True(curve.Evaluate(0.01f) < 0.01f);
+    }
+
+    [Fact]
+    public void Keys_are_sorted_and_length_is_the_last_key()
+    {
+        var curve = new AnimationCurve(new Keyframe(2f, 4f, 2f, 2f), new Keyframe(0f, 0f, 2f, 2f), new Keyframe(1f, 2f, 2f, 2f));
+        Assert.Equal(2f, curve.Length);
+        Assert.Equal(new[] { 0f, 1f, 2f }, curve.Keys.Select(k => k.Time).ToArray());
+        Assert.Equal(3f, curve.Evaluate(1.5f), 5);
+    }
+
+    [Fact]
+    public void Linear_through_points_keeps_straight_segments()
+    {
+        var curve = AnimationCurve.LinearThrough([(0f, 0f), (1f, 10f), (3f, 0f)]);
+        Assert.Equal(5f, curve.Evaluate(0.5f), 4);
+        Assert.Equal(5f, curve.Evaluate(2f), 4);
+    }
+
+    [Fact]
+    public void Empty_curve_is_zero()
+    {
+        var curve = new AnimationCurve();
+        Assert.Equal(0f, curve.Evaluate(3f));
+        Assert.Equal(0f, curve.Length);
+    }
+}
