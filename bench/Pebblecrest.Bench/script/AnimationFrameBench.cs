@@ -19,6 +19,8 @@ public class AnimationFrameBench
         "自转,0,1,0,90", "动画,0.1,4,4,1", "公告牌", "透明,1,0,1,1", "自转,1,0,0,45,100000",
     ];
 
+    const string Idle = "基准待机", Run = "基准奔跑";
+
     EngineHost host = null!;
     readonly TokenIntance list = new();
     readonly List<Animator> animators = new();
@@ -41,7 +43,8 @@ public class AnimationFrameBench
         camera.Add<Camera>();
         camera.Transform.Position = new Vector3(0, 5, -20);
         var registry = TokenGame.I;
-        if (registry.Find(BenchState.Key) == null) registry._Regedit(new BenchState());
+        foreach (var key in new[] { Idle, Run })
+            if (registry.Find(key) == null) registry.Regedit(new BenchState { Key = key }, "状态");
         for (int i = 0; i < Commands; i++)
         {
             var o = new SceneObject("animated " + i);
@@ -57,7 +60,11 @@ public class AnimationFrameBench
             animator.Controller = controller;
             var bridge = o.Add<StateAnimator>();
             bridge.useAction = false;
-            bridge.layerState = [new StateAnimator.LayerState { stateName = [BenchState.Key, "run"] }];
+            bridge.layerState =
+            [
+                new StateAnimator.LayerState { layerIndex = 0, stateName = [Idle, Run] },
+                new StateAnimator.LayerState { layerIndex = 1, stateName = [Idle, Run] },
+            ];
             o.SetActive(true);
             animators.Add(animator);
         }
@@ -73,9 +80,9 @@ public class AnimationFrameBench
         for (int l = 0; l < 2; l++)
         {
             var layer = controller.AddLayer("layer" + l);
-            var idle = layer.AddState(l == 0 ? BenchState.Key : "idle", clip);
+            var idle = layer.AddState(Idle, clip);
             idle.Loop = true;
-            var run = layer.AddState("run", clip);
+            var run = layer.AddState(Run, clip);
             idle.AddTransition(run).AddCondition(AnimatorConditionMode.If, 0f, "Go");
             var back = run.AddTransition(idle);
             back.HasExitTime = true;
@@ -97,7 +104,7 @@ public class AnimationFrameBench
     /// <summary>A state action that counts its enters.</summary>
     sealed class BenchState : StateAnimatorAction
     {
-        public const string Key = "基准状态";
+        public string Key = "";
         int enters;
 
         public override string GetDetail(bool is_name) => is_name ? Key : "无参";

@@ -59,7 +59,15 @@ public sealed class AnimatorStateTests : IDisposable
         animator.Enabled = true;
         host.Step(0.1f);
         animator.Enabled = false;
+        Assert.Equal(1, exits);
+
+        animator.Enabled = true;
+        animator.SetTrigger("Skill");
+        host.Step(0.1f);
         Assert.Equal(2, exits);
+        Assert.True(state.isActive);
+        animator.Enabled = false;
+        Assert.Equal(3, exits);
     }
 
     [Fact]

@@ -29,5 +29,6 @@ sealed class StateProbe : StateAnimatorAction
         foreach (var key in new[] { "测试待机", "测试技能" })
             if (TokenGame.I.Find(key) == null) TokenGame.I.Regedit(new StateProbe { Key = key }, "状态");
         Journal.Clear();
+        made = 0;
     }
 }

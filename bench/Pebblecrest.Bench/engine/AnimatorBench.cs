@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Platform;
 
-namespace Pebblecrest.Bench;
+namespace Pebblecrest.Bench.engine;
 
 /// <summary>
 /// One headless frame with 100 animators (two layers, a few states, triggers flipping them between states) and 100
