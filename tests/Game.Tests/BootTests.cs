@@ -23,6 +23,10 @@ public class BootTests
             Assert.NotEmpty(World.FindAll<MeshRenderer>());
             var texts = World.FindAll<CanvasText>();
             Assert.Contains(texts, t => t.Text == "Pebblecrest");
+            var runner = SceneObject.Find("Runner")!;
+            Assert.True(runner.Get<Animation>()!.IsPlaying("runner_bob"));
+            host.Run(8); // 0.3 s in: between a low and a high key of the bob
+            Assert.InRange(runner.Transform.Position.Y, 1.01f, 1.12f);
             host.Quit();
         }
         finally
