@@ -216,11 +216,7 @@ public sealed class Animation : Component
         if (ended && s.Enabled)
         {
             // the last frame is shown once, then the state stops and rewinds
-            mixer.BeginFrame();
-            mixer.BeginLayer();
-            mixer.Accumulate(SceneObject, s.Clip, s.SampleTime, s.Weight);
-            mixer.EndLayer(1f);
-            mixer.Apply();
+            mixer.ApplyOnly(SceneObject, s.Clip, s.SampleTime, s.Weight);
             s.Stop();
         }
     }

@@ -9,6 +9,7 @@ public sealed class AnimationClip
     readonly List<ClipCurve> curves = new();
     readonly List<AnimationEvent> events = new();
     float length;
+    float curvesLength = float.NegativeInfinity; // the last key of any curve, kept by SetCurve
     bool eventsSorted = true;
 
     public string Name { get; set; } = "";
@@ -16,12 +17,7 @@ public sealed class AnimationClip
     /// <summary>Seconds; the last key of any curve unless set larger.</summary>
     public float Length
     {
-        get
-        {
-            float l = length;
-            for (int i = 0; i < curves.Count; i++) l = MathF.Max(l, curves[i].Curve.Length);
-            return l;
-        }
+        get => MathF.Max(length, curvesLength);
         set => length = MathF.Max(0f, value);
     }
 
@@ -52,12 +48,20 @@ public sealed class AnimationClip
             if (curves[i].Path == path && curves[i].Property == property)
             {
                 curves[i] = new ClipCurve(path, property, curve);
-                Version++;
+                CurvesChanged();
                 return;
             }
         }
         curves.Add(new ClipCurve(path, property, curve));
+        CurvesChanged();
+    }
+
+    void CurvesChanged()
+    {
         Version++;
+        float l = float.NegativeInfinity;
+        for (int i = 0; i < curves.Count; i++) l = MathF.Max(l, curves[i].Curve.Length);
+        curvesLength = l;
     }
 
     public void AddEvent(AnimationEvent animationEvent)
@@ -71,11 +75,7 @@ public sealed class AnimationClip
     public void SampleAnimation(SceneObject root, float time)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var mixer = new PoseMixer();
-        mixer.BeginLayer();
-        mixer.Accumulate(root, this, time, 1f);
-        mixer.EndLayer(1f);
-        mixer.Apply();
+        new PoseMixer().ApplyOnly(root, this, time, 1f);
     }
 
     /// <summary>The events in time order (stable for equal times).</summary>

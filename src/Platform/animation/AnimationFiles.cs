@@ -36,6 +36,8 @@ public static class AnimationFiles
     public static readonly string[] ClipExtensions = [".anim"];
     public static readonly string[] ControllerExtensions = [".controller"];
 
+    static readonly JsonDocumentOptions readOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
 #pragma warning disable CA2255 // the engine registers its own asset kinds before anything can ask for them
     [ModuleInitializer]
 #pragma warning restore CA2255
@@ -68,7 +70,7 @@ public static class AnimationFiles
         error = null;
         try
         {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(json, readOptions);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("a clip is a JSON object");
             var clip = new AnimationClip { Name = Text(root, "name") ?? fallbackName };
@@ -110,7 +112,7 @@ public static class AnimationFiles
         error = null;
         try
         {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(json, readOptions);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("a controller is a JSON object");
             var controller = new AnimatorController { Name = Text(root, "name") ?? fallbackName };

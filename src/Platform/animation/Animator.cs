@@ -419,10 +419,7 @@ public sealed class Animator : Component
         var clip = s.Definition.Clip;
         if (clip == null || weight <= 0f) return;
         float t = time;
-        if (s.Definition.Loop)
-        {
-            t -= MathF.Floor(t);
-        }
+        if (s.Definition.Loop) t -= MathF.Floor(t);
         mixer.Accumulate(root, clip, t * clip.Length, weight);
     }
 

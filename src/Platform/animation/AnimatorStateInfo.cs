@@ -33,7 +33,11 @@ public readonly struct AnimatorStateInfo
 
     public bool Loop { get; }
 
-    public bool IsName(string name) => Animator.StringToHash(name) == ShortNameHash || Animator.StringToHash(name) == FullPathHash;
+    public bool IsName(string name)
+    {
+        int hash = Animator.StringToHash(name);
+        return hash == ShortNameHash || hash == FullPathHash;
+    }
 
     public bool IsTag(string tag) => Animator.StringToHash(tag) == TagHash;
 }

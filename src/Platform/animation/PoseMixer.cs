@@ -57,6 +57,16 @@ internal sealed class PoseMixer
         for (int i = 0; i < slots.Count; i++) slots[i].Apply();
     }
 
+    /// <summary>A whole pose of one clip alone: <paramref name="clip"/> at <paramref name="time"/> with <paramref name="weight"/>, applied.</summary>
+    public void ApplyOnly(SceneObject root, AnimationClip clip, float time, float weight)
+    {
+        BeginFrame();
+        BeginLayer();
+        Accumulate(root, clip, time, weight);
+        EndLayer(1f);
+        Apply();
+    }
+
     Binding Bind(SceneObject root, AnimationClip clip)
     {
         if (bindings.TryGetValue(clip, out var b) && ReferenceEquals(b.Root, root) && b.Version == clip.Version && b.Valid(slots))
@@ -117,6 +127,7 @@ internal sealed class PoseMixer
         readonly bool[] driven = new bool[ChannelCount];
         readonly float[] current = new float[ChannelCount];
         bool currentRead;
+        bool colourRead;
         bool anyInLayer;
         bool anyDriven;
         Renderer? renderer;
@@ -128,6 +139,7 @@ internal sealed class PoseMixer
             if (anyDriven) Array.Clear(driven);
             anyDriven = false;
             currentRead = false;
+            colourRead = false;
         }
 
         public void BeginLayer()
@@ -198,8 +210,9 @@ internal sealed class PoseMixer
                 Write(t.LocalScale, 6);
                 current[9] = current[10] = current[11] = current[12] = 1f;
             }
-            if (channel >= 9 && channel <= 12 && Renderer() is { } r)
+            if (channel >= 9 && !colourRead && Renderer() is { } r)
             {
+                colourRead = true;
                 var c = r.Material.Color;
                 current[9] = c.R;
                 current[10] = c.G;

@@ -12,7 +12,6 @@ public static class Physics
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = ~0;
 
-    /// <summary>Acceleration of bodies that use gravity, in units per second squared; (0, -9.81, 0) by default.</summary>
     /// <summary>Raised after each physics step, once both worlds have stepped and sent their callbacks.</summary>
     public static event Action? Stepped
     {
@@ -30,6 +29,7 @@ public static class Physics
 
     internal static void ResetStepped() => stepped = null;
 
+    /// <summary>Acceleration of bodies that use gravity, in units per second squared; (0, -9.81, 0) by default.</summary>
     public static Vector3 Gravity
     {
         get => PhysicsWorld.Gravity;

@@ -29,11 +29,9 @@ internal static class PhysicsWorld2D
 
     public static void Remove(Collider2D c) => colliders.Remove(c);
 
-    static void Compact() => colliders.Compact();
-
     public static void Step()
     {
-        Compact();
+        colliders.Compact();
         if (count == 0 && pairs.Previous.Length == 0) return;
         for (int i = 0; i < count; i++)
         {

@@ -83,8 +83,6 @@ public sealed class RigidBody : Component
 
     internal bool IsRegistered => slot >= 0;
 
-    internal bool IsDynamic => !IsKinematic;
-
     /// <summary>Dynamic and awake: moved by the step.</summary>
     internal bool IsMoving => !IsKinematic && !sleeping;
 

@@ -7,32 +7,33 @@ public static class Shapes
 {
     public static BoxCollider Box(string name, Vector3 position, Vector3 size, bool trigger = false, int layer = 0)
     {
-        var o = new SceneObject(name) { Layer = layer };
-        o.Transform.Position = position;
-        var c = o.Add<BoxCollider>();
+        var c = Place<BoxCollider>(name, position, trigger, layer);
         c.Size = size;
-        c.IsTrigger = trigger;
         return c;
     }
 
     public static SphereCollider Sphere(string name, Vector3 position, float radius, bool trigger = false, int layer = 0)
     {
-        var o = new SceneObject(name) { Layer = layer };
-        o.Transform.Position = position;
-        var c = o.Add<SphereCollider>();
+        var c = Place<SphereCollider>(name, position, trigger, layer);
         c.Radius = radius;
-        c.IsTrigger = trigger;
         return c;
     }
 
     public static CapsuleCollider Capsule(string name, Vector3 position, float radius, float height, CapsuleAxis axis)
     {
-        var o = new SceneObject(name);
-        o.Transform.Position = position;
-        var c = o.Add<CapsuleCollider>();
+        var c = Place<CapsuleCollider>(name, position, trigger: false, layer: 0);
         c.Radius = radius;
         c.Height = height;
         c.Direction = axis;
+        return c;
+    }
+
+    static T Place<T>(string name, Vector3 position, bool trigger, int layer) where T : Collider, new()
+    {
+        var o = new SceneObject(name) { Layer = layer };
+        o.Transform.Position = position;
+        var c = o.Add<T>();
+        c.IsTrigger = trigger;
         return c;
     }
 
