@@ -33,7 +33,8 @@ public class TokenAreaEffect : TokenTime
     /// <summary>Needs a live scene object as sender; its position now is the centre for the whole run.</summary>
     public override bool Ready(object? sender, object? e)
     {
-        if (sender is not SceneObject o || !o) return false;
+        var o = Senders.Live(sender);
+        if (o == null) return false;
         _pos = o.Transform.Position;
         double now = EngineTime.Time;
         _timeOver = now + _time;

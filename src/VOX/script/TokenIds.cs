@@ -26,5 +26,5 @@ internal static class TokenIds
 
     /// <summary><paramref name="offset"/>, moved to the sender's world position when the sender is a live scene object.</summary>
     public static Vector3 At(object? sender, Vector3 offset) =>
-        sender is SceneObject o && o ? offset + o.Transform.Position : offset;
+        Senders.Live(sender) is { } o ? offset + o.Transform.Position : offset;
 }

@@ -152,9 +152,7 @@ public class TokenManage<T> where T : TokenBase
                 list.Add(t);
                 continue;
             }
-            var message = Util.FormatToText("TokenGame:[{0}]Parse[{1}]失败,完整字符串[{2}]", Name, piece, text);
-            if (errorException) throw new ArgumentException(message);
-            Util.LogError(message);
+            Fail(Util.FormatToText("TokenGame:[{0}]Parse[{1}]失败,完整字符串[{2}]", Name, piece, text), errorException);
         }
         return list.count > 0 ? list : null;
     }
@@ -175,9 +173,7 @@ public class TokenManage<T> where T : TokenBase
                     result.Add(t);
                     continue;
                 }
-                var message = Util.FormatToText("TokenGame:[{0}]ParseList[{1}]失败,完整字符串[{2}]", Name, piece, text);
-                if (errorException) throw new ArgumentException(message);
-                Util.LogError(message);
+                Fail(Util.FormatToText("TokenGame:[{0}]ParseList[{1}]失败,完整字符串[{2}]", Name, piece, text), errorException);
             }
             return result;
         }
@@ -187,9 +183,7 @@ public class TokenManage<T> where T : TokenBase
             result.Add(one);
             return result;
         }
-        var single = Util.FormatToText("Token:[{0}]ParseList[{1}]失败", Name, text);
-        if (errorException) throw new ArgumentException(single);
-        Util.LogError(single);
+        Fail(Util.FormatToText("Token:[{0}]ParseList[{1}]失败", Name, text), errorException);
         return result;
     }
 
@@ -224,9 +218,7 @@ public class TokenManage<T> where T : TokenBase
 
         if (!_datas.TryGetValue(key, out var entry))
         {
-            var message = Util.FormatToText("Token:[{0}]ParseOne[{1}]无此关键字", Name, param.detail);
-            if (errorException) throw new ArgumentException(message);
-            Util.LogError(message);
+            Fail(Util.FormatToText("Token:[{0}]ParseOne[{1}]无此关键字", Name, param.detail), errorException);
             return null;
         }
 
@@ -234,16 +226,21 @@ public class TokenManage<T> where T : TokenBase
         {
             var candidate = (T)entry.data.Clone();
             if (candidate.Parse(param)) return candidate;
-            var message = Util.FormatToText("Token:[{0}]ParseOne[{1}]解析失败,详细参数描述:{2}-{3}", Name, param.detail,
-                candidate.GetDetail(true), candidate.GetDetail(false));
-            if (errorException) throw new ArgumentException(message);
-            Util.LogError(message);
+            Fail(Util.FormatToText("Token:[{0}]ParseOne[{1}]解析失败,详细参数描述:{2}-{3}", Name, param.detail,
+                candidate.GetDetail(true), candidate.GetDetail(false)), errorException);
             return null;
         }
         catch (Exception e)
         {
             return Failed(e, param, errorException);
         }
+    }
+
+    /// <summary>A failed parse: thrown as an argument error with errorException, else logged.</summary>
+    static void Fail(string message, bool errorException)
+    {
+        if (errorException) throw new ArgumentException(message);
+        Util.LogError(message);
     }
 
     /// <summary>

@@ -62,7 +62,13 @@ public class TokenTime : TokenBase
     public bool _Exec(object? sender, object? e, ITokenManage? m)
     {
         _isRun = true;
-        if (!Ready(sender, e))
+        return Join(Ready(sender, e), m);
+    }
+
+    /// <summary>After a start: one that failed or already ended is cleared; one still running joins <paramref name="m"/>, or the global list.</summary>
+    private protected bool Join(bool started, ITokenManage? m)
+    {
+        if (!started)
         {
             Clear();
             return false;

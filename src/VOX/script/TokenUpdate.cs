@@ -10,14 +10,7 @@ public class TokenUpdate<T> : TokenTime where T : class
     public override TokenBase? Exec(object? sender, object? e, ITokenManage? manage)
     {
         var copy = (TokenUpdate<T>)Clone();
-        if (!copy._Exec(sender, e))
-        {
-            copy.Clear();
-            return null;
-        }
-        if (copy._isRun) (manage ?? TokenGame.Manage()).Add(copy);
-        else copy.Clear();
-        return copy;
+        return copy.Join(copy._Exec(sender, e), manage) ? copy : null;
     }
 
     /// <summary>Starts this instance for a typed sender (none stays none).</summary>

@@ -3,11 +3,9 @@ using Platform;
 
 namespace VOX;
 
-/// <summary>Shared steps of the animation commands: the live sender, clamped interpolation and ping-pong.</summary>
+/// <summary>Shared steps of the animation commands: clamped interpolation and ping-pong.</summary>
 internal static class AniTools
 {
-
-
     public static float Clamp01(float t) => t < 0f ? 0f : t > 1f ? 1f : t;
 
     public static float Lerp(float from, float to, float t) => from + (to - from) * Clamp01(t);
@@ -15,12 +13,7 @@ internal static class AniTools
     public static Vector3 Lerp(Vector3 from, Vector3 to, float t) => Vector3.Lerp(from, to, Clamp01(t));
 
     /// <summary>The triangle wave rising from 0 to <paramref name="length"/> and back over each 2 × length.</summary>
-    public static float PingPong(float t, float length)
-    {
-        float period = 2f * length;
-        float r = t - MathF.Floor(t / period) * period;
-        return length - MathF.Abs(r - length);
-    }
+    public static float PingPong(float t, float length) => length - MathF.Abs(Maths.Repeat(t, 2f * length) - length);
 
     /// <summary>
     /// The fraction of a run of <paramref name="total"/> seconds after <paramref name="elapsed"/>: ping-pong with

@@ -29,13 +29,13 @@ public class AnimatorStateAction : AnimatorState
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        _isActive = false;
+        base.OnStateExit(animator, stateInfo, layerIndex);
         actionExit?.Invoke(this);
     }
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        deltaTime = DeltaOf(animator);
+        base.OnStateUpdate(animator, stateInfo, layerIndex);
         actionUpdate?.Invoke(this);
     }
 

@@ -2,12 +2,11 @@ using Platform;
 
 namespace VOX;
 
-/// <summary>The sender checks and subtree walks shared by the object commands.</summary>
+/// <summary>The subtree walks shared by the object commands.</summary>
 internal static class ObjectTree
 {
     /// <summary>Scratch for <see cref="Renderers"/>; callers clear it when done.</summary>
     public static readonly List<Renderer> RendererScratch = new();
-
 
     /// <summary>The direct child at <paramref name="path"/> under <paramref name="obj"/>; the object itself for an empty path or no match.</summary>
     public static SceneObject ChildOrSelf(SceneObject obj, string path)

@@ -38,10 +38,10 @@ public class TokenCondtionEffect : TokenTime
     /// <summary>Attaches every entry's looping effect (on the sender when its attachment point is missing); fails without a live sender.</summary>
     public override bool Ready(object? sender, object? e)
     {
-        _owner = sender as SceneObject;
-        if (!_owner) return false;
+        _owner = Senders.Live(sender);
+        if (_owner == null) return false;
         _param = e;
-        var root = _owner!.Transform;
+        var root = _owner.Transform;
         _effectObj = new Effect?[_effect.Length];
         for (int i = 0; i < _effect.Length; i++)
         {

@@ -20,9 +20,7 @@ public class TokenModelTrigger : Token
         if (param.paramCount < 2) return false;
         _layer = param.ToString(0);
         _type = param.ToInt(1, 0);
-        int count = param.paramCount - 2;
-        _param = new string[count];
-        for (int i = 0; i < count; i++) _param[i] = param.ToString(2 + i);
+        _param = TokenIds.Read(param, 2);
         return ObjectTree.LayerOf(_layer, true) >= 0;
     }
 
