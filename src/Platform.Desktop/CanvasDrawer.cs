@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 
 namespace Platform.Desktop;
 
@@ -11,6 +10,8 @@ namespace Platform.Desktop;
 internal sealed class CanvasDrawer
 {
     readonly CanvasList list = new();
+    readonly List<CanvasGraphic> frameGraphics = new();
+    readonly List<int> canvasEnds = new();
     readonly FontAtlas font;
     readonly GpuTextures textures;
     readonly HashSet<object> reported = new(ReferenceEqualityComparer.Instance);
@@ -25,21 +26,29 @@ internal sealed class CanvasDrawer
     {
         var canvases = list.GatherCanvases();
         if (canvases.Count == 0) return;
-        // All glyphs of the frame must be in the atlas before the first one is drawn.
+        // All glyphs of the frame must be in the atlas before the first one is drawn, so the graphics are gathered first.
+        frameGraphics.Clear();
+        canvasEnds.Clear();
         for (int c = 0; c < canvases.Count; c++)
         {
             var graphics = list.GatherGraphics(canvases[c]);
             for (int g = 0; g < graphics.Count; g++)
+            {
+                frameGraphics.Add(graphics[g]);
                 if (graphics[g] is CanvasText t) font.Require(t.Text);
+            }
+            canvasEnds.Add(frameGraphics.Count);
         }
         font.Refresh();
+        int start = 0;
         for (int c = 0; c < canvases.Count; c++)
         {
-            var canvas = canvases[c];
-            float scale = canvas.ScaleFactor;
-            var graphics = list.GatherGraphics(canvas);
-            for (int g = 0; g < graphics.Count; g++) DrawGraphic(graphics[g], scale, screenHeight, frame);
+            float scale = canvases[c].ScaleFactor;
+            int end = canvasEnds[c];
+            for (int g = start; g < end; g++) DrawGraphic(frameGraphics[g], scale, screenHeight, frame);
+            start = end;
         }
+        frameGraphics.Clear();
     }
 
     void DrawGraphic(CanvasGraphic graphic, float scale, int screenHeight, int frame)
@@ -67,7 +76,7 @@ internal sealed class CanvasDrawer
         var r = image.Rect.ScreenRect;
         if (r.Width <= 0f || r.Height <= 0f) return;
         var dst = new Rectangle(r.X, screenHeight - r.YMax, r.Width, r.Height);
-        var tint = ToRaylib(image.Color);
+        var tint = RaylibColor.Of(image.Color);
         if (image.Texture is { } t)
         {
             var gpu = textures.Get(t, frame);
@@ -89,7 +98,7 @@ internal sealed class CanvasDrawer
         var layout = text.Layout;
         float size = layout.FontSize;
         float pixelSize = size * scale;
-        var tint = ToRaylib(text.Color);
+        var tint = RaylibColor.Of(text.Color);
         float glyphTop = font.GlyphTopOffset(size);
         var lines = layout.Lines;
         for (int l = 0; l < lines.Count; l++)
@@ -106,11 +115,5 @@ internal sealed class CanvasDrawer
                 x += font.Advance(cp, size);
             }
         }
-    }
-
-    static RlColor ToRaylib(Color c)
-    {
-        var b = c.ToColor32();
-        return new RlColor(b.R, b.G, b.B, b.A);
     }
 }

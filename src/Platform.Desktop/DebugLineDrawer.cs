@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 
 namespace Platform.Desktop;
 
@@ -15,8 +14,7 @@ internal static class DebugLineDrawer
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            var c = line.Color.ToColor32();
-            Raylib.DrawLine3D(line.Start, line.End, new RlColor(c.R, c.G, c.B, c.A));
+            Raylib.DrawLine3D(line.Start, line.End, RaylibColor.Of(line.Color));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 
 namespace Platform.Desktop;
@@ -243,8 +242,7 @@ internal sealed unsafe class WorldDrawer
             }
             bool seeThrough = m != null && m.RenderQueue > Material.LastOpaqueQueue;
             shader?.SetMaterial(m?.MainTextureScale ?? Vector2.One, m?.MainTextureOffset ?? Vector2.Zero, m == null || !m.IsUnlit);
-            var c = tint.ToColor32();
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = new RlColor(c.R, c.G, c.B, c.A);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.Of(tint);
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             if (seeThrough) Rlgl.DisableDepthMask();
             Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));

@@ -52,9 +52,9 @@ internal sealed class AudioSystem : IEngineSystem
 
     public void Reset()
     {
-        var device = AudioOutput.Device;
-        for (int i = sources.Count - 1; i >= 0; i--)
-            if (device != null && i < sources.Count) sources[i].Stop();
+        if (AudioOutput.Device != null)
+            for (int i = sources.Count - 1; i >= 0; i--)
+                if (i < sources.Count) sources[i].Stop();
         sources.Clear();
         AudioSampleFilter.ClearAll();
         AudioListener.ResetGlobals();

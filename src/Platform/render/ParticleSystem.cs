@@ -7,7 +7,7 @@ namespace Platform;
 /// slots, the living ones packed at the front, so a steady frame allocates nothing. The component steps itself in
 /// its late callback with the scaled frame delta; the desktop device draws what it holds as camera-facing quads.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IRegistrySlot
 {
     const float TwoPi = MathF.PI * 2f;
 
@@ -20,7 +20,7 @@ public sealed class ParticleSystem : Component
     float time;
     float emitCarry;
     readonly System.Random random = new();
-    internal int registrySlot = -1;
+    int registrySlot = -1;
 
     /// <summary>Starts again at the end of <see cref="Duration"/> instead of stopping.</summary>
     public bool Looping { get; set; } = true;
@@ -166,6 +166,12 @@ public sealed class ParticleSystem : Component
     }
 
     protected override void LateTick() => Simulate(EngineTime.DeltaTime);
+
+    int IRegistrySlot.RegistrySlot
+    {
+        get => registrySlot;
+        set => registrySlot = value;
+    }
 
     protected override void OnEnabled() => ParticleRegistry.Add(this);
 

@@ -35,27 +35,23 @@ public static class RenderTargets
     /// <summary>Without a device, the frame's drawing into render textures, by camera depth, after late callbacks.</summary>
     sealed class HeadlessDrawing : IEngineSystem
     {
-        readonly List<Camera> scratch = new();
+        readonly RenderList list = new();
 
         public FrameStage Stage => FrameStage.AfterLate;
 
         public void Step()
         {
             if (Device != null) return;
-            scratch.Clear();
-            var all = Camera.Registry.Items;
-            for (int i = 0; i < all.Count; i++)
+            var cameras = list.GatherCameras();
+            for (int i = 0; i < cameras.Count; i++)
             {
-                var c = all[i];
-                if (!c.IsActiveAndEnabled || c.TargetTexture == null) continue;
-                int at = scratch.Count;
-                while (at > 0 && scratch[at - 1].Depth > c.Depth) at--;
-                scratch.Insert(at, c);
+                var target = cameras[i].TargetTexture;
+                if (target != null) DrawHeadless(cameras[i], target);
             }
-            for (int i = 0; i < scratch.Count; i++) DrawHeadless(scratch[i], scratch[i].TargetTexture!);
-            scratch.Clear();
         }
 
-        public void Reset() => scratch.Clear();
+        public void Reset()
+        {
+        }
     }
 }

@@ -6,9 +6,9 @@ namespace Platform;
 /// A subclass that overrides <see cref="OnEnabled"/> or <see cref="OnDisabled"/> calls the base, which lists
 /// the renderer for drawing.
 /// </summary>
-public abstract class Renderer : Component
+public abstract class Renderer : Component, IRegistrySlot
 {
-    internal int registrySlot = -1;
+    int registrySlot = -1;
     Material? sharedMaterial;
     bool ownsMaterial;
 
@@ -63,6 +63,12 @@ public abstract class Renderer : Component
 
     /// <summary>The box around what is drawn, in world space.</summary>
     public abstract Bounds WorldBounds { get; }
+
+    int IRegistrySlot.RegistrySlot
+    {
+        get => registrySlot;
+        set => registrySlot = value;
+    }
 
     protected override void OnEnabled() => RendererRegistry.Add(this);
 

@@ -20,9 +20,7 @@ public static class TexturePixels
     /// <summary>Writes a block, bottom row first; the block must lie inside the texture and the colours fill it exactly.</summary>
     public static void SetPixels(this Texture texture, int x, int y, int blockWidth, int blockHeight, ReadOnlySpan<Color> colors)
     {
-        CheckBlock(texture, x, y, blockWidth, blockHeight);
-        if (colors.Length != blockWidth * blockHeight)
-            throw new ArgumentException("expected " + blockWidth * blockHeight + " colours, got " + colors.Length, nameof(colors));
+        CheckBlock(texture, x, y, blockWidth, blockHeight, colors.Length);
         var pixels = texture.Pixels;
         for (int row = 0; row < blockHeight; row++)
         {
@@ -34,9 +32,7 @@ public static class TexturePixels
     /// <summary>Copies a block of 32-bit pixels, bottom row first, to (x, y); the block must lie inside the texture.</summary>
     public static void SetPixels32(this Texture texture, int x, int y, int blockWidth, int blockHeight, ReadOnlySpan<Color32> colors)
     {
-        CheckBlock(texture, x, y, blockWidth, blockHeight);
-        if (colors.Length != blockWidth * blockHeight)
-            throw new ArgumentException("expected " + blockWidth * blockHeight + " colours, got " + colors.Length, nameof(colors));
+        CheckBlock(texture, x, y, blockWidth, blockHeight, colors.Length);
         var pixels = texture.Pixels.AsSpan();
         for (int row = 0; row < blockHeight; row++)
             colors.Slice(row * blockWidth, blockWidth).CopyTo(pixels.Slice(x + (y + row) * texture.Width, blockWidth));
@@ -47,5 +43,13 @@ public static class TexturePixels
         if (w < 0 || h < 0 || x < 0 || y < 0 || x + w > texture.Width || y + h > texture.Height)
             throw new ArgumentOutOfRangeException(nameof(x),
                 "block (" + x + ", " + y + ", " + w + " x " + h + ") is not inside the " + texture.Width + " x " + texture.Height + " texture");
+    }
+
+    // A write's block must lie inside the texture and the colours fill it exactly.
+    static void CheckBlock(Texture texture, int x, int y, int w, int h, int colorCount)
+    {
+        CheckBlock(texture, x, y, w, h);
+        if (colorCount != w * h)
+            throw new ArgumentException("expected " + w * h + " colours, got " + colorCount, "colors");
     }
 }
