@@ -12,7 +12,7 @@ public partial class DropParse
             Score = 2,
         }
 
-        List<float> _rands = new();
+        readonly List<float> _rands = new();
         float _total;
         State _state = State.One;
 
@@ -36,7 +36,7 @@ public partial class DropParse
         void SwitchTo(State state)
         {
             _state = state;
-            _rands = new List<float>();
+            _rands.Clear();
         }
 
         protected override void CalcChildren(List<string> lst)

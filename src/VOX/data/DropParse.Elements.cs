@@ -130,8 +130,6 @@ public partial class DropParse
 
         /// <summary>The evaluation proper, once the percentage has passed.</summary>
         protected virtual void CalcChildren(List<string> lst) { }
-
-        internal int ChildCount => _list.Count;
     }
 
     /// <summary>"all": every child, each name with its own chance.</summary>
@@ -152,11 +150,6 @@ public partial class DropParse
         {
             int count = _list.Count;
             if (count == 0) return;
-            if (count == 1)
-            {
-                _list[0].List(lst);
-                return;
-            }
             if (_index >= count) _index = 0;
             _list[_index].List(lst);
             _index++;

@@ -63,31 +63,16 @@ public abstract class TableRow
     }
 
     /// <summary>Each piece of <see cref="ParseArray"/> as an unsigned integer, 0 where it does not read.</summary>
-    public uint[] ParseArrayUInt(uint col, char splitChar = ',', bool emptyZeroArray = false)
-    {
-        var pieces = ParseArray(col, splitChar, emptyZeroArray);
-        var result = new uint[pieces.Length];
-        for (int k = 0; k < pieces.Length; k++) result[k] = StringTool.ToUInt(pieces[k]);
-        return result;
-    }
+    public uint[] ParseArrayUInt(uint col, char splitChar = ',', bool emptyZeroArray = false) =>
+        StringTool.ConvertUInt(ParseArray(col, splitChar, emptyZeroArray));
 
     /// <summary>Each piece of <see cref="ParseArray"/> as an integer, 0 where it does not read.</summary>
-    public int[] ParseArrayInt(uint col, char splitChar = ',', bool emptyZeroArray = false)
-    {
-        var pieces = ParseArray(col, splitChar, emptyZeroArray);
-        var result = new int[pieces.Length];
-        for (int k = 0; k < pieces.Length; k++) result[k] = StringTool.ToInt(pieces[k]);
-        return result;
-    }
+    public int[] ParseArrayInt(uint col, char splitChar = ',', bool emptyZeroArray = false) =>
+        StringTool.ConvertInt(ParseArray(col, splitChar, emptyZeroArray));
 
     /// <summary>Each piece of <see cref="ParseArray"/> as a float, 0 where it does not read.</summary>
-    public float[] ParseArrayFloat(uint col, char splitChar = ',', bool emptyZeroArray = false)
-    {
-        var pieces = ParseArray(col, splitChar, emptyZeroArray);
-        var result = new float[pieces.Length];
-        for (int k = 0; k < pieces.Length; k++) result[k] = StringTool.ToFloat(pieces[k]);
-        return result;
-    }
+    public float[] ParseArrayFloat(uint col, char splitChar = ',', bool emptyZeroArray = false) =>
+        StringTool.ConvertFloat(ParseArray(col, splitChar, emptyZeroArray));
 
     /// <summary>Each piece of <see cref="ParseArray"/> as a double, 0 where it does not read.</summary>
     public double[] ParseArrayDouble(uint col, char splitChar = ',', bool emptyZeroArray = false)

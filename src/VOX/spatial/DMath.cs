@@ -104,12 +104,7 @@ public struct DMath
     public static double Lerp(double from, double to, double t) => from + (to - from) * Clamp01(t);
 
     /// <summary>Like <see cref="Lerp"/>, the short way round the circle of degrees.</summary>
-    public static double LerpAngle(double a, double b, double t)
-    {
-        double d = Repeat(b - a, 360.0);
-        if (d > 180.0) d -= 360.0;
-        return a + d * Clamp01(t);
-    }
+    public static double LerpAngle(double a, double b, double t) => a + DeltaAngle(a, b) * Clamp01(t);
 
     /// <summary>t wrapped by <paramref name="length"/>: t − Floor(t / length)·length.</summary>
     public static double Repeat(double t, double length) => t - Math.Floor(t / length) * length;

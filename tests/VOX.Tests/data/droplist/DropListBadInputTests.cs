@@ -8,21 +8,7 @@ public class DropListBadInputTests
     const string Alphabet = "ABC龙0123456789%._(),; -+\"";
     static readonly string[] Words = { "one", "all", "loop", "shuffle", "var", "srand", "50%", "((", "))" };
 
-    static IEnumerable<string> Texts(int seed, int count)
-    {
-        var r = new System.Random(seed);
-        for (int i = 0; i < count; i++)
-        {
-            var sb = new System.Text.StringBuilder();
-            int len = r.Next(0, 30);
-            for (int k = 0; k < len; k++)
-            {
-                if (r.Next(4) == 0) sb.Append(Words[r.Next(Words.Length)]);
-                else sb.Append(Alphabet[r.Next(Alphabet.Length)]);
-            }
-            yield return sb.ToString();
-        }
-    }
+    static IEnumerable<string> Texts(int seed, int count) => FuzzText.Make(seed, count, 30, 4, Alphabet, Words);
 
     [Fact]
     public void Random_texts_end_in_a_drop_list_null_or_an_argument_error()

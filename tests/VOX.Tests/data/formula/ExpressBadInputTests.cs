@@ -9,21 +9,7 @@ public class ExpressBadInputTests
     static readonly string[] Words = { "max", "min", "if", "rand", "param", "bind", "div_int", "clamp", "and3", "percent", "sign", "--", "((", "))", "1e5" };
 
     /// <summary>Seeded texts: random characters of the language and outside it, mixed with its keywords.</summary>
-    public static IEnumerable<string> Texts(int seed, int count)
-    {
-        var r = new System.Random(seed);
-        for (int i = 0; i < count; i++)
-        {
-            var sb = new System.Text.StringBuilder();
-            int len = r.Next(0, 24);
-            for (int k = 0; k < len; k++)
-            {
-                if (r.Next(6) == 0) sb.Append(Words[r.Next(Words.Length)]);
-                else sb.Append(Alphabet[r.Next(Alphabet.Length)]);
-            }
-            yield return sb.ToString();
-        }
-    }
+    public static IEnumerable<string> Texts(int seed, int count) => FuzzText.Make(seed, count, 24, 6, Alphabet, Words);
 
     [Fact]
     public void Random_texts_end_in_a_formula_none_or_an_argument_error()
