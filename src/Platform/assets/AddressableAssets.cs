@@ -45,26 +45,13 @@ public static class AddressableAssets
     /// <summary>The asset at <paramref name="address"/> now, or none; for engine code that cannot wait a frame.</summary>
     public static T? Load<T>(string address) where T : class
     {
-        string? file = FindFile(address, out _);
+        string? file = AssetFolder.FindFile(address);
         return file == null ? null : AssetLoaders.Load(typeof(T), file, out _) as T;
     }
 
-    public static bool Exists(string address) => FindFile(address, out _) != null;
+    public static bool Exists(string address) => AssetFolder.FindFile(address) != null;
 
     /// <summary>The addresses of a label in catalogue order (empty for an unknown label).</summary>
     public static IReadOnlyList<string> GetAddresses(string label) =>
         (IReadOnlyList<string>?)AssetLabels.Resolve(label, out _) ?? [];
-
-    internal static string? FindFile(string address, out string error)
-    {
-        string? normal = RelativePath.Normalize(address, out error);
-        if (normal == null)
-        {
-            EngineLog.Error("asset address refused: " + error);
-            return null;
-        }
-        var file = AssetFolder.Index.Find(normal);
-        if (file == null) error = "asset not found: " + address;
-        return file;
-    }
 }

@@ -34,14 +34,19 @@ public static class AssetFolder
     /// The full path of the file at an address (relative to the folder, with its extension, any letter case),
     /// or none when there is no such file or the address is refused (empty, rooted, or with ".."; logged).
     /// </summary>
-    public static string? FindFile(string address)
+    public static string? FindFile(string address) => FindFile(address, out _);
+
+    /// <summary>As <see cref="FindFile(string)"/>, with the reason when there is no file.</summary>
+    internal static string? FindFile(string address, out string error)
     {
-        string? normal = RelativePath.Normalize(address, out var error);
+        string? normal = RelativePath.Normalize(address, out error);
         if (normal == null)
         {
             EngineLog.Error("asset address refused: " + error);
             return null;
         }
-        return Index.Find(normal);
+        var file = Index.Find(normal);
+        if (file == null) error = "asset not found: " + address;
+        return file;
     }
 }

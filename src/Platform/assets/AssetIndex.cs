@@ -83,7 +83,8 @@ internal sealed class AssetIndex
         list.Add(full);
     }
 
-    static string? Pick(List<string> files, IReadOnlyList<string> extensions)
+    /// <summary>The first file whose extension comes first in <paramref name="extensions"/>, or none.</summary>
+    internal static string? Pick(List<string> files, IReadOnlyList<string> extensions)
     {
         for (int e = 0; e < extensions.Count; e++)
             foreach (var f in files)

@@ -9,7 +9,7 @@ internal sealed class SingleAssetJob(AssetRequest request, Type type, string key
     {
         budget--;
         string? error;
-        string? file = builtin ? BuiltinResources.FindFile(key, type, out error) : AddressableAssets.FindFile(key, out error);
+        string? file = builtin ? BuiltinResources.FindFile(key, type, out error) : AssetFolder.FindFile(key, out error);
         object? asset = null;
         if (file != null) asset = AssetLoaders.Load(type, file, out error);
         request.Complete(asset, asset == null ? error : null);

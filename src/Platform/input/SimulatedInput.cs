@@ -116,22 +116,10 @@ public sealed class SimulatedInput : IInputSource
     public float GetAxis(string name) => InputAxis.Value(name, keyHeld, mouseDelta, scroll);
 
     /// <summary>Presses a key (nothing if it is already down).</summary>
-    public void Press(Key key)
-    {
-        int k = KeyIndex(key);
-        if (keyHeldNext[k]) return;
-        keyHeldNext[k] = true;
-        keyDownNext[k] = true;
-    }
+    public void Press(Key key) => Press(keyHeldNext, keyDownNext, KeyIndex(key));
 
     /// <summary>Releases a key (nothing if it is not down).</summary>
-    public void Release(Key key)
-    {
-        int k = KeyIndex(key);
-        if (!keyHeldNext[k]) return;
-        keyHeldNext[k] = false;
-        keyUpNext[k] = true;
-    }
+    public void Release(Key key) => Release(keyHeldNext, keyUpNext, KeyIndex(key));
 
     /// <summary>Presses and releases a key before the next frame: it is down and up in that frame, never held.</summary>
     public void Tap(Key key)
@@ -141,20 +129,22 @@ public sealed class SimulatedInput : IInputSource
     }
 
     /// <summary>Presses a mouse button (0 primary, 1 secondary, 2 middle).</summary>
-    public void PressMouse(int button = 0)
+    public void PressMouse(int button = 0) => Press(buttonHeldNext, buttonDownNext, ButtonIndex(button));
+
+    public void ReleaseMouse(int button = 0) => Release(buttonHeldNext, buttonUpNext, ButtonIndex(button));
+
+    static void Press(bool[] held, bool[] down, int i)
     {
-        int b = ButtonIndex(button);
-        if (buttonHeldNext[b]) return;
-        buttonHeldNext[b] = true;
-        buttonDownNext[b] = true;
+        if (held[i]) return;
+        held[i] = true;
+        down[i] = true;
     }
 
-    public void ReleaseMouse(int button = 0)
+    static void Release(bool[] held, bool[] up, int i)
     {
-        int b = ButtonIndex(button);
-        if (!buttonHeldNext[b]) return;
-        buttonHeldNext[b] = false;
-        buttonUpNext[b] = true;
+        if (!held[i]) return;
+        held[i] = false;
+        up[i] = true;
     }
 
     /// <summary>Moves the pointer to a screen position in pixels.</summary>
@@ -223,7 +213,6 @@ public sealed class SimulatedInput : IInputSource
             touches.Add(new Touch(t.FingerId, t.Position, delta, phase));
         }
     }
-
 
     TouchTrack? FindLive(int fingerId)
     {

@@ -11,8 +11,6 @@ internal sealed class FrameList
     int holes;
     bool running;
 
-    public int Count => count - holes;
-
     public void Add(Component c, ref int slot)
     {
         if (slot >= 0) return;

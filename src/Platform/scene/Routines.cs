@@ -9,8 +9,6 @@ internal static class Routines
     static int holes;
     static bool stepping;
 
-    public static int Count => running.Count - holes;
-
     public static Routine Begin(Component owner, IEnumerator steps)
     {
         ArgumentNullException.ThrowIfNull(steps);

@@ -248,12 +248,6 @@ public sealed class Transform
 
     internal void RemoveChildForDestroy(Transform child) => children.Remove(child);
 
-    internal void DetachForDestroy()
-    {
-        parent?.children.Remove(this);
-        parent = null;
-    }
-
     void MarkDirty()
     {
         if (worldDirty) return;

@@ -282,11 +282,12 @@ public static class World
             var path = nameOrPath.TrimStart('/');
             slash = path.IndexOf('/');
             var rootName = slash < 0 ? path : path[..slash];
+            var rest = slash < 0 ? "" : path[(slash + 1)..];
             foreach (var o in objects)
             {
                 if (o == null || o.Transform.Parent != null || o.Name != rootName || !o.ActiveInHierarchy) continue;
                 if (slash < 0) return o;
-                var t = o.Transform.Find(path[(slash + 1)..]);
+                var t = o.Transform.Find(rest);
                 if (t != null && t.SceneObject.ActiveInHierarchy) return t.SceneObject;
             }
             return null;

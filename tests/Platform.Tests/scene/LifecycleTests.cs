@@ -1,3 +1,5 @@
+using Platform.Tests.runtime;
+
 namespace Platform.Tests.scene;
 
 [Collection("Engine")]
@@ -185,23 +187,15 @@ public class LifecycleTests
     [Fact]
     public void Exceptions_in_callbacks_are_logged_and_the_frame_goes_on()
     {
-        var errors = new List<string>();
-        void Listen(LogKind k, string m) { if (k == LogKind.Error) errors.Add(m); }
-        EngineLog.MessageLogged += Listen;
-        try
-        {
-            var a = Make("a");
-            Make("b");
-            a.OnTick = _ => throw new InvalidOperationException("boom");
-            host.Step();
-            Assert.Contains("b.tick", Recorder.Journal);
-            Assert.Contains("b.late", Recorder.Journal);
-            Assert.Contains(errors, e => e.Contains("boom") && e.Contains("Tick"));
-        }
-        finally
-        {
-            EngineLog.MessageLogged -= Listen;
-        }
+        using var capture = new LogCapture();
+        var errors = capture.Entries.Where(e => e.Kind == LogKind.Error).Select(e => e.Text);
+        var a = Make("a");
+        Make("b");
+        a.OnTick = _ => throw new InvalidOperationException("boom");
+        host.Step();
+        Assert.Contains("b.tick", Recorder.Journal);
+        Assert.Contains("b.late", Recorder.Journal);
+        Assert.Contains(errors, e => e.Contains("boom") && e.Contains("Tick"));
     }
 
     [Fact]

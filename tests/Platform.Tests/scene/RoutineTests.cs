@@ -1,4 +1,5 @@
 using System.Collections;
+using Platform.Tests.runtime;
 
 namespace Platform.Tests.scene;
 
@@ -115,27 +116,19 @@ public class RoutineTests
     [Fact]
     public void A_throwing_routine_is_logged_and_ended_without_stopping_others()
     {
-        var errors = new List<string>();
-        void Listen(LogKind k, string m) { if (k == LogKind.Error) errors.Add(m); }
-        EngineLog.MessageLogged += Listen;
-        try
+        using var capture = new LogCapture();
+        var errors = capture.Entries.Where(e => e.Kind == LogKind.Error).Select(e => e.Text);
+        IEnumerator Bad()
         {
-            IEnumerator Bad()
-            {
-                yield return null;
-                throw new InvalidOperationException("bad step");
-            }
-            var bad = owner.BeginRoutine(Bad());
-            var good = owner.BeginRoutine(Steps(new WaitFrames(2), "g"));
-            host.Run(2);
-            Assert.True(bad.IsDone);
-            Assert.True(good.IsDone);
-            Assert.Contains(errors, e => e.Contains("bad step"));
+            yield return null;
+            throw new InvalidOperationException("bad step");
         }
-        finally
-        {
-            EngineLog.MessageLogged -= Listen;
-        }
+        var bad = owner.BeginRoutine(Bad());
+        var good = owner.BeginRoutine(Steps(new WaitFrames(2), "g"));
+        host.Run(2);
+        Assert.True(bad.IsDone);
+        Assert.True(good.IsDone);
+        Assert.Contains(errors, e => e.Contains("bad step"));
     }
 
     [Fact]

@@ -164,14 +164,7 @@ public sealed class AssetBundle
         if (file.Length == 0) return null;
         if (byFileName.TryGetValue(file, out var exact)) return exact;
         if (!byStem.TryGetValue(file, out var candidates)) return null;
-        if (type != null)
-        {
-            var exts = AssetLoaders.ExtensionsOf(type);
-            for (int e = 0; e < exts.Count; e++)
-                foreach (var c in candidates)
-                    if (string.Equals(Path.GetExtension(c), exts[e], StringComparison.OrdinalIgnoreCase)) return c;
-        }
-        return candidates[0];
+        return (type != null ? AssetIndex.Pick(candidates, AssetLoaders.ExtensionsOf(type)) : null) ?? candidates[0];
     }
 
     /// <summary>A bundle name as stored: "/"-separated, lower-case; none when empty, rooted or with "..".</summary>

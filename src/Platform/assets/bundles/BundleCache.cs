@@ -16,8 +16,14 @@ public static class BundleCache
     public static string Root => Path.Combine(DataFolder.Path, FolderName);
 
     /// <summary>Whether that version of the bundle is in the cache (never true for unversioned).</summary>
-    public static bool IsCached(string bundleName, BundleHash hash) =>
-        !hash.IsZero && TryFolder(bundleName, hash, out var folder, out _) && Directory.Exists(folder);
+    public static bool IsCached(string bundleName, BundleHash hash) => TryCached(bundleName, hash, out _);
+
+    /// <summary>The folder of that version of the bundle when it is in the cache.</summary>
+    internal static bool TryCached(string bundleName, BundleHash hash, out string folder)
+    {
+        folder = "";
+        return !hash.IsZero && TryFolder(bundleName, hash, out folder, out _) && Directory.Exists(folder);
+    }
 
     /// <summary>Deletes every cached bundle; true when nothing is left.</summary>
     public static bool Clear()

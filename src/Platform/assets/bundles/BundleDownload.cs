@@ -131,7 +131,7 @@ public sealed class BundleDownload : IRoutineWait
 
     bool UseCache()
     {
-        if (!BundleCache.IsCached(name!, Hash) || !BundleCache.TryFolder(name!, Hash, out var folder, out _)) return false;
+        if (!BundleCache.TryCached(name!, Hash, out var folder)) return false;
         readyFolder = folder;
         FromCache = true;
         return true;

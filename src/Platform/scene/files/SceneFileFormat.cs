@@ -184,11 +184,8 @@ internal static class SceneFileFormat
     static bool TryVector(JsonElement v, out Vector3 result)
     {
         result = default;
-        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 3) return false;
         Span<float> f = stackalloc float[3];
-        int i = 0;
-        foreach (var item in v.EnumerateArray())
-            if (!SceneValueReader.TryFloat(item, out f[i++])) return false;
+        if (!TryFloats(v, f)) return false;
         result = new Vector3(f[0], f[1], f[2]);
         return true;
     }
@@ -196,14 +193,21 @@ internal static class SceneFileFormat
     static bool TryQuaternion(JsonElement v, out Quaternion result)
     {
         result = Quaternion.Identity;
-        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 4) return false;
         Span<float> f = stackalloc float[4];
-        int i = 0;
-        foreach (var item in v.EnumerateArray())
-            if (!SceneValueReader.TryFloat(item, out f[i++])) return false;
+        if (!TryFloats(v, f)) return false;
         var q = new Quaternion(f[0], f[1], f[2], f[3]);
         if (q.LengthSquared() < 1e-12f) return false;
         result = Quaternion.Normalize(q);
+        return true;
+    }
+
+    /// <summary>Reads an array of exactly as many numbers as <paramref name="into"/> holds.</summary>
+    static bool TryFloats(JsonElement v, Span<float> into)
+    {
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != into.Length) return false;
+        int i = 0;
+        foreach (var item in v.EnumerateArray())
+            if (!SceneValueReader.TryFloat(item, out into[i++])) return false;
         return true;
     }
 
@@ -322,10 +326,7 @@ internal static class SceneFileFormat
 
     static void WriteVector(Utf8JsonWriter w, string key, Vector3 v)
     {
-        w.WriteStartArray(key);
-        SceneValueWriter.WriteFloat(w, v.X);
-        SceneValueWriter.WriteFloat(w, v.Y);
-        SceneValueWriter.WriteFloat(w, v.Z);
-        w.WriteEndArray();
+        w.WritePropertyName(key);
+        SceneValueWriter.WriteFloats(w, v.X, v.Y, v.Z);
     }
 }

@@ -230,7 +230,8 @@ internal sealed class SceneValueWriter
         }
     }
 
-    static void WriteFloats(Utf8JsonWriter w, params ReadOnlySpan<float> values)
+    /// <summary>The numbers as one array.</summary>
+    public static void WriteFloats(Utf8JsonWriter w, params ReadOnlySpan<float> values)
     {
         w.WriteStartArray();
         foreach (var f in values) WriteFloat(w, f);
@@ -238,7 +239,7 @@ internal sealed class SceneValueWriter
     }
 
     /// <summary>A float in its shortest round-trip form; NaN and infinities as text.</summary>
-    public static void WriteFloat(Utf8JsonWriter w, float f)
+    static void WriteFloat(Utf8JsonWriter w, float f)
     {
         if (float.IsFinite(f)) w.WriteNumberValue(f);
         else w.WriteStringValue(f.ToString(CultureInfo.InvariantCulture));
