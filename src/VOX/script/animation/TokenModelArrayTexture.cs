@@ -14,6 +14,9 @@ public class TokenModelArrayTexture : TokenTime
     int _maxIndex;
     Material? _mat;
     string[] _paths = [];
+    // Each frame's texture is read from disk once per parsed command, shared by its running copies.
+    Texture?[] _textures = [];
+    bool[] _loaded = [];
 
     public override string GetDetail(bool is_name) =>
         is_name ? "序列帧" : "多个文件的动画,从1开始加载 参数:动画间隔时间,文件前缀,数量,[是否循环,默认:false]";
@@ -28,6 +31,8 @@ public class TokenModelArrayTexture : TokenTime
         if (_aniTime <= 0f || _totalNum <= 0) return false;
         _paths = new string[_totalNum];
         for (int i = 0; i < _totalNum; i++) _paths[i] = _file + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _textures = new Texture?[_totalNum];
+        _loaded = new bool[_totalNum];
         return true;
     }
 
@@ -57,7 +62,12 @@ public class TokenModelArrayTexture : TokenTime
         }
         if (frame == _lastIndex) return;
         _lastIndex = frame;
-        var texture = BuiltinResources.Load<Texture>(_paths[frame]);
+        if (!_loaded[frame])
+        {
+            _textures[frame] = BuiltinResources.Load<Texture>(_paths[frame]);
+            _loaded[frame] = true;
+        }
+        var texture = _textures[frame];
         if (texture != null) _mat!.MainTexture = texture;
     }
 
