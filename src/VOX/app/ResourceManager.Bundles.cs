@@ -99,9 +99,11 @@ public sealed partial class ResourceManager
     }
 
     /// <summary>Whether the manifest lists the bundle of the path's folder; before it has loaded, an error and false.</summary>
-    public bool IsAssetBundleRes(string path)
+    public bool IsAssetBundleRes(string path) => ManifestLists(CommonDefine.FileToAssetBundleName(path));
+
+    /// <summary>Whether the manifest lists the bundle of that name; before it has loaded, an error and false.</summary>
+    bool ManifestLists(string abName)
     {
-        string abName = CommonDefine.FileToAssetBundleName(path);
         if (string.IsNullOrEmpty(abName)) return false;
         if (mAssetBundleManifest == null)
         {

@@ -176,7 +176,7 @@ public sealed partial class ResourceManager
     {
         abName = CommonDefine.FileToAssetBundleName(path);
         string stem = WithoutExtension(path);
-        if (stem.Length != path.Length && IsAssetBundleRes(path))
+        if (stem.Length != path.Length && ManifestLists(abName))
         {
             fileName = AssetBundleDir + path;
             return true;

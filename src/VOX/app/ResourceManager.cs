@@ -14,7 +14,7 @@ public sealed partial class ResourceManager : Component
     public const int MAX_PROCESS_LOAD_REQ = 6;
 
     /// <summary>The folder prefix of asset names inside bundles.</summary>
-    const string AssetBundleDir = "Assets/AssetBundle/";
+    const string AssetBundleDir = CommonDefine.ASSETBUNDLE_DIR;
 
     internal AssetBundleManifest? mAssetBundleManifest;
     internal readonly Dictionary<string, AssetBundleInfo> mAssetBundleMap = new();

@@ -11,7 +11,7 @@ public static class ColorTool
     /// <summary>1/255 as the float factor from a byte channel to a float channel.</summary>
     internal const float ByteToFloat = 0.003921569f;
 
-    static readonly Color32 OpaqueWhite = new(255, 255, 255, 255);
+    internal static readonly Color32 OpaqueWhite = new(255, 255, 255, 255);
 
     /// <summary>The packed value A×2^24 + R×2^16 + G×2^8 + B.</summary>
     public static uint ColorToUInt(Color32 color) => ((uint)color.A << 24) | ((uint)color.R << 16) | ((uint)color.G << 8) | color.B;

@@ -41,8 +41,8 @@ public static partial class SceneTool
         float length = camera.FarClip - camera.NearClip;
         int mask = 1 << (layer & 31);
         // A filter may cast again: such a nested call gets a list of its own.
-        var hits = screenHitsInUse ? new List<RayHit>() : screenHits;
-        bool owns = ReferenceEquals(hits, screenHits);
+        bool owns = !screenHitsInUse;
+        var hits = owns ? screenHits : new List<RayHit>();
         if (owns) screenHitsInUse = true;
         try
         {

@@ -18,17 +18,15 @@ public static partial class SceneTool
         var list = isDestroyImmediate ? new List<Transform>() : delScratch;
         list.Clear();
         CollectSubtree(obj!.Transform, includeInactive, list);
-        if (list.Count >= 2)
+        // The first entry is the object itself, which stays.
+        for (int i = 1; i < list.Count; i++)
         {
-            for (int i = 1; i < list.Count; i++)
+            var o = list[i].SceneObject;
+            if (isDestroyImmediate)
             {
-                var o = list[i].SceneObject;
-                if (isDestroyImmediate)
-                {
-                    if (o) SceneObject.DestroyImmediate(o);
-                }
-                else SceneObject.Destroy(o);
+                if (o) SceneObject.DestroyImmediate(o);
             }
+            else SceneObject.Destroy(o);
         }
         list.Clear();
     }

@@ -59,34 +59,16 @@ public static partial class StringTool
         string.IsNullOrEmpty(separator) || from > text.Length ? -1 : text.IndexOf(separator, from, StringComparison.Ordinal);
 
     /// <summary>The text cut at every <paramref name="splitChar"/>, each piece read as an integer with default 0.</summary>
-    public static int[] ToArrayInt(string? str, string splitChar = ",", bool emptyZeroArray = false)
-    {
-        if (string.IsNullOrEmpty(str) && emptyZeroArray) return [];
-        var pieces = (str ?? "").Split(splitChar);
-        var result = new int[pieces.Length];
-        for (int i = 0; i < pieces.Length; i++) result[i] = ToInt(pieces[i]);
-        return result;
-    }
+    public static int[] ToArrayInt(string? str, string splitChar = ",", bool emptyZeroArray = false) =>
+        string.IsNullOrEmpty(str) && emptyZeroArray ? [] : ConvertInt((str ?? "").Split(splitChar));
 
     /// <summary>The text cut at every <paramref name="splitChar"/>, each piece read as an unsigned integer with default 0.</summary>
-    public static uint[] ToArrayUInt(string? str, string splitChar = ",", bool emptyZeroArray = false)
-    {
-        if (string.IsNullOrEmpty(str) && emptyZeroArray) return [];
-        var pieces = (str ?? "").Split(splitChar);
-        var result = new uint[pieces.Length];
-        for (int i = 0; i < pieces.Length; i++) result[i] = ToUInt(pieces[i]);
-        return result;
-    }
+    public static uint[] ToArrayUInt(string? str, string splitChar = ",", bool emptyZeroArray = false) =>
+        string.IsNullOrEmpty(str) && emptyZeroArray ? [] : ConvertUInt((str ?? "").Split(splitChar));
 
     /// <summary>The text cut at every <paramref name="splitChar"/>, each piece read as a float with default 0.</summary>
-    public static float[] ToArrayFloat(string? str, string splitChar = ",", bool emptyZeroArray = false)
-    {
-        if (string.IsNullOrEmpty(str) && emptyZeroArray) return [];
-        var pieces = (str ?? "").Split(splitChar);
-        var result = new float[pieces.Length];
-        for (int i = 0; i < pieces.Length; i++) result[i] = ToFloat(pieces[i]);
-        return result;
-    }
+    public static float[] ToArrayFloat(string? str, string splitChar = ",", bool emptyZeroArray = false) =>
+        string.IsNullOrEmpty(str) && emptyZeroArray ? [] : ConvertFloat((str ?? "").Split(splitChar));
 
     /// <summary>The text cut at every <paramref name="splitChar"/>, each piece read as a double with default 0.</summary>
     public static double[] ToArrayDouble(string? str, string splitChar = ",", bool emptyZeroArray = false)

@@ -7,14 +7,11 @@ namespace VOX;
 // Text transforms: rich-text tags, "\u" escapes, full-width letters, traditional characters, HTML, money.
 public static partial class StringTool
 {
-    static Regex? richTextTag;
-
     /// <summary>The text with every rich-text tag ("&lt;" up to the next "&gt;") removed.</summary>
     public static string StripRichTextCode(string? textString)
     {
         if (string.IsNullOrEmpty(textString)) return "";
-        richTextTag ??= new Regex("<[^>]*>", RegexOptions.CultureInvariant);
-        return richTextTag.Replace(textString, "");
+        return Patterns.RichTextTag.Replace(textString, "");
     }
 
     /// <summary>Each "\uXXXX" (the u in either case, four hexadecimal digits) replaced by the character with that code.</summary>
@@ -100,6 +97,7 @@ public static partial class StringTool
         const RegexOptions Invariant = RegexOptions.CultureInvariant;
         const RegexOptions AnyCase = RegexOptions.CultureInvariant | RegexOptions.IgnoreCase;
 
+        internal static readonly Regex RichTextTag = new("<[^>]*>", Invariant);
         internal static readonly Regex UnicodeEscape = new(@"\\u([0-9A-F]{4})", AnyCase);
         internal static readonly Regex WhiteRun = new(@"\s+", Invariant);
 

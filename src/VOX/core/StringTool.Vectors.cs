@@ -71,7 +71,7 @@ public static partial class StringTool
 
     /// <summary>A hexadecimal colour text (an empty one gives opaque white); opaque white when the text is not a colour.</summary>
     public static Color32 ToColor32(string? hexTxt) =>
-        ColorTool.TryHexToColor32(hexTxt, out var c) ? c : new Color32(255, 255, 255, 255);
+        ColorTool.TryHexToColor32(hexTxt, out var c) ? c : ColorTool.OpaqueWhite;
 
     /// <summary>A hexadecimal colour text (an empty one gives opaque white); opaque white when the text is not a colour.</summary>
     public static Color ToColor(string? hexTxt) =>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Platform;
-
 namespace VOX;
 
 /// <summary>The worker-thread sink: engine log entries with a wall-clock prefix, whatever the thread.</summary>
@@ -8,20 +5,7 @@ public sealed class ThreadLoggerEngine : ILogger
 {
     public void Log(Util.LogType type, string format, object?[]? args)
     {
-        switch (type)
-        {
-            case Util.LogType.Log:
-                EngineLog.Info(Line(format, args));
-                break;
-            case Util.LogType.Warning:
-                EngineLog.Warning(Line(format, args));
-                break;
-            case Util.LogType.Error:
-                EngineLog.Error(Line(format, args));
-                break;
-        }
+        if (!Util.IsEngineLevel(type)) return;
+        Util.WriteEngineLine(type, Util.WallClockPrefix() + Util.FormatToText(format, args));
     }
-
-    static string Line(string format, object?[]? args) =>
-        "[" + DateTime.Now.ToString("HH:mm:ss.ffff", CultureInfo.InvariantCulture) + "]" + Util.FormatToText(format, args);
 }

@@ -133,8 +133,16 @@ public static class Util
     /// </summary>
     public static void EngineLog(LogType type, string format, params object?[]? args)
     {
-        if (type != LogType.Log && type != LogType.Warning && type != LogType.Error) return;
-        var line = Prefix() + FormatToText(format, args);
+        if (!IsEngineLevel(type)) return;
+        WriteEngineLine(type, Prefix() + FormatToText(format, args));
+    }
+
+    /// <summary>Whether the level has an engine entry: Log, Warning and Error.</summary>
+    internal static bool IsEngineLevel(LogType type) => type is LogType.Log or LogType.Warning or LogType.Error;
+
+    /// <summary>Writes a finished line to the engine entry of its level (see <see cref="IsEngineLevel"/>).</summary>
+    internal static void WriteEngineLine(LogType type, string line)
+    {
         switch (type)
         {
             case LogType.Log:
@@ -149,10 +157,11 @@ public static class Util
         }
     }
 
+    /// <summary>"[HH:mm:ss.ffff]" of the local wall clock.</summary>
+    internal static string WallClockPrefix() => "[" + DateTime.Now.ToString("HH:mm:ss.ffff", CultureInfo.InvariantCulture) + "]";
+
     static string Prefix() =>
-        MainThread.IsCurrent
-            ? "[" + GameTime().ToString("F2", CultureInfo.InvariantCulture) + "]"
-            : "[" + DateTime.Now.ToString("HH:mm:ss.ffff", CultureInfo.InvariantCulture) + "]";
+        MainThread.IsCurrent ? "[" + GameTime().ToString("F2", CultureInfo.InvariantCulture) + "]" : WallClockPrefix();
 
     static string ErrorText(Exception? e, string? text)
     {

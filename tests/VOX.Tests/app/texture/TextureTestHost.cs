@@ -1,23 +1,19 @@
 using Platform;
+using VOX.Tests.core;
 
 namespace VOX.Tests.app.texture;
 
 /// <summary>
-/// A fresh engine host over a temporary asset folder, with the framework log kept as formatted lines. Puts the
+/// A fresh engine host over a temporary asset folder, with the framework log recorded. Puts the
 /// asset folder and the log sink back on dispose.
 /// </summary>
 sealed class TextureTestHost : IDisposable
 {
-    sealed class Sink(List<(Util.LogType Type, string Text)> lines) : ILogger
-    {
-        public void Log(Util.LogType type, string format, object?[]? args) => lines.Add((type, Util.FormatToText(format, args)));
-    }
-
     readonly ILogger oldLogger = Util.logger;
     readonly bool oldEcho = EngineLog.EchoToConsole;
 
     public readonly string Folder = Path.Combine(Path.GetTempPath(), "vox-texture-" + Guid.NewGuid().ToString("N"));
-    public readonly List<(Util.LogType Type, string Text)> Logs = new();
+    readonly RecordingLogger log = new();
     public readonly EngineHost Host;
 
     public TextureTestHost()
@@ -25,7 +21,7 @@ sealed class TextureTestHost : IDisposable
         Directory.CreateDirectory(Folder);
         AssetFolder.Set(Folder);
         EngineLog.EchoToConsole = false;
-        Util.logger = new Sink(Logs);
+        Util.logger = log;
         Host = new EngineHost();
     }
 
@@ -43,11 +39,12 @@ sealed class TextureTestHost : IDisposable
     /// <summary>Writes a PNG of the size whose pixel (x, y) has red x and green y (as bytes).</summary>
     public void WritePng(string relative, int width, int height) => Write(relative, Gradient(width, height).EncodeToPng());
 
+    /// <summary>The formatted lines logged at <paramref name="type"/>, in order.</summary>
     public List<string> Lines(Util.LogType type)
     {
         var list = new List<string>();
-        foreach (var (t, text) in Logs)
-            if (t == type) list.Add(text);
+        foreach (var (t, format, args) in log.Entries)
+            if (t == type) list.Add(Util.FormatToText(format, args));
         return list;
     }
 
