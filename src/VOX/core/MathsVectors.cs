@@ -109,7 +109,7 @@ public static partial class Maths
         return dot > 1f - 1e-6f ? 0f : MathF.Acos(dot) * 2f * Rad2Deg;
     }
 
-    static float Clamp01(float t) => t < 0f ? 0f : t > 1f ? 1f : t;
+    internal static float Clamp01(float t) => t < 0f ? 0f : t > 1f ? 1f : t;
 
     static Vector3 SafeNormalize(Vector3 v)
     {

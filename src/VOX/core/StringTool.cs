@@ -24,9 +24,9 @@ public static partial class StringTool
     }
 
     // Truncation toward zero, clamped to the type's range; not-a-number gives 0.
-    static int TruncInt(double d) => double.IsNaN(d) ? 0 : d >= int.MaxValue ? int.MaxValue : d <= int.MinValue ? int.MinValue : (int)d;
+    internal static int TruncInt(double d) => double.IsNaN(d) ? 0 : d >= int.MaxValue ? int.MaxValue : d <= int.MinValue ? int.MinValue : (int)d;
 
-    static uint TruncUInt(double d) => double.IsNaN(d) || d <= 0 ? 0 : d >= uint.MaxValue ? uint.MaxValue : (uint)d;
+    internal static uint TruncUInt(double d) => double.IsNaN(d) || d <= 0 ? 0 : d >= uint.MaxValue ? uint.MaxValue : (uint)d;
 
     static long TruncLong(double d) => double.IsNaN(d) ? 0 : d >= long.MaxValue ? long.MaxValue : d <= long.MinValue ? long.MinValue : (long)d;
 

@@ -138,19 +138,8 @@ public sealed partial class ExpressAnalyze
     }
 
     /// <summary>Truncates toward zero to a 32-bit integer, saturating at its limits; NaN gives 0.</summary>
-    internal static int ToInt32(double v)
-    {
-        if (double.IsNaN(v)) return 0;
-        if (v >= int.MaxValue) return int.MaxValue;
-        if (v <= int.MinValue) return int.MinValue;
-        return (int)v;
-    }
+    internal static int ToInt32(double v) => StringTool.TruncInt(v);
 
     /// <summary>Truncates toward zero to an unsigned 32-bit integer; negatives and NaN give 0.</summary>
-    internal static uint ToUInt32(double v)
-    {
-        if (double.IsNaN(v) || v <= 0) return 0;
-        if (v >= uint.MaxValue) return uint.MaxValue;
-        return (uint)v;
-    }
+    internal static uint ToUInt32(double v) => StringTool.TruncUInt(v);
 }

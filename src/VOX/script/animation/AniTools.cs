@@ -6,7 +6,7 @@ namespace VOX;
 /// <summary>Shared steps of the animation commands: clamped interpolation and ping-pong.</summary>
 internal static class AniTools
 {
-    public static float Clamp01(float t) => t < 0f ? 0f : t > 1f ? 1f : t;
+    public static float Clamp01(float t) => Maths.Clamp01(t);
 
     public static float Lerp(float from, float to, float t) => from + (to - from) * Clamp01(t);
 
