@@ -1,5 +1,4 @@
 using System.Text;
-using Platform;
 using Platform.Desktop;
 
 /// <summary>Entry point: reads the command line, boots the engine (a window unless headless) and runs frames.</summary>

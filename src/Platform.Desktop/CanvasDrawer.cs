@@ -3,6 +3,10 @@ using Raylib_cs;
 
 namespace Platform.Desktop;
 
+using Platform.Canvas;
+using Platform.Core;
+using Platform.Render;
+
 /// <summary>
 /// Draws the canvases by sort order, each one's graphics in hierarchy order: images as coloured or textured
 /// rectangles, texts glyph by glyph from their layout. Canvas rectangles are y up; the window is y down.

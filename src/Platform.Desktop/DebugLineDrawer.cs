@@ -2,6 +2,9 @@ using Raylib_cs;
 
 namespace Platform.Desktop;
 
+using Platform.Core;
+using Platform.Render;
+
 /// <summary>Draws the engine's debug lines in the current camera's 3-D space.</summary>
 internal static class DebugLineDrawer
 {

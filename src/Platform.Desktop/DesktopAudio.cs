@@ -4,6 +4,9 @@ using Raylib_cs;
 
 namespace Platform.Desktop;
 
+using Platform.Audio;
+using Platform.Core;
+
 /// <summary>
 /// The speakers: each voice plays as an alias of its clip's sound (so one-shots overlap), and one stream mixes
 /// the enabled sample filters on the audio thread. Open it with <see cref="Open"/>; none when there is no sound card.

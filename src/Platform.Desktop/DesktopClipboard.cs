@@ -2,6 +2,8 @@ using Raylib_cs;
 
 namespace Platform.Desktop;
 
+using Platform.DesktopOS;
+
 /// <summary>The window system's clipboard, through the window library.</summary>
 internal sealed class DesktopClipboard : IClipboardBackend
 {

@@ -4,6 +4,15 @@ using RlColor = Raylib_cs.Color;
 
 namespace Platform.Desktop;
 
+using Platform.Audio;
+using Platform.Canvas;
+using Platform.Core;
+using Platform.DesktopOS;
+using Platform.Input;
+using Platform.Render;
+using Platform.Runtime;
+using Platform.Scene;
+
 /// <summary>
 /// The desktop window: a resizable OpenGL window that polls input, draws each frame (cameras by depth, then the
 /// canvases by sort order, then the immediate-mode GUI) into an off-screen image shown on the window, and saves
@@ -186,7 +195,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
     }
 
     /// <summary>Reads the render texture's pixels back from the GPU, bottom row first (as GPU images are stored).</summary>
-    public void ReadPixels(RenderTexture source, Platform.Color32[] into)
+    public void ReadPixels(RenderTexture source, Platform.Core.Color32[] into)
     {
         if (into.Length != source.Width * source.Height)
             throw new ArgumentException("expected room for " + source.Width * source.Height + " pixels", nameof(into));
@@ -198,7 +207,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         try
         {
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            new ReadOnlySpan<Platform.Color32>(image.Data, into.Length).CopyTo(into);
+            new ReadOnlySpan<Platform.Core.Color32>(image.Data, into.Length).CopyTo(into);
         }
         finally
         {

@@ -4,6 +4,8 @@ using Raylib_cs;
 
 namespace Platform.Desktop;
 
+using Platform.Input;
+
 /// <summary>
 /// Input read from the window each frame: keys, the three mouse buttons, the pointer (flipped to y up), the wheel
 /// and typed characters. The left button stands in for finger 0: Began when pressed, Moved or Stationary while

@@ -1,5 +1,7 @@
 namespace Platform.Desktop;
 
+using Platform.Core;
+
 /// <summary>How the desktop window opens.</summary>
 public sealed class DesktopSettings
 {

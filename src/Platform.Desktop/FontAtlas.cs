@@ -4,6 +4,10 @@ using RlColor = Raylib_cs.Color;
 
 namespace Platform.Desktop;
 
+using Platform.Canvas;
+using Platform.Core;
+using Platform.Render;
+
 /// <summary>
 /// The font text is drawn with: glyphs of a Latin font and of a font with Chinese glyphs merged into one atlas,
 /// holding only the codepoints texts have used so far (the atlas is rebuilt when new ones appear, at most once a

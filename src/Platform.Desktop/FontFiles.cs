@@ -1,5 +1,7 @@
 namespace Platform.Desktop;
 
+using Platform.Core;
+
 /// <summary>
 /// Finds the font files text is drawn with: an explicit path (environment variable first, then the setting), else
 /// a known system font. Collections (.ttc) cannot be read, so only .ttf and .otf files count.

@@ -1,5 +1,7 @@
 namespace Platform.Desktop;
 
+using Platform.Input;
+
 /// <summary>One asset's GPU copy: whether it is uploaded, its version and the frame it was last drawn in.</summary>
 internal abstract class GpuEntry
 {

@@ -3,11 +3,14 @@ using Raylib_cs;
 
 namespace Platform.Desktop;
 
+using Platform.Core;
+using Platform.Render;
+
 /// <summary>
 /// The GPU copies of meshes: uploaded on first use and again when the mesh's version moves on, freed when a mesh
 /// has not been drawn for a while. A mesh that cannot be drawn is reported once per version and skipped.
 /// </summary>
-internal sealed unsafe class GpuMeshes : GpuCache<Platform.Mesh, GpuMeshes.Entry>
+internal sealed unsafe class GpuMeshes : GpuCache<Platform.Render.Mesh, GpuMeshes.Entry>
 {
     const int MaxVertices = 65535; // the window library's meshes index with 16 bits
 
@@ -18,7 +21,7 @@ internal sealed unsafe class GpuMeshes : GpuCache<Platform.Mesh, GpuMeshes.Entry
     }
 
     /// <summary>The uploaded copy of the mesh for this frame, or false when it cannot be drawn.</summary>
-    public bool TryGet(Platform.Mesh mesh, int frame, out Raylib_cs.Mesh gpu)
+    public bool TryGet(Platform.Render.Mesh mesh, int frame, out Raylib_cs.Mesh gpu)
     {
         var e = Use(mesh, frame);
         if (e.Version != mesh.Version)
@@ -31,7 +34,7 @@ internal sealed unsafe class GpuMeshes : GpuCache<Platform.Mesh, GpuMeshes.Entry
         return !e.Broken && e.Uploaded;
     }
 
-    bool Upload(Platform.Mesh mesh, Entry e)
+    bool Upload(Platform.Render.Mesh mesh, Entry e)
     {
         if (mesh.VertexCount == 0 || mesh.TriangleCount == 0) return false;
         var problem = mesh.FindProblem();
@@ -89,9 +92,9 @@ internal sealed unsafe class GpuMeshes : GpuCache<Platform.Mesh, GpuMeshes.Entry
         return true;
     }
 
-    static Vector3[] SmoothNormals(Platform.Mesh mesh)
+    static Vector3[] SmoothNormals(Platform.Render.Mesh mesh)
     {
-        var copy = new Platform.Mesh { Vertices = mesh.Vertices, Triangles = mesh.Triangles };
+        var copy = new Platform.Render.Mesh { Vertices = mesh.Vertices, Triangles = mesh.Triangles };
         copy.RecalculateNormals();
         return copy.Normals;
     }

@@ -3,6 +3,9 @@ using RlColor = Raylib_cs.Color;
 
 namespace Platform.Desktop;
 
+using Platform.Core;
+using Platform.Render;
+
 /// <summary>The GPU copies of render textures: made on first use (cleared to transparent black), freed when released or unused for a while.</summary>
 internal sealed class GpuRenderTargets : GpuCache<RenderTexture, GpuRenderTargets.Entry>
 {

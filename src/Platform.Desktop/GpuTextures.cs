@@ -2,11 +2,14 @@ using Raylib_cs;
 
 namespace Platform.Desktop;
 
+using Platform.Core;
+using Platform.Render;
+
 /// <summary>
 /// The GPU copies of textures: uploaded on first use and again when the texture's version moves on (in place when
 /// the size is the same), freed when a texture has not been drawn for a while.
 /// </summary>
-internal sealed unsafe class GpuTextures : GpuCache<Platform.Texture, GpuTextures.Entry>
+internal sealed unsafe class GpuTextures : GpuCache<Platform.Render.Texture, GpuTextures.Entry>
 {
     internal sealed class Entry : GpuEntry
     {
@@ -15,7 +18,7 @@ internal sealed unsafe class GpuTextures : GpuCache<Platform.Texture, GpuTexture
     }
 
     /// <summary>The uploaded copy for this frame; its id is 0 when the texture could not be uploaded.</summary>
-    public Texture2D Get(Platform.Texture texture, int frame)
+    public Texture2D Get(Platform.Render.Texture texture, int frame)
     {
         var e = Use(texture, frame);
         if (e.Version != texture.Version)
@@ -31,7 +34,7 @@ internal sealed unsafe class GpuTextures : GpuCache<Platform.Texture, GpuTexture
         return e.Gpu;
     }
 
-    void Upload(Platform.Texture texture, Entry e)
+    void Upload(Platform.Render.Texture texture, Entry e)
     {
         fixed (Color32* pixels = texture.Pixels)
         {

@@ -2,6 +2,8 @@ using Raylib_cs;
 
 namespace Platform.Desktop;
 
+using Platform.Input;
+
 /// <summary>The engine's keys and the window library's key codes they are read from.</summary>
 internal static class KeyMap
 {

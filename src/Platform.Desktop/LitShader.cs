@@ -3,6 +3,10 @@ using Raylib_cs;
 
 namespace Platform.Desktop;
 
+using Platform.Core;
+using Platform.Render;
+using Platform.Scene;
+
 using Shader = Raylib_cs.Shader;
 
 /// <summary>

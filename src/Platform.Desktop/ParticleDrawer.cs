@@ -3,6 +3,10 @@ using Raylib_cs;
 
 namespace Platform.Desktop;
 
+using Platform.Core;
+using Platform.Render;
+using Platform.Scene;
+
 /// <summary>
 /// Draws every enabled particle system a camera sees as camera-facing quads, alpha blended: depth-tested but not
 /// written, both faces, unlit, tinted by each particle's colour over the system's texture or plain white.

@@ -2,6 +2,8 @@ using RlColor = Raylib_cs.Color;
 
 namespace Platform.Desktop;
 
+using Platform.Core;
+
 /// <summary>The engine's colours as the window library's.</summary>
 internal static class RaylibColor
 {

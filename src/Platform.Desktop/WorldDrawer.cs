@@ -4,6 +4,10 @@ using RlMaterial = Raylib_cs.Material;
 
 namespace Platform.Desktop;
 
+using Platform.Core;
+using Platform.Render;
+using Platform.Scene;
+
 using Shader = Raylib_cs.Shader;
 
 /// <summary>

@@ -81,7 +81,7 @@ public class StringToolBench
     public uint ToColor32()
     {
         uint sum = 0;
-        var white = new Platform.Color32(255, 255, 255, 255);
+        var white = new Platform.Core.Color32(255, 255, 255, 255);
         foreach (var row in rows) sum += StringTool.ToColor32(row, 5, white).R;
         return sum;
     }

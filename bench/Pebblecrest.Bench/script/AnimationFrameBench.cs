@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Platform;
 using VOX;
 
 namespace Pebblecrest.Bench.script;

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Platform;
 using VOX;
 
 namespace Pebblecrest.Bench.script;

@@ -1,4 +1,9 @@
-namespace Platform;
+namespace Platform.Animation;
+
+using Platform.Assets;
+using Platform.Core;
+using Platform.Scene;
+using Platform.Scene.Files;
 
 /// <summary>
 /// Legacy clip player: clips by name, played, cross-faded and stopped; advanced once a frame after the stepwise

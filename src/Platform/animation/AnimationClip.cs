@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Animation;
+
+using Platform.Scene;
 
 /// <summary>
 /// Keyframed curves on the transforms (and renderer colours) of an object tree, with events. Clips are assets:

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Animation;
 
 /// <summary>A float over time through keys (cubic Hermite between keys, held before the first and after the last).</summary>
 public sealed class AnimationCurve

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Animation;
 
 /// <summary>
 /// A call placed on a clip's timeline: when playback passes <see cref="Time"/>, the method named

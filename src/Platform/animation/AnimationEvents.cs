@@ -1,7 +1,10 @@
 using System.Linq.Expressions;
 using System.Reflection;
 
-namespace Platform;
+namespace Platform.Animation;
+
+using Platform.Core;
+using Platform.Scene;
 
 /// <summary>
 /// Fires a clip's events that playback passed. Times are unwrapped clip seconds; the wrap decides how they map onto

@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 
-namespace Platform;
+namespace Platform.Animation;
+
+using Platform.Assets;
+using Platform.Core;
+using Platform.Scene;
 
 /// <summary>
 /// Clip files (".anim") and controller files (".controller"), both JSON, read through <see cref="AssetLoaders"/>.
@@ -37,11 +40,6 @@ public static class AnimationFiles
     public static readonly string[] ControllerExtensions = [".controller"];
 
     static readonly JsonDocumentOptions readOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
-#pragma warning disable CA2255 // the engine registers its own asset kinds before anything can ask for them
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void RegisterAtStart() => Register();
 
     /// <summary>Makes clip and controller files loadable as <see cref="AnimationClip"/> and <see cref="AnimatorController"/>.</summary>
     public static void Register()

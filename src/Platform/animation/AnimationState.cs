@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Animation;
 
 /// <summary>One clip as a legacy <see cref="Animation"/> plays it: its time, speed, weight and wrap mode.</summary>
 public sealed class AnimationState

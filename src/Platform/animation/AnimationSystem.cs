@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Animation;
+
+using Platform.Core;
 
 /// <summary>
 /// Advances every enabled <see cref="Animation"/> (scaled time) and <see cref="Animator"/> (its own clock) once a
@@ -13,8 +15,6 @@ internal sealed class AnimationSystem : IEngineSystem
     readonly List<Animator> animators = new();
     readonly List<Animation> animationSnapshot = new();
     readonly List<Animator> animatorSnapshot = new();
-
-    static AnimationSystem() => EngineHost.AddSystem(Instance);
 
     AnimationSystem()
     {

@@ -1,4 +1,9 @@
-namespace Platform;
+namespace Platform.Animation;
+
+using Platform.Assets;
+using Platform.Core;
+using Platform.Scene;
+using Platform.Scene.Files;
 
 /// <summary>
 /// Runs an <see cref="AnimatorController"/> on its object: parameters, one current state per layer, transitions,
@@ -524,7 +529,7 @@ public sealed class Animator : Component
     /// <summary>The seconds this animator's clock moved in the current frame.</summary>
     internal float FrameDelta => UpdateMode switch
     {
-        AnimatorUpdateMode.AnimatePhysics => EngineHost.Current?.FixedDelta ?? EngineTime.DeltaTime,
+        AnimatorUpdateMode.AnimatePhysics => EngineTime.FixedDelta,
         AnimatorUpdateMode.UnscaledTime => EngineTime.UnscaledDeltaTime,
         _ => EngineTime.DeltaTime,
     };

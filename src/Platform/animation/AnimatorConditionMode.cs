@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Animation;
 
 /// <summary>How a transition condition compares its parameter with its threshold.</summary>
 public enum AnimatorConditionMode

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Animation;
+
+using Platform.Scene;
 
 /// <summary>
 /// The data an animator runs: parameters and layers of states with clips, transitions and behaviours. Controllers

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Animation;
 
 /// <summary>The kinds of animator parameters.</summary>
 public enum AnimatorControllerParameterType

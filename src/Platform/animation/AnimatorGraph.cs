@@ -1,4 +1,7 @@
-namespace Platform;
+namespace Platform.Animation;
+
+using Platform.Core;
+using Platform.Scene;
 
 /// <summary>
 /// One animator's working copy of its controller: parameter values, per-layer state machines with hashes resolved,

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Animation;
 
 /// <summary>What an animator layer is playing: the state's hashes, times and speed. A plain value.</summary>
 public readonly struct AnimatorStateInfo

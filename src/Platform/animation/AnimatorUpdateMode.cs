@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Animation;
 
 /// <summary>Which clock advances an animator.</summary>
 public enum AnimatorUpdateMode

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Animation;
 
 /// <summary>What a clip curve drives on its target object: local transform parts or the renderer's main colour.</summary>
 public enum ClipProperty

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Animation;
+
+using Platform.Core;
+using Platform.Render;
+using Platform.Scene;
 
 /// <summary>
 /// Blends clip samples onto an object tree: weighted sums per driven channel within a layer, later layers over

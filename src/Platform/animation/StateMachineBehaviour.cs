@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Animation;
 
 /// <summary>
 /// Code attached to states (or to a whole layer) of an animator controller. Every animator makes its own instances

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Animation;
 
 /// <summary>The behaviour types controller files may name, by short or full type name.</summary>
 public static class StateMachineBehaviourTypes

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Animation;
 
 /// <summary>What a clip does at its ends. The numbers are those designers write in tables.</summary>
 public enum WrapMode

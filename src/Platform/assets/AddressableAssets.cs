@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Assets;
 
 /// <summary>
 /// Addressable assets, loaded asynchronously. An address is a file's path relative to the asset folder with its

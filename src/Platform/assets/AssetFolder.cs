@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Assets;
+
+using Platform.Core;
 
 /// <summary>
 /// The folder of the game's assets: "assets" next to the program, unless set with <see cref="Set"/> (tests,

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Assets;
+
+using Platform.Core;
 
 /// <summary>
 /// The files of one asset folder, found once: by address (the path relative to the folder, "/"-separated,

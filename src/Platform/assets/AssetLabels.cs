@@ -1,6 +1,8 @@
 using System.Text.Json;
 
-namespace Platform;
+namespace Platform.Assets;
+
+using Platform.Core;
 
 /// <summary>
 /// The label catalogue "labels.json" of the asset folder: a JSON object from label to a list of addresses and

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Assets;
+
+using Platform.Core;
 
 /// <summary>
 /// How files become assets, by the type asked for. <see cref="TextAsset"/> and byte arrays are built in;

@@ -1,4 +1,7 @@
-namespace Platform;
+namespace Platform.Assets;
+
+using Platform.Core;
+using Platform.Input;
 
 /// <summary>
 /// A pending asset load. It completes at a later step of the queue than the call that made it, when the engine host steps

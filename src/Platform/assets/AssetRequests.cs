@@ -1,4 +1,7 @@
-namespace Platform;
+namespace Platform.Assets;
+
+using Platform.Core;
+using Platform.Input;
 
 /// <summary>
 /// The queue of pending asset requests. The engine host calls <see cref="Step"/> once per frame; each step works

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Assets;
+
+using Platform.Core;
 
 /// <summary>
 /// Built-in resources: files under "resources/" of the asset folder, found by a path without extension

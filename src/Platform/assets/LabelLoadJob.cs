@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Platform;
+namespace Platform.Assets;
 
 /// <summary>Loads the assets of a label one file per budget unit, so a large group spreads over frames.</summary>
 internal sealed class LabelLoadJob<T>(AssetRequest<IReadOnlyList<T>> request, string label) : AssetJob where T : class

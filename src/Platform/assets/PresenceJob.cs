@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Assets;
 
 /// <summary>Checks that every asset of a label is present: the stand-in for downloading a label's dependencies.</summary>
 internal sealed class PresenceJob(AssetRequest request, string label) : AssetJob

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Assets;
+
+using Platform.Core;
 
 /// <summary>
 /// Assets read once per address of the asset folder and shared afterwards; forgotten when the asset folder changes.

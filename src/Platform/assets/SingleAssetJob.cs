@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Assets;
 
 /// <summary>Loads one asset, a built-in resource by path or an addressable asset by address.</summary>
 internal sealed class SingleAssetJob(AssetRequest request, Type type, string key, bool builtin) : AssetJob

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Platform;
+namespace Platform.Assets;
 
 /// <summary>A text file as an asset: its name (the file name without extension), its bytes and its text.</summary>
 public sealed class TextAsset

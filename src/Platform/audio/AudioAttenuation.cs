@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>Volume by distance for positional sources.</summary>
 public static class AudioAttenuation

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>
 /// A sound: its channel count, sample rate and length, with the decoded samples (interleaved, in [-1, 1]) for

@@ -1,17 +1,14 @@
-using System.Runtime.CompilerServices;
 
-namespace Platform;
+namespace Platform.Audio;
+
+using Platform.Assets;
+using Platform.Core;
 
 /// <summary>Audio files: WAV and OGG files become clips (named after the file) through <see cref="AssetLoaders"/>.</summary>
 public static class AudioClipFiles
 {
     /// <summary>The file kinds clips are read from.</summary>
     public static readonly string[] Extensions = [".wav", ".ogg"];
-
-#pragma warning disable CA2255 // the engine registers its own asset kinds before anything can ask for them
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void RegisterAtStart() => Register();
 
     public static void Register() => AssetLoaders.Register(Load, Extensions);
 

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Audio;
+
+using Platform.Scene;
 
 /// <summary>
 /// The ears of the scene: positional sources are heard from the last enabled listener. Also holds the global
@@ -8,7 +10,6 @@ public sealed class AudioListener : Component
 {
     static float volume = 1f;
 
-    static AudioListener() => AudioSystem.Register();
 
     /// <summary>The listener that positional sources are heard from, or none.</summary>
     public static AudioListener? Current { get; private set; }

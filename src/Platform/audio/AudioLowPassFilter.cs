@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Audio;
+
+using Platform.Scene;
 
 /// <summary>
 /// Lets frequencies below <see cref="CutoffFrequency"/> through. The desktop device applies it to the output of

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>The device sound goes to; none (headless, or no sound card) keeps sources silent but truthful.</summary>
 public static class AudioOutput

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>How a positional source fades between its minimum and maximum distance.</summary>
 public enum AudioRollOff

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Audio;
+
+using Platform.Scene;
 
 /// <summary>
 /// A component whose <see cref="OnAudioBuffer"/> the desktop device calls on its audio thread, once per buffer,
@@ -26,7 +28,6 @@ public abstract class AudioSampleFilter : Component, IAudioSampleFilter
 
     protected sealed override void OnEnabled()
     {
-        AudioSystem.Register();
         LowPass = Get<AudioLowPassFilter>();
         source = Get<AudioSource>();
         lock (gate)

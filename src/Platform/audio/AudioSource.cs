@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Audio;
+
+using Platform.Scene;
 
 /// <summary>
 /// Plays clips on its object: its own clip (looping or once) and any number of overlapping one-shots. Time runs
@@ -20,7 +22,6 @@ public sealed class AudioSource : Component
     bool paused;
     bool destroyWhenDone;
 
-    static AudioSource() => AudioSystem.Register();
 
     public AudioSource() => main = new AudioVoice(this);
 

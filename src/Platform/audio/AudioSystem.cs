@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Audio;
+
+using Platform.Core;
 
 /// <summary>
 /// The engine system that advances every enabled source once per frame, after the late callbacks, by the
@@ -7,13 +9,8 @@ namespace Platform;
 /// </summary>
 internal sealed class AudioSystem : IEngineSystem
 {
-    static readonly AudioSystem instance = new();
+    public static readonly AudioSystem Instance = new();
     static readonly List<AudioSource> sources = new();
-
-    static AudioSystem() => EngineHost.AddSystem(instance);
-
-    /// <summary>Makes sure the system is registered (the static initialiser does the work).</summary>
-    public static void Register() { }
 
     public FrameStage Stage => FrameStage.AfterLate;
 

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>One clip playing on a source: the source's own clip, or one of its one-shots.</summary>
 public sealed class AudioVoice

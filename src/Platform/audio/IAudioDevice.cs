@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>
 /// What plays the sound (the desktop's speakers). The audio system tells it when voices start and stop and,

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>Something that fills or reshapes a buffer of samples on the audio thread.</summary>
 public interface IAudioSampleFilter

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>
 /// Reads enough of an Ogg file to know a clip's channels, rate and length: the first packet's identification

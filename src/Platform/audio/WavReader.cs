@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>Reads RIFF/WAVE files of 8- or 16-bit PCM, any channel count and rate, into clips.</summary>
 public static class WavReader

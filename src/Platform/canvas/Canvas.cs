@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Canvas;
+
+using Platform.Core;
+using Platform.Scene;
 
 /// <summary>
 /// The root of a tree of 2-D graphics drawn over the world, in screen space. Layout units are the reference

@@ -1,4 +1,7 @@
-namespace Platform;
+namespace Platform.Canvas;
+
+using Platform.Core;
+using Platform.Scene;
 
 /// <summary>
 /// Base of what a canvas draws: something filling its object's <see cref="CanvasRect"/> (added when missing) with a

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Canvas;
+
+using Platform.Render;
 
 /// <summary>A rectangle of the colour, or of the texture tinted by the colour when one is set.</summary>
 public sealed class CanvasImage : CanvasGraphic

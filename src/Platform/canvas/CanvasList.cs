@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Canvas;
+
+using Platform.Scene;
 
 /// <summary>
 /// What a device draws of the canvases in a frame, gathered without allocating: the enabled canvases by sort order

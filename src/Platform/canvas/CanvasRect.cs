@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Canvas;
+
+using Platform.Core;
+using Platform.Scene;
 
 /// <summary>
 /// A layout rectangle in its parent's rectangle (the nearest <see cref="CanvasRect"/> above it; the root is the

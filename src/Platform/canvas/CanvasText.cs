@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Canvas;
+
+using Platform.Core;
 
 /// <summary>
 /// Text in its rectangle: a font size in layout units, a colour, one of nine alignments and optional wrapping at the

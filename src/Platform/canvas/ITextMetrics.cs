@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Canvas;
 
 /// <summary>Glyph sizes for laying out text, in the units of the font size given.</summary>
 public interface ITextMetrics

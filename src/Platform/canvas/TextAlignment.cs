@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Canvas;
 
 /// <summary>Where text sits in its rectangle: vertical position, then horizontal.</summary>
 public enum TextAlignment

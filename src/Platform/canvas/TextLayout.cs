@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Canvas;
+
+using Platform.Core;
 
 /// <summary>
 /// Breaks text into lines inside a rectangle and places them by an alignment. Lines break at "\n"; with wrapping

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Canvas;
 
 /// <summary>One laid-out line: a range of the text's characters and where the line sits (layout units, y up).</summary>
 public readonly struct TextLine

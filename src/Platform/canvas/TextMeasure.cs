@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Canvas;
 
 /// <summary>
 /// The glyph sizes text layout uses: the device's font once it has one, else an estimate (half the font size for

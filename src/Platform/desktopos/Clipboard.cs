@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Platform;
+namespace Platform.DesktopOS;
+
+using Platform.Core;
 
 /// <summary>
 /// The system clipboard's text (several lines allowed). Without a device it is a stand-in that keeps the text in

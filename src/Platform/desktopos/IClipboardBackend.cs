@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.DesktopOS;
 
 /// <summary>Where clipboard text really goes: the system clipboard of a desktop device, or a stand-in.</summary>
 public interface IClipboardBackend

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Haptics;
 
 /// <summary>What makes a device vibrate; a phone's motor, or a stand-in.</summary>
 public interface IVibrationBackend

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Haptics;
+
+using Platform.Core;
 
 /// <summary>
 /// Vibration requests. This machine has no motor: the stand-in back-end only counts the requests (see

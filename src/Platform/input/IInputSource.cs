@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Input;
 
 /// <summary>
 /// Where the engine's input comes from: a device or the simulated back-end. State is per frame: the host calls

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Input;
 
 /// <summary>The engine's input: reads the current <see cref="Source"/>, which the engine host sets.</summary>
 public static class Input

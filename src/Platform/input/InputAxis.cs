@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Input;
 
 /// <summary>
 /// The names of the input axes. "Horizontal" and "Vertical" are -1, 0 or 1 from the arrow keys and A/D, W/S;

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Input;
 
 /// <summary>
 /// Keyboard keys. Every code lies in 0..<see cref="KeyCodes.Count"/> - 1: printable keys use the code of their

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace Platform;
+namespace Platform.Input;
 
 /// <summary>
 /// Input from stored state, for headless runs and tests (and as the state a device can feed). Calls made

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Input;
 
 /// <summary>Where a touch is in its life during the current frame.</summary>
 public enum TouchPhase

@@ -4,7 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Platform;
+namespace Platform.Json;
 
 /// <summary>
 /// JSON of plain records: an object's public fields by name (public properties and fields marked

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
+
+using Platform.Scene;
 
 /// <summary>A box collider: a box of <see cref="Size"/> around <see cref="Center"/> in the object's own frame.</summary>
 public sealed class BoxCollider : Collider

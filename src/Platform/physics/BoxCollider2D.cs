@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>A 2-D box collider: a rectangle of <see cref="Size"/> around <see cref="Center"/> in the object's XY plane.</summary>
 public sealed class BoxCollider2D : Collider2D

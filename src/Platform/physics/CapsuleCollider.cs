@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
+
+using Platform.Scene;
 
 /// <summary>
 /// A capsule collider: a cylinder with half-sphere ends, <see cref="Height"/> long in all along

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>A 2-D circle collider of <see cref="Radius"/> around <see cref="Center"/>; the larger XY scale scales the radius.</summary>
 public sealed class CircleCollider2D : Collider2D

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
+
+using Platform.Core;
+using Platform.Scene;
 
 /// <summary>
 /// Base of the 3-D colliders. A collider takes part in physics while it is enabled on an active object; its

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
+
+using Platform.Core;
+using Platform.Scene;
 
 /// <summary>
 /// Base of the 2-D colliders, which live in the world's XY plane (Z is ignored) apart from the 3-D ones: they

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>A collider as the slot list sees it: its place in the list and its registration number.</summary>
 internal interface ISlotted

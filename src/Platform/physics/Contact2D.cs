@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>A contact between two solid 2-D colliders, as seen from one of them.</summary>
 public readonly struct Contact2D

@@ -1,4 +1,7 @@
-namespace Platform;
+namespace Platform.Physics;
+
+using Platform.Core;
+using Platform.Scene;
 
 /// <summary>
 /// Delivers 3-D trigger and contact events to the handler components of a collider's object and of its

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>Receives contacts between solid colliders on a component's object or on its rigid body's object.</summary>
 public interface IContactHandler

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>Receives contacts between solid 2-D colliders on a component's object.</summary>
 public interface IContactHandler2D

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// Receives trigger overlaps on a component's object: the object of a collider in the pair, or of that

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>Receives 2-D trigger overlaps on a component's object. Implement only what is needed.</summary>
 public interface ITriggerHandler2D

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Physics;
+
+using Platform.Scene;
 
 /// <summary>Which pairs of the 32 layers meet: a symmetric 32 x 32 table, every pair on until told otherwise.</summary>
 internal sealed class LayerMatrix

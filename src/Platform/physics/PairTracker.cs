@@ -1,7 +1,9 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Platform;
+namespace Platform.Physics;
+
+using Platform.Input;
 
 /// <summary>Two colliders found touching in a step, keyed by their registration numbers (lower one first).</summary>
 internal struct TouchRecord<T> : IComparable<TouchRecord<T>> where T : class

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
+
+using Platform.Core;
 
 /// <summary>
 /// 3-D physics settings and queries. Queries see colliders where their objects are at the moment of the call;
@@ -15,11 +17,7 @@ public static class Physics
     /// <summary>Raised after each physics step, once both worlds have stepped and sent their callbacks.</summary>
     public static event Action? Stepped
     {
-        add
-        {
-            PhysicsSystem.Register();
-            stepped += value;
-        }
+        add => stepped += value;
         remove => stepped -= value;
     }
 

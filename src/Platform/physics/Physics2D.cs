@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// 2-D queries and the 2-D layer matrix, for the colliders in the XY plane. They never see 3-D colliders.

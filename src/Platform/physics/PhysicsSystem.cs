@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Physics;
+
+using Platform.Core;
 
 /// <summary>
 /// The engine system that runs one physics step per frame, 3-D then 2-D, with the frame's scaled delta. It joins
@@ -6,13 +8,8 @@ namespace Platform;
 /// </summary>
 internal sealed class PhysicsSystem : IEngineSystem
 {
-    static readonly PhysicsSystem instance = new();
+    public static readonly PhysicsSystem Instance = new();
     bool stepping;
-
-    static PhysicsSystem() => EngineHost.AddSystem(instance);
-
-    /// <summary>Makes sure the system is registered (the static initialiser does the work).</summary>
-    public static void Register() { }
 
     public FrameStage Stage => FrameStage.Physics;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
+
+using Platform.Input;
+using Platform.Scene;
 
 /// <summary>
 /// The 3-D physics world: the registered colliders and bodies (in registration order), the broad phase, the
@@ -44,7 +47,6 @@ internal static class PhysicsWorld
     static readonly List<RigidBody?> bodies = new();
     static int bodyHoles;
 
-    static PhysicsWorld() => PhysicsSystem.Register();
 
     public static readonly LayerMatrix Matrix = new();
 

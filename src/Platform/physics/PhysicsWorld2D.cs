@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
+
+using Platform.Input;
+using Platform.Scene;
 
 /// <summary>
 /// The 2-D physics world: 2-D colliders in registration order, their broad phase, touching pairs and step.
@@ -19,7 +22,6 @@ internal static class PhysicsWorld2D
     static readonly List<SlotPair> candidates = new();
     static readonly PairTracker<Collider2D> pairs = new();
 
-    static PhysicsWorld2D() => PhysicsSystem.Register();
 
     public static readonly LayerMatrix Matrix = new();
 

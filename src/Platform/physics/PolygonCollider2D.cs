@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// A 2-D polygon collider: one or more closed paths of points in the object's XY plane, shifted by

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
+
+using Platform.Scene;
 
 /// <summary>What a 2-D ray hit.</summary>
 public struct RayHit2D

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
+
+using Platform.Scene;
+using Platform.Scene.Files;
 
 /// <summary>
 /// A rigid body: makes the colliders on its object and below it move as one. A kinematic body is moved by

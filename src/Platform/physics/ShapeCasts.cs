@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// Rays and swept spheres against world shapes. A sphere of radius r swept along a ray meets a shape where the

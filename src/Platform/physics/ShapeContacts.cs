@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// Narrow phase: whether two world shapes touch, and if so a normal pointing from the second towards the first

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
 
 /// <summary>
 /// 2-D narrow phase and casts. Paths are closed polygons, convex or not; a point is inside by the even-odd rule

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
+
+using Platform.Scene;
 
 /// <summary>A sphere collider of <see cref="Radius"/> around <see cref="Center"/>; the largest axis scale scales the radius.</summary>
 public sealed class SphereCollider : Collider

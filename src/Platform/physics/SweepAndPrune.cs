@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Physics;
+
+using Platform.Scene;
 
 /// <summary>A pair of proxy slots whose boxes overlap; <see cref="A"/> is the lower slot.</summary>
 internal readonly struct SlotPair

@@ -2,7 +2,9 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Platform;
+namespace Platform.Prefs;
+
+using Platform.Core;
 
 /// <summary>
 /// The preference store: text values by key, kept in one JSON file (an object of text to text) and read on

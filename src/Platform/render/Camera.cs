@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
+using Platform.Scene;
 
 /// <summary>
 /// Looks along its object's forward (+Z) with +Y up and draws the renderers on the layers of its culling mask

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
 
 /// <summary>What a camera clears in its viewport before drawing.</summary>
 public enum CameraClearFlags

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
 
 /// <summary>One timed debug line in world space.</summary>
 public readonly struct DebugLine

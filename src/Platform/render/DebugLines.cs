@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
+using Platform.Input;
 
 /// <summary>
 /// Timed debug lines in world space, kept in a list that the device draws through every camera
@@ -12,7 +15,8 @@ public static class DebugLines
     static readonly List<DebugLine> lines = new();
     static readonly Expiry expiry = new();
 
-    static DebugLines() => EngineHost.AddSystem(expiry);
+    /// <summary>The system that drops expired lines once a frame, with input.</summary>
+    internal static IEngineSystem System => expiry;
 
     /// <summary>The lines to draw this frame, in the order they were added.</summary>
     public static IReadOnlyList<DebugLine> Lines => lines;

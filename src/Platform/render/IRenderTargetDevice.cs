@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
 
 /// <summary>A device that draws cameras into render textures and reads them back (the desktop window's GPU).</summary>
 public interface IRenderTargetDevice

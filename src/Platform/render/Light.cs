@@ -1,4 +1,7 @@
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
+using Platform.Scene;
 
 /// <summary>
 /// A directional light: it shines along its object's forward (+Z) with a colour and an intensity; its position

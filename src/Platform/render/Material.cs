@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
 
 /// <summary>How a surface is drawn: a shader by name, a main colour, a main texture with offset and scale, a queue.</summary>
 public sealed class Material

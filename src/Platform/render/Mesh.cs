@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
 
 /// <summary>
 /// Triangle geometry built at run time: positions, optional normals, texture coordinates and colours (one per

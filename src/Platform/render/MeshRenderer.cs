@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
+using Platform.Scene;
+using Platform.Scene.Files;
 
 /// <summary>Draws a mesh with a material at its object's transform: its own mesh, or the built-in shape named by <see cref="Primitive"/>.</summary>
 public sealed class MeshRenderer : Renderer

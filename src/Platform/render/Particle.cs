@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
 
 /// <summary>One living particle of a <see cref="ParticleSystem"/>; its position is in the system's simulation space.</summary>
 public struct Particle

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Render;
 
 /// <summary>Where a particle system gives birth to its particles and which way they start moving.</summary>
 public enum ParticleShape

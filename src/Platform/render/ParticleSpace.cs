@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Scene;
 
 /// <summary>Whether living particles move with their system's object or stay where they were born.</summary>
 public enum ParticleSpace

@@ -1,6 +1,11 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
+using Platform.Physics;
+using Platform.Scene;
+using Platform.Scene.Files;
 
 /// <summary>
 /// Emits, moves and ages billboard particles. The particles live in a fixed array of <see cref="MaxParticles"/>

@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace Platform;
+namespace Platform.Render;
 
 /// <summary>
 /// PNG images to and from textures. Decoding reads 8-bit RGB, RGB with alpha, grey and grey with alpha images and

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Render;
 
 /// <summary>The CRC-32 of PNG chunks (polynomial 0xEDB88320, reflected), over the chunk type and data.</summary>
 internal static class PngCrc

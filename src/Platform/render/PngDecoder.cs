@@ -1,7 +1,9 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
 
 /// <summary>
 /// Reads PNG files: grey, grey with alpha, RGB, RGB with alpha (8 bits) and palette and grey images (1, 2, 4 or

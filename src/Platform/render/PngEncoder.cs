@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Platform;
+namespace Platform.Render;
 
 /// <summary>
 /// Writes textures as PNG files: RGB for <see cref="TextureFormat.RGB24"/>, grey with alpha (white) for

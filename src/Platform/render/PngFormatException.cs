@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Render;
 
 /// <summary>Bytes that are not a PNG image this engine reads; the message says what is wrong.</summary>
 public sealed class PngFormatException : Exception

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Render;
 
 /// <summary>
 /// Builds the built-in shapes, centred on the origin: a cube of side 1, a sphere of diameter 1, a capsule and a

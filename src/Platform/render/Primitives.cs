@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Physics;
+using Platform.Scene;
 
 /// <summary>Makes scene objects showing a built-in shape, each with a collider that fits it.</summary>
 public static class Primitives

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Scene;
 
 /// <summary>
 /// What a device draws in a frame, gathered without allocating: the enabled cameras by depth (ties in the order

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
 
 /// <summary>Scene-wide drawing settings.</summary>
 public static class RenderSettings

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
 
 /// <summary>
 /// Cameras that draw into render textures (<see cref="Camera.TargetTexture"/>): through the device when there is
@@ -6,12 +8,8 @@ namespace Platform;
 /// </summary>
 public static class RenderTargets
 {
-    static RenderTargets() => EngineHost.AddSystem(new HeadlessDrawing());
-
-    /// <summary>Makes sure the headless drawing system runs (the first render texture calls it).</summary>
-    internal static void EnsureSystem()
-    {
-    }
+    /// <summary>The headless drawing into render textures, after late callbacks.</summary>
+    internal static readonly IEngineSystem System = new HeadlessDrawing();
 
     /// <summary>The device that draws into render textures, or none when headless.</summary>
     internal static IRenderTargetDevice? Device { get; set; }

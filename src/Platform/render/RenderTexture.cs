@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
 
 /// <summary>
 /// An image that cameras draw into instead of the screen (see <see cref="RenderTargets"/>), with a depth buffer,
@@ -16,7 +18,6 @@ public sealed class RenderTexture
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a render texture needs a positive size");
         if (depthBits is not (0 or 16 or 24 or 32)) throw new ArgumentOutOfRangeException(nameof(depthBits), "depth buffers have 0, 16, 24 or 32 bits");
-        RenderTargets.EnsureSystem();
         Width = width;
         Height = height;
         DepthBits = depthBits;

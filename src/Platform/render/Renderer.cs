@@ -1,4 +1,8 @@
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
+using Platform.Scene;
+using Platform.Scene.Files;
 
 /// <summary>
 /// Base of components that draw something in the world through the cameras. The renderer draws while it is

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Render;
 
 /// <summary>
 /// A shader known to the engine by name. Materials refer to shaders by name; <see cref="Find"/> tells which names

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Render;
 
 /// <summary>
 /// The named sorting layers of 2-D renderers, in drawing order: renderers of a later layer draw over those of an

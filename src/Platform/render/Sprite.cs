@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
 
 /// <summary>
 /// A picture cut from a texture: a rectangle of it in pixels (texture space, from the lower left), a pivot as a

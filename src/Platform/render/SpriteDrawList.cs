@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Scene;
 
 /// <summary>
 /// The sprite renderers of a camera's visible renderers in 2-D drawing order: by sorting layer, then order in

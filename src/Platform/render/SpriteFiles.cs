@@ -2,7 +2,11 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Assets;
+using Platform.Core;
+using Platform.Scene.Files;
 
 /// <summary>
 /// Sprites from image files through <see cref="AssetLoaders"/>: a <see cref="Sprite"/> is the whole image (pivot at
@@ -13,11 +17,6 @@ public static class SpriteFiles
 {
     static readonly SharedByAddress<SpriteSheet> sheets = new();
     static readonly ConditionalWeakTable<Sprite, string> references = new();
-
-#pragma warning disable CA2255 // the engine registers its own asset kinds before anything can ask for them
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void RegisterAtStart() => Register();
 
     /// <summary>Registers the sprite and sheet loaders and the scene-file converter of sprites.</summary>
     public static void Register()

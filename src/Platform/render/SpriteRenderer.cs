@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
+using Platform.Scene;
 
 /// <summary>
 /// Draws a sprite as a flat quad in its object's XY plane, facing -Z, tinted by <see cref="Color"/>, optionally

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
 
 /// <summary>
 /// A texture cut into named sprites. Names are unique regardless of letter case and found without regard to it;

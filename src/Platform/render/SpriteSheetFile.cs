@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
 
 /// <summary>
 /// The side file that cuts an image into sprites: "NAME.sprites.json" beside "NAME.png". Its object may hold

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
 
 /// <summary>
 /// An RGBA image of 8-bit channels. Pixel (x, y) is element x + y × <see cref="Width"/>; row 0 is the bottom row,

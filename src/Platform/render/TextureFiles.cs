@@ -1,7 +1,11 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Assets;
+using Platform.Core;
+using Platform.Scene.Files;
 
 /// <summary>
 /// Texture files: PNG files become textures (named after the file) through <see cref="AssetLoaders"/>, and scene
@@ -14,11 +18,6 @@ public static class TextureFiles
 
     static readonly SharedByAddress<Texture> shared = new();
     static readonly ConditionalWeakTable<Texture, string> addresses = new();
-
-#pragma warning disable CA2255 // the engine registers its own asset kinds before anything can ask for them
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void RegisterAtStart() => Register();
 
     /// <summary>Makes <see cref="Load"/> the asset loader of textures and lets scene files name textures by address.</summary>
     public static void Register()

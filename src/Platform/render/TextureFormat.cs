@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Render;
 
 /// <summary>The channels a texture keeps. Pixels are always held as RGBA bytes; the format says which of them count.</summary>
 public enum TextureFormat

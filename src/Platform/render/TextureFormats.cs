@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
 
 /// <summary>
 /// The pixel format of textures. A texture is <see cref="TextureFormat.RGBA32"/> unless made or set otherwise.

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Render;
+
+using Platform.Core;
 
 /// <summary>Block reads and writes of texture pixels in texture space: x to the right, y up from the bottom row.</summary>
 public static class TexturePixels

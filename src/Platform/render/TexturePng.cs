@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Render;
 
 /// <summary>PNG reading and writing on textures.</summary>
 public static class TexturePng

@@ -1,35 +1,43 @@
-namespace Platform;
+namespace Platform.Runtime;
+
+using Platform.Assets;
+using Platform.Core;
+using Platform.Input;
+using Platform.Physics;
+using Platform.Scene;
 
 /// <summary>
 /// Runs the engine's frames. One frame, in this order:
 /// poll input -> input systems -> physics systems -> per-frame callbacks -> asset requests -> stepwise routines
 /// -> systems after routines -> late callbacks -> systems after late -> destroy what was marked -> render.
+/// The systems of each stage run in the order <see cref="EngineSystems"/> lists them.
 /// Headless hosts step with a fixed delta; a device host takes the delta the device measured.
-/// Only one host is live at a time: creating one resets the engine's static state.
+/// Only one host is live at a time: creating one resets the engine's static state (<see cref="EngineState"/>).
 /// </summary>
 public sealed class EngineHost
 {
-    static readonly List<IEngineSystem> systems = new();
+    static readonly IEngineSystem[] inputSystems = EngineSystems.Of(FrameStage.Input);
+    static readonly IEngineSystem[] physicsSystems = EngineSystems.Of(FrameStage.Physics);
+    static readonly IEngineSystem[] afterRoutineSystems = EngineSystems.Of(FrameStage.AfterRoutines);
+    static readonly IEngineSystem[] afterLateSystems = EngineSystems.Of(FrameStage.AfterLate);
     readonly SimulatedInput simulatedInput = new();
     bool quitting;
 
     /// <summary>The host that runs the frames, or none before the first one is made.</summary>
     public static EngineHost? Current { get; private set; }
 
-    /// <summary>Creates a host, resetting scenes, objects, clocks, input, requests and systems.</summary>
+    /// <summary>
+    /// Creates a host: the engine's registration step runs once per process, then every reset of the engine's
+    /// state registry (scenes, objects, clocks, input, requests, systems and what else registered one).
+    /// </summary>
     public EngineHost(IEngineDevice? device = null, float fixedDelta = 1f / 60f)
     {
         Current?.ShutdownDevice();
         Current = this;
         Device = device;
+        EngineStartup.EnsureRegistered();
+        EngineState.ResetAll();
         FixedDelta = fixedDelta;
-        World.Reset();
-        Scenes.Reset();
-        Layers.ResetNames();
-        EngineTime.Reset();
-        AppEvents.Reset();
-        AssetRequests.Reset();
-        foreach (var s in systems) s.Reset();
         Input.Source = device?.Input ?? simulatedInput;
         MainThreadId = Environment.CurrentManagedThreadId;
     }
@@ -37,8 +45,12 @@ public sealed class EngineHost
     /// <summary>The device that draws and polls input, or none when headless.</summary>
     public IEngineDevice? Device { get; }
 
-    /// <summary>The delta of a headless frame in seconds.</summary>
-    public float FixedDelta { get; set; }
+    /// <summary>The delta of a headless frame in seconds (also the engine's fixed step).</summary>
+    public float FixedDelta
+    {
+        get => EngineTime.FixedDelta;
+        set => EngineTime.FixedDelta = value;
+    }
 
     /// <summary>The simulated input back-end, the input source of a headless host.</summary>
     public SimulatedInput SimulatedInput => simulatedInput;
@@ -49,26 +61,20 @@ public sealed class EngineHost
     /// <summary>True once <see cref="Quit"/> ran.</summary>
     public bool HasQuit { get; private set; }
 
-    /// <summary>Adds an engine system (once per type is the rule; adding the same instance again does nothing).</summary>
-    public static void AddSystem(IEngineSystem system)
-    {
-        if (!systems.Contains(system)) systems.Add(system);
-    }
-
     /// <summary>Runs one frame of <paramref name="delta"/> seconds (the fixed delta when omitted).</summary>
     public void Step(float? delta = null)
     {
         EngineTime.BeginFrame(delta ?? FixedDelta);
         Input.Source.BeginFrame();
         Device?.PollInput();
-        RunSystems(FrameStage.Input);
-        RunSystems(FrameStage.Physics);
+        RunSystems(inputSystems);
+        RunSystems(physicsSystems);
         World.RunTicks();
         AssetRequests.Step();
         Routines.StepAll();
-        RunSystems(FrameStage.AfterRoutines);
+        RunSystems(afterRoutineSystems);
         World.RunLateTicks();
-        RunSystems(FrameStage.AfterLate);
+        RunSystems(afterLateSystems);
         World.RunDestroys();
         Device?.Render();
     }
@@ -102,12 +108,11 @@ public sealed class EngineHost
         }
     }
 
-    static void RunSystems(FrameStage stage)
+    static void RunSystems(IEngineSystem[] systems)
     {
-        for (int i = 0; i < systems.Count; i++)
+        for (int i = 0; i < systems.Length; i++)
         {
             var s = systems[i];
-            if (s.Stage != stage) continue;
             try
             {
                 s.Step();

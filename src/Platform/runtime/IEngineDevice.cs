@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Runtime;
+
+using Platform.Input;
 
 /// <summary>What a device (a window, or nothing when headless) does for the engine host each frame.</summary>
 public interface IEngineDevice

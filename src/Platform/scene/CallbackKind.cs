@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Scene;
 
 /// <summary>The lifecycle callbacks the engine calls on components.</summary>
 internal enum CallbackKind

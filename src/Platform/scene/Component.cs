@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Platform;
+namespace Platform.Scene;
 
 /// <summary>
 /// A component of a scene object. The engine calls, in this order over its life (see <see cref="World"/>):

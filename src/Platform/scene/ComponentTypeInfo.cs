@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Platform;
+namespace Platform.Scene;
 
 /// <summary>Which per-frame callbacks a component type overrides, so the frame walks only those that do.</summary>
 internal sealed class ComponentTypeInfo

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Platform;
+namespace Platform.Scene;
 
 /// <summary>
 /// Base of scene objects and components. A destroyed object compares equal to none, so

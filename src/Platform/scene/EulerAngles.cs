@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Scene;
 
 /// <summary>Euler angles in degrees, applied Z (roll), then X (pitch), then Y (yaw).</summary>
 public static class EulerAngles

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Scene;
 
 /// <summary>
 /// Components that get one kind of per-frame callback, in the order they joined. Removal leaves a hole that the

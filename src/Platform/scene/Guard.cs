@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Scene;
+
+using Platform.Core;
 
 /// <summary>Runs a component callback and logs what it throws, so no exception escapes a frame.</summary>
 internal static class Guard

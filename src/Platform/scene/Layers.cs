@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Scene;
 
 /// <summary>The 32 layers and their names. Layer 0 is "Default" and 5 is "UI"; the project names the rest.</summary>
 public static class Layers

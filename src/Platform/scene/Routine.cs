@@ -1,6 +1,8 @@
 using System.Collections;
 
-namespace Platform;
+namespace Platform.Scene;
+
+using Platform.Core;
 
 /// <summary>
 /// A running stepwise routine. Yield from the steps: <c>null</c> (next frame), <see cref="WaitSeconds"/>

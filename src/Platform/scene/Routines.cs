@@ -1,6 +1,8 @@
 using System.Collections;
 
-namespace Platform;
+namespace Platform.Scene;
+
+using Platform.Core;
 
 /// <summary>The running stepwise routines, resumed once per frame in the routine stage, in start order.</summary>
 internal static class Routines

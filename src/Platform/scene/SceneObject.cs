@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Scene;
+
+using Platform.Core;
 
 /// <summary>
 /// A scene object: a name, a tag, a layer, an own active flag and the effective one (own flag and every

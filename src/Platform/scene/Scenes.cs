@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Scene;
 
 /// <summary>The loaded scenes: the active one (where new objects go) and the one of objects that survive loads.</summary>
 public static partial class Scenes

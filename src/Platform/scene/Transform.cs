@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Scene;
 
 /// <summary>
 /// Placement of a scene object: parent, ordered children, local position, rotation and scale, and the world

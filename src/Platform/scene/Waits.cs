@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Scene;
 
 /// <summary>Wait for seconds of scaled game time (stands still while the time scale is 0). Reusable.</summary>
 public sealed class WaitSeconds(float seconds)

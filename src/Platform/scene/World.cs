@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Scene;
+
+using Platform.Core;
 
 /// <summary>
 /// The live objects and the lifecycle. The order, written down once:

@@ -1,4 +1,7 @@
-namespace Platform;
+namespace Platform.Tween;
+
+using Platform.Core;
+using Platform.Scene;
 
 /// <summary>Drives a colour through a setter from one colour to another.</summary>
 public sealed class ColorTween : Tween

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Tween;
 
 /// <summary>The easing curves a tween can follow; the numbers are stable and may be stored in data.</summary>
 public enum EaseKind

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Tween;
 
 /// <summary>Evaluates the easing curves: progress 0..1 in, eased progress out (0 at 0, 1 at 1).</summary>
 public static class Eases

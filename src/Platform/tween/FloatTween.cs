@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Tween;
+
+using Platform.Scene;
 
 /// <summary>Moves a number from one value to another and hands each value to a callback.</summary>
 public sealed class FloatTween : Tween

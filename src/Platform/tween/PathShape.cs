@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Tween;
 
 /// <summary>How a path tween joins its waypoints.</summary>
 public enum PathShape

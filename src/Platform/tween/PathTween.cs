@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Tween;
+
+using Platform.Scene;
 
 /// <summary>
 /// Moves a transform along waypoints, straight or on a Catmull-Rom curve sampled with a number of segments

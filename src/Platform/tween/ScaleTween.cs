@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Tween;
+
+using Platform.Scene;
 
 /// <summary>Changes a transform's local scale from its scale at the start to a target scale.</summary>
 public sealed class ScaleTween : Tween

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Tween;
+
+using Platform.Scene;
 
 /// <summary>Turns a transform from its rotation at the start to face a point, optionally about the vertical axis only.</summary>
 public sealed class TurnTween : Tween

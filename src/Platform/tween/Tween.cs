@@ -1,4 +1,7 @@
-namespace Platform;
+namespace Platform.Tween;
+
+using Platform.Core;
+using Platform.Scene;
 
 /// <summary>
 /// A running tween: after its delay it plays its passes over <see cref="Duration"/> seconds of scaled time

@@ -1,4 +1,7 @@
-namespace Platform;
+namespace Platform.Tween;
+
+using Platform.Core;
+using Platform.Scene;
 
 /// <summary>Steps every running tween once a frame, after the stepwise routines. Main thread only.</summary>
 public sealed class TweenSystem : IEngineSystem

@@ -1,6 +1,11 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Tween;
+
+using Platform.Canvas;
+using Platform.Core;
+using Platform.Render;
+using Platform.Scene;
 
 /// <summary>
 /// Starts tweens. Each runs from the next tween step of the frame (after the stepwise routines) on scaled
@@ -10,7 +15,8 @@ public static class Tweens
 {
     static readonly TweenSystem system = new();
 
-    static Tweens() => EngineHost.AddSystem(system);
+    /// <summary>The system that advances every tween once a frame, after the stepwise routines.</summary>
+    internal static IEngineSystem System => system;
 
     /// <summary>The number of tweens currently held by the tween system.</summary>
     public static int RunningCount => system.Count;

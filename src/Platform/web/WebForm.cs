@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Web;
 
 /// <summary>
 /// The fields of a form sent URL-encoded, in the order they were added (a name may repeat). Its text form names

@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Platform;
+namespace Platform.Web;
 
 /// <summary>The one HTTP client every web request shares (connection pooling); time-outs are per request.</summary>
 internal static class WebHttp

@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text;
 
-namespace Platform;
+namespace Platform.Web;
+
+using Platform.Core;
 
 /// <summary>
 /// One HTTP request: a GET, or a POST of a URL-encoded form. <see cref="Send"/> starts the transfer off the main
 /// thread; at a later frame (<see cref="WebRequests.Step"/>) it is done: the status, the body as bytes, text or a
-/// texture, or the reason it failed in <see cref="Error"/> (an HTTP error status, a network error, the time-out,
+/// decoded value (see <see cref="GetDecoded"/>), or the reason it failed in <see cref="Error"/> (an HTTP error status, a network error, the time-out,
 /// an abort), and the <see cref="Completed"/> callbacks run on the main thread. A stepwise routine can yield on a
 /// sent request. Nothing here logs addresses' queries, form values or bodies.
 /// </summary>
@@ -20,7 +22,7 @@ public sealed class WebRequest : IRoutineWait, IDisposable
 
     readonly HttpMethod method;
     readonly WebForm? form;
-    readonly bool wantsTexture;
+    readonly BodyDecoder? decoder;
     CancellationTokenSource? cancel;
     List<Action<WebRequest>>? callbacks;
     volatile bool transferEnded;
@@ -34,26 +36,30 @@ public sealed class WebRequest : IRoutineWait, IDisposable
     string? failure;
     byte[]? body;
     string? charset;
-    Texture? texture;
+    object? decoded;
     string? text;
 
-    WebRequest(string url, HttpMethod method, WebForm? form, bool wantsTexture)
+    WebRequest(string url, HttpMethod method, WebForm? form, BodyDecoder? decoder)
     {
         Url = url ?? throw new ArgumentNullException(nameof(url));
         this.method = method;
         this.form = form;
-        this.wantsTexture = wantsTexture;
+        this.decoder = decoder;
     }
 
     /// <summary>A GET of the address.</summary>
-    public static WebRequest Get(string url) => new(url, HttpMethod.Get, null, false);
+    public static WebRequest Get(string url) => new(url, HttpMethod.Get, null, null);
 
-    /// <summary>A GET whose body is decoded as a PNG image into <see cref="Texture"/> (off the main thread).</summary>
-    public static WebRequest GetTexture(string url) => new(url, HttpMethod.Get, null, true);
+    /// <summary>
+    /// A GET whose successful body is turned into <see cref="Decoded"/> by <paramref name="decoder"/>, off the main
+    /// thread; a body the decoder refuses fails the request with its reason.
+    /// </summary>
+    public static WebRequest GetDecoded(string url, BodyDecoder decoder) =>
+        new(url, HttpMethod.Get, null, decoder ?? throw new ArgumentNullException(nameof(decoder)));
 
     /// <summary>A POST of the form's fields, URL-encoded.</summary>
     public static WebRequest PostForm(string url, WebForm form) =>
-        new(url, HttpMethod.Post, form ?? throw new ArgumentNullException(nameof(form)), false);
+        new(url, HttpMethod.Post, form ?? throw new ArgumentNullException(nameof(form)), null);
 
     public string Url { get; }
 
@@ -88,8 +94,8 @@ public sealed class WebRequest : IRoutineWait, IDisposable
         }
     }
 
-    /// <summary>The body decoded as an image, for a request made by <see cref="GetTexture"/> that succeeded.</summary>
-    public Texture? Texture { get; private set; }
+    /// <summary>What the decoder made of the body, for a request made by <see cref="GetDecoded"/> that succeeded.</summary>
+    public object? Decoded { get; private set; }
 
     /// <summary>From 0 to 1 as the body arrives (0 while its length is unknown); 1 once done.</summary>
     public float DownloadProgress
@@ -166,7 +172,7 @@ public sealed class WebRequest : IRoutineWait, IDisposable
         Bytes = null;
         body = null;
         text = null;
-        Texture = null;
+        Decoded = null;
     }
 
     /// <summary>Drops a transfer in flight for good: no result, no callbacks (a new engine host).</summary>
@@ -199,10 +205,10 @@ public sealed class WebRequest : IRoutineWait, IDisposable
                 failure = "HTTP " + status + (string.IsNullOrEmpty(response.ReasonPhrase) ? "" : " " + response.ReasonPhrase);
                 return;
             }
-            if (wantsTexture)
+            if (decoder != null)
             {
-                if (PngCodec.TryDecode(body, out var image, out var error, TextureName(uri))) texture = image;
-                else failure = "the response is not a PNG image: " + error;
+                decoded = decoder(body, BodyName(uri), out var error);
+                if (decoded == null) failure = error ?? "the response could not be decoded";
             }
         }
         catch (OperationCanceledException)
@@ -256,10 +262,10 @@ public sealed class WebRequest : IRoutineWait, IDisposable
         if (!disposed)
         {
             Bytes = body;
-            Texture = texture;
+            Decoded = decoded;
         }
         body = null;
-        texture = null;
+        decoded = null;
         IsDone = true;
         cancel?.Dispose();
         cancel = null;
@@ -287,11 +293,7 @@ public sealed class WebRequest : IRoutineWait, IDisposable
         return e.Message;
     }
 
-    static string TextureName(Uri uri)
-    {
-        string name = Path.GetFileNameWithoutExtension(uri.AbsolutePath);
-        return name.Length > 0 ? name : "Texture";
-    }
+    static string BodyName(Uri uri) => Path.GetFileNameWithoutExtension(uri.AbsolutePath);
 
     static string Decode(byte[] bytes, string? charset)
     {

@@ -1,4 +1,7 @@
-namespace Platform;
+namespace Platform.Web;
+
+using Platform.Core;
+using Platform.Input;
 
 /// <summary>
 /// The requests in flight. Their transfers run off the main thread; <see cref="Step"/> (run by the engine host at
@@ -9,7 +12,9 @@ public static class WebRequests
 {
     static readonly List<WebRequest> active = new();
     static readonly Pump pump = new();
-    static bool registered;
+
+    /// <summary>The system that advances requests once a frame, with input.</summary>
+    internal static IEngineSystem System => pump;
 
     /// <summary>The number of requests sent and not finished yet.</summary>
     public static int ActiveCount => active.Count;
@@ -43,11 +48,6 @@ public static class WebRequests
 
     internal static void Add(WebRequest request)
     {
-        if (!registered)
-        {
-            registered = true;
-            EngineHost.AddSystem(pump);
-        }
         active.Add(request);
     }
 

@@ -2,8 +2,7 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
-using Platform;
-using EngineLogger = Platform.EngineLog;
+using EngineLogger = Platform.Core.EngineLog;
 
 namespace VOX;
 

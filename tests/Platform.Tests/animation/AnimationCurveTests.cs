@@ -1,5 +1,7 @@
 namespace Platform.Tests.animation;
 
+using Platform.Animation;
+
 public sealed class AnimationCurveTests
 {
     [Theory]

@@ -1,5 +1,10 @@
 namespace Platform.Tests.animation;
 
+using Platform.Animation;
+using Platform.Core;
+using Platform.Runtime;
+using Platform.Scene;
+
 [Collection("Engine")]
 public sealed class AnimationEventTests
 {

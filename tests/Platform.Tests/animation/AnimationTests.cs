@@ -3,6 +3,12 @@ using Platform.Tests.runtime;
 
 namespace Platform.Tests.animation;
 
+using Platform.Animation;
+using Platform.Core;
+using Platform.Render;
+using Platform.Runtime;
+using Platform.Scene;
+
 [Collection("Engine")]
 public sealed class AnimationTests
 {

@@ -2,6 +2,11 @@ using Platform.Tests.runtime;
 
 namespace Platform.Tests.animation;
 
+using Platform.Animation;
+using Platform.Core;
+using Platform.Runtime;
+using Platform.Scene;
+
 [Collection("Engine")]
 public sealed class AnimatorTests
 {

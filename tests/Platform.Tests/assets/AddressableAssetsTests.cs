@@ -2,6 +2,11 @@ using System.Collections;
 
 namespace Platform.Tests.assets;
 
+using Platform.Assets;
+using Platform.Core;
+using Platform.Runtime;
+using Platform.Scene;
+
 [Collection("Engine")]
 public sealed class AddressableAssetsTests : IDisposable
 {

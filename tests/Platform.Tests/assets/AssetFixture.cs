@@ -2,6 +2,8 @@ using Platform.Tests.runtime;
 
 namespace Platform.Tests.assets;
 
+using Platform.Assets;
+
 /// <summary>A small asset folder in a temporary place, set as the engine's asset folder with a fresh request queue.</summary>
 public sealed class AssetFixture : IDisposable
 {

@@ -1,5 +1,8 @@
 namespace Platform.Tests.assets;
 
+using Platform.Assets;
+using Platform.Core;
+
 [Collection("Engine")]
 public sealed class BuiltinResourcesTests : IDisposable
 {

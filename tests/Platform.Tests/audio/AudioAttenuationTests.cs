@@ -1,5 +1,7 @@
 namespace Platform.Tests.audio;
 
+using Platform.Audio;
+
 public class AudioAttenuationTests
 {
     [Theory]

@@ -1,5 +1,8 @@
 namespace Platform.Tests.audio;
 
+using Platform.Assets;
+using Platform.Audio;
+
 [Collection("Engine")]
 public class AudioClipFilesTests
 {

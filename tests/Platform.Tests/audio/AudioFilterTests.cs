@@ -1,5 +1,9 @@
 namespace Platform.Tests.audio;
 
+using Platform.Audio;
+using Platform.Runtime;
+using Platform.Scene;
+
 [Collection("Engine")]
 public class AudioFilterTests
 {

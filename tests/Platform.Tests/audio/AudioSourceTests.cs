@@ -2,6 +2,11 @@ using System.Numerics;
 
 namespace Platform.Tests.audio;
 
+using Platform.Audio;
+using Platform.Core;
+using Platform.Runtime;
+using Platform.Scene;
+
 [Collection("Engine")]
 public class AudioSourceTests : IDisposable
 {

@@ -1,5 +1,7 @@
 namespace Platform.Tests.audio;
 
+using Platform.Audio;
+
 /// <summary>Records what the audio system tells a device.</summary>
 sealed class FakeAudioDevice : IAudioDevice
 {

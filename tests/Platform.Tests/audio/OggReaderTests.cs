@@ -2,6 +2,8 @@ using System.Text;
 
 namespace Platform.Tests.audio;
 
+using Platform.Audio;
+
 public class OggReaderTests
 {
     static byte[] Page(long granule, byte[] packet)

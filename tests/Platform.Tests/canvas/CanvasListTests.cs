@@ -1,5 +1,10 @@
 namespace Platform.Tests.canvas;
 
+using Platform.Canvas;
+using Platform.Core;
+using Platform.Runtime;
+using Platform.Scene;
+
 [Collection("Engine")]
 public class CanvasListTests
 {

@@ -2,6 +2,11 @@ using System.Numerics;
 
 namespace Platform.Tests.canvas;
 
+using Platform.Canvas;
+using Platform.Core;
+using Platform.Runtime;
+using Platform.Scene;
+
 [Collection("Engine")]
 public class CanvasRectTests : IDisposable
 {

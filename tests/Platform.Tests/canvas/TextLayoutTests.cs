@@ -1,5 +1,8 @@
 namespace Platform.Tests.canvas;
 
+using Platform.Canvas;
+using Platform.Core;
+
 public class TextLayoutTests
 {
     // The estimate: narrow glyphs advance half the font size, wide ones the full size; lines are 1.2 sizes apart.

@@ -1,5 +1,8 @@
 namespace Platform.Tests.input;
 
+using Platform.Input;
+using Platform.Runtime;
+
 [Collection("Engine")]
 public class InputTests
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 
 namespace Platform.Tests.input;
 
+using Platform.Input;
+
 public class SimulatedInputTests
 {
     readonly SimulatedInput input = new();

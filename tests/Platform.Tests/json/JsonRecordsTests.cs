@@ -3,6 +3,8 @@ using System.Text.Json;
 
 namespace Platform.Tests.json;
 
+using Platform.Json;
+
 public class JsonRecordsTests
 {
     public enum Mood { Calm = 0, Angry = 5 }

@@ -2,6 +2,11 @@ using System.Numerics;
 
 namespace Platform.Tests.physics;
 
+using Platform.Core;
+using Platform.Physics;
+using Platform.Runtime;
+using Platform.Scene.Files;
+
 [Collection("Engine")]
 public class ColliderTemplateTests
 {

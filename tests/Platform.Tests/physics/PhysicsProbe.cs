@@ -1,5 +1,8 @@
 namespace Platform.Tests.physics;
 
+using Platform.Physics;
+using Platform.Scene;
+
 /// <summary>Writes every trigger and contact callback it hears into a shared journal as "object: event other".</summary>
 public sealed class PhysicsProbe : Component, ITriggerHandler, IContactHandler, ITriggerHandler2D, IContactHandler2D
 {

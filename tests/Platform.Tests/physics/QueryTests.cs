@@ -3,6 +3,11 @@ using static Platform.Tests.physics.Shapes;
 
 namespace Platform.Tests.physics;
 
+using Platform.Core;
+using Platform.Physics;
+using Platform.Runtime;
+using Platform.Scene;
+
 [Collection("Engine")]
 public class QueryTests
 {

@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Platform.Tests.physics;
 
+using Platform.Physics;
+using Platform.Scene;
+
 /// <summary>Builds small physics scenes: objects with one collider each.</summary>
 public static class Shapes
 {

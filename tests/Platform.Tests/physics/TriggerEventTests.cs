@@ -1,8 +1,13 @@
 using System.Numerics;
-using Platform.Tests.runtime;
 using static Platform.Tests.physics.Shapes;
+using Platform.Tests.runtime;
 
 namespace Platform.Tests.physics;
+
+using Platform.Core;
+using Platform.Physics;
+using Platform.Runtime;
+using Platform.Scene;
 
 [Collection("Engine")]
 public class TriggerEventTests

@@ -4,6 +4,9 @@ using Platform.Tests.runtime;
 
 namespace Platform.Tests.prefs;
 
+using Platform.Core;
+using Platform.Prefs;
+
 [Collection("Engine")]
 public sealed class PreferenceStoreTests : IDisposable
 {

@@ -2,6 +2,11 @@ using System.Numerics;
 
 namespace Platform.Tests.render;
 
+using Platform.Core;
+using Platform.Render;
+using Platform.Runtime;
+using Platform.Scene;
+
 [Collection("Engine")]
 public class CameraTests : IDisposable
 {

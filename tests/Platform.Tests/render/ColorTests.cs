@@ -1,5 +1,7 @@
 namespace Platform.Tests.render;
 
+using Platform.Core;
+
 public class ColorTests
 {
     [Theory]

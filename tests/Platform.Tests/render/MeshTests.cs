@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Platform.Tests.render;
 
+using Platform.Core;
+using Platform.Render;
+
 public class MeshTests
 {
     static Mesh Triangle() => new()

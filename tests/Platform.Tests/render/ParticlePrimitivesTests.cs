@@ -1,5 +1,11 @@
 namespace Platform.Tests.render;
 
+using Platform.Core;
+using Platform.Physics;
+using Platform.Render;
+using Platform.Runtime;
+using Platform.Scene;
+
 [Collection("Engine")]
 public class ParticlePrimitivesTests
 {

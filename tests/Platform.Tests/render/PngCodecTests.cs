@@ -2,6 +2,9 @@ using System.Buffers.Binary;
 
 namespace Platform.Tests.render;
 
+using Platform.Core;
+using Platform.Render;
+
 public class PngCodecTests
 {
     /// <summary>Pixels with gradients, noise and flat runs, so the encoder's filter choice varies row by row.</summary>

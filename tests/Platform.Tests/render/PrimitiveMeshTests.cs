@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Platform.Tests.render;
 
+using Platform.Core;
+using Platform.Render;
+
 public class PrimitiveMeshTests
 {
     public static TheoryData<PrimitiveKind, Vector3> Sizes => new()

@@ -2,6 +2,11 @@ using Platform.Tests.runtime;
 
 namespace Platform.Tests.render;
 
+using Platform.Core;
+using Platform.Render;
+using Platform.Runtime;
+using Platform.Scene;
+
 [Collection("Engine")]
 public sealed class RenderTextureTests : IDisposable
 {

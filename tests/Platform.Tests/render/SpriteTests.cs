@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Platform.Tests.render;
 
+using Platform.Core;
+using Platform.Render;
+
 public class SpriteTests
 {
     static readonly Texture Sheet = new(64, 32, "sheet");

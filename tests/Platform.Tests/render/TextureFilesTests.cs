@@ -3,6 +3,13 @@ using Platform.Tests.runtime;
 
 namespace Platform.Tests.render;
 
+using Platform.Assets;
+using Platform.Core;
+using Platform.Render;
+using Platform.Runtime;
+using Platform.Scene;
+using Platform.Scene.Files;
+
 [Collection("Engine")]
 public sealed class TextureFilesTests : IDisposable
 {

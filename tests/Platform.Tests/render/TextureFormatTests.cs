@@ -1,5 +1,8 @@
 namespace Platform.Tests.render;
 
+using Platform.Core;
+using Platform.Render;
+
 public class TextureFormatTests
 {
     [Fact]

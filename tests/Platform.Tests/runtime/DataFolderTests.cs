@@ -1,5 +1,7 @@
 namespace Platform.Tests.runtime;
 
+using Platform.Core;
+
 [Collection("Engine")]
 public sealed class DataFolderTests : IDisposable
 {

@@ -1,5 +1,7 @@
 namespace Platform.Tests.runtime;
 
+using Platform.Core;
+
 /// <summary>Collects engine log entries while alive, with the console echo off.</summary>
 public sealed class LogCapture : IDisposable
 {

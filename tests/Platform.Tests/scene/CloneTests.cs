@@ -2,6 +2,10 @@ using System.Numerics;
 
 namespace Platform.Tests.scene;
 
+using Platform.Render;
+using Platform.Scene;
+using Platform.Scene.Files;
+
 [Collection("Engine")]
 public sealed class CloneTests : IDisposable
 {

@@ -1,5 +1,11 @@
 namespace Platform.Tests.scene
 {
+    using Platform.Render;
+    using Platform.Scene;
+    using Platform.Scene.Files;
+
+
+
     [Collection("Engine")]
     public class ComponentTypesTests
     {
@@ -53,10 +59,10 @@ namespace Platform.Tests.scene
 
 namespace Clash.First
 {
-    public class Twin : Platform.Component { }
+    public class Twin : Platform.Scene.Component { }
 }
 
 namespace Clash.Second
 {
-    public class Twin : Platform.Component { }
+    public class Twin : Platform.Scene.Component { }
 }

@@ -2,6 +2,10 @@ using Platform.Tests.runtime;
 
 namespace Platform.Tests.scene;
 
+using Platform.Core;
+using Platform.Runtime;
+using Platform.Scene;
+
 [Collection("Engine")]
 public class LifecycleTests
 {

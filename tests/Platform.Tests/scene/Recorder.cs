@@ -1,5 +1,7 @@
 namespace Platform.Tests.scene;
 
+using Platform.Scene;
+
 /// <summary>A component that writes each callback it receives into a shared journal.</summary>
 public class Recorder : Component
 {

@@ -3,6 +3,10 @@ using Platform.Tests.runtime;
 
 namespace Platform.Tests.scene;
 
+using Platform.Core;
+using Platform.Runtime;
+using Platform.Scene;
+
 [Collection("Engine")]
 public class RoutineTests
 {

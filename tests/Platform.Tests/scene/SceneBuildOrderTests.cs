@@ -1,5 +1,8 @@
 namespace Platform.Tests.scene;
 
+using Platform.Scene;
+using Platform.Scene.Files;
+
 [Collection("Engine")]
 public sealed class SceneBuildOrderTests : IDisposable
 {

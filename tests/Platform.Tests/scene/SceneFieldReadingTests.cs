@@ -5,6 +5,10 @@ using System.Reflection;
 
 namespace Platform.Tests.scene;
 
+using Platform.Core;
+using Platform.Scene;
+using Platform.Scene.Files;
+
 [Collection("Engine")]
 public sealed class SceneFieldReadingTests : IDisposable
 {

@@ -2,6 +2,11 @@ using Platform.Tests.runtime;
 
 namespace Platform.Tests.scene;
 
+using Platform.Assets;
+using Platform.Core;
+using Platform.Runtime;
+using Platform.Scene.Files;
+
 /// <summary>A fresh engine, the test component types registered, a temporary asset folder and a log capture.</summary>
 public sealed class SceneFileFixture : IDisposable
 {

@@ -2,6 +2,11 @@ using System.Numerics;
 
 namespace Platform.Tests.scene;
 
+using Platform.Core;
+using Platform.Render;
+using Platform.Scene;
+using Platform.Scene.Files;
+
 public enum Mood
 {
     Calm,

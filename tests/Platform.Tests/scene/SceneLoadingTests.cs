@@ -2,6 +2,11 @@ using System.Collections;
 
 namespace Platform.Tests.scene;
 
+using Platform.Assets;
+using Platform.Core;
+using Platform.Scene;
+using Platform.Scene.Files;
+
 [Collection("Engine")]
 public sealed class SceneLoadingTests : IDisposable
 {

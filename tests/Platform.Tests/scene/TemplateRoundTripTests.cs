@@ -2,6 +2,12 @@ using System.Numerics;
 
 namespace Platform.Tests.scene;
 
+using Platform.Assets;
+using Platform.Core;
+using Platform.Render;
+using Platform.Scene;
+using Platform.Scene.Files;
+
 [Collection("Engine")]
 public sealed class TemplateRoundTripTests : IDisposable
 {

@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Platform.Tests.scene;
 
+using Platform.Runtime;
+using Platform.Scene;
+
 [Collection("Engine")]
 public class TransformTests
 {

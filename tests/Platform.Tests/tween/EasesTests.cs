@@ -1,5 +1,7 @@
 namespace Platform.Tests.tween;
 
+using Platform.Tween;
+
 public sealed class EasesTests
 {
     public static TheoryData<EaseKind> AllKinds()

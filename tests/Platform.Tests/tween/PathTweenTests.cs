@@ -2,6 +2,10 @@ using System.Numerics;
 
 namespace Platform.Tests.tween;
 
+using Platform.Runtime;
+using Platform.Scene;
+using Platform.Tween;
+
 [Collection("Engine")]
 public sealed class PathTweenTests
 {

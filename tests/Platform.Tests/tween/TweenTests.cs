@@ -2,6 +2,12 @@ using System.Numerics;
 
 namespace Platform.Tests.tween;
 
+using Platform.Core;
+using Platform.Render;
+using Platform.Runtime;
+using Platform.Scene;
+using Platform.Tween;
+
 [Collection("Engine")]
 public sealed class TweenTests
 {

@@ -1,5 +1,7 @@
 namespace Platform.Tests.web;
 
+using Platform.Runtime;
+
 /// <summary>Steps a headless host until something is done, for at most a generous bound of real time.</summary>
 public static class WebPump
 {

@@ -4,6 +4,12 @@ using Platform.Tests.runtime;
 
 namespace Platform.Tests.web;
 
+using Platform.Core;
+using Platform.Render;
+using Platform.Runtime;
+using Platform.Scene;
+using Platform.Web;
+
 [Collection("Engine")]
 public sealed class WebRequestTests : IDisposable
 {
@@ -119,7 +125,7 @@ public sealed class WebRequestTests : IDisposable
         var ok = Run(WebRequest.GetTexture(server.Url("/img/coin.png")));
         Assert.True(ok.Succeeded);
         Assert.Equal("coin", ok.Texture!.Name);
-        Assert.Equal(Color.Red, ok.Texture.GetPixel(2, 1));
+        Assert.Equal(Color.Red, ok.Texture!.GetPixel(2, 1));
         var bad = Run(WebRequest.GetTexture(server.Url("/img/not.png")));
         Assert.StartsWith("the response is not a PNG image", bad.Error);
         Assert.Null(bad.Texture);

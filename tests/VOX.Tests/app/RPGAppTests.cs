@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using Platform;
 using VOX.Tests.core;
 using VOX.Tests.script;
 

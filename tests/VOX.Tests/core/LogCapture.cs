@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Platform;
 
 namespace VOX.Tests.core;
 

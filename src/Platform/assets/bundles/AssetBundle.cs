@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Assets.Bundles;
+
+using Platform.Core;
 
 /// <summary>
 /// A loaded asset bundle: a folder of asset files under a lower-case bundle name ("ui/icons.assetbundle"). Assets
@@ -94,9 +96,7 @@ public sealed class AssetBundle
             return null;
         }
         var bundle = new AssetBundle(name, Path.GetFullPath(folder));
-        AssetBundleSystem.EnsureRegistered();
         loaded.Add(bundle);
-        if (bundle.IsSceneBundle) AssetBundleSceneSource.Install();
         error = null;
         return bundle;
     }

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Assets.Bundles;
+
+using Platform.Input;
 
 /// <summary>
 /// Builds a bundle pack from a source folder: every folder that holds files becomes one bundle named after its

@@ -1,7 +1,8 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 
-namespace Platform;
+namespace Platform.Assets.Bundles;
+
+using Platform.Core;
 
 /// <summary>
 /// The list of a pack's bundles with each one's dependencies and, optionally, the MD5 of its file. It is the asset
@@ -21,9 +22,6 @@ public sealed class AssetBundleManifest
         public List<string> Dependencies = new();
     }
 
-#pragma warning disable CA2255 // the engine registers its own asset kinds before anything can ask for them
-    [ModuleInitializer]
-#pragma warning restore CA2255
     internal static void RegisterLoader() => AssetLoaders.Register(ReadFile, ".json");
 
     readonly List<Entry> entries = new();

@@ -1,4 +1,7 @@
-namespace Platform;
+namespace Platform.Assets.Bundles;
+
+using Platform.Core;
+using Platform.Input;
 
 /// <summary>
 /// Moves bundle work on once a frame, with input: finishes ready downloads, then completes bundle loads. A new
@@ -7,14 +10,8 @@ namespace Platform;
 internal static class AssetBundleSystem
 {
     static readonly Pump pump = new();
-    static bool registered;
-
-    public static void EnsureRegistered()
-    {
-        if (registered) return;
-        registered = true;
-        EngineHost.AddSystem(pump);
-    }
+    /// <summary>The system itself, listed with the engine's others.</summary>
+    public static IEngineSystem System => pump;
 
     sealed class Pump : IEngineSystem
     {

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Assets.Bundles;
 
 /// <summary>
 /// The bundles of one pack, loaded by name with reference counts. The pack is the folder (or http/file address)
@@ -40,7 +40,6 @@ public static class AssetBundles
 
     static readonly Dictionary<string, Entry> entries = new(StringComparer.OrdinalIgnoreCase);
     static readonly List<PendingLoad> pending = new();
-    static readonly Dictionary<string, string> sceneBundles = new(StringComparer.OrdinalIgnoreCase);
     static AssetBundle? manifestBundle;
 
     /// <summary>The pack's folder or address; bundles are found below it.</summary>
@@ -48,6 +47,9 @@ public static class AssetBundles
 
     /// <summary>The manifest in use, or none before one is loaded or set.</summary>
     public static AssetBundleManifest? Manifest { get; set; }
+
+    /// <summary>Raised after <see cref="ReleaseAll"/> gave every reference back (holders of bundle names forget them).</summary>
+    public static event Action? AllReleased;
 
     /// <summary>The number of bundle loads not finished yet.</summary>
     public static int LoadingCount => pending.Count;
@@ -105,7 +107,6 @@ public static class AssetBundles
     {
         var request = new AssetRequest<AssetBundle>(bundleName ?? "");
         var load = new PendingLoad { Request = request, Chain = new List<Entry>() };
-        AssetBundleSystem.EnsureRegistered();
         pending.Add(load);
         string? name = AssetBundle.NormalizeName(bundleName);
         if (name == null) load.Error = "bundle name refused: " + bundleName;
@@ -149,50 +150,12 @@ public static class AssetBundles
         return name != null && entries.TryGetValue(name, out var e) ? e.Bundle : null;
     }
 
-    /// <summary>
-    /// Loads the scene's bundle (with what it needs) and then the scene by name, single or added to the others.
-    /// The request carries the scene, or none and the error; a failed scene load gives the bundle back.
-    /// </summary>
-    public static AssetRequest<Scene> LoadSceneAsync(string sceneName, bool additive = false)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(sceneName);
-        var request = new AssetRequest<Scene>(sceneName);
-        string bundle = SceneBundleNameOf(sceneName);
-        var bundleRequest = LoadAsync(bundle);
-        bundleRequest.Completed += b =>
-        {
-            if (b.Result == null)
-            {
-                request.Complete(null, b.Error);
-                return;
-            }
-            if (sceneBundles.TryGetValue(sceneName, out var held)) Release(held);
-            sceneBundles[sceneName] = bundle;
-            var sceneRequest = Scenes.LoadAsync(sceneName, additive);
-            sceneRequest.Completed += s =>
-            {
-                if (s.Result == null && sceneBundles.Remove(sceneName)) Release(bundle);
-                request.Complete(s.Result, s.Error);
-            };
-        };
-        return request;
-    }
-
-    /// <summary>Unloads the scene of that name and gives back its bundle; false when neither was held.</summary>
-    public static bool UnloadScene(string sceneName)
-    {
-        bool unloaded = Scenes.Unload(sceneName);
-        if (!sceneBundles.Remove(sceneName, out var bundle)) return unloaded;
-        Release(bundle);
-        return true;
-    }
-
     /// <summary>Gives back every reference and unloads every bundle held (the manifest bundle stays).</summary>
     public static void ReleaseAll()
     {
         foreach (var e in entries.Values) Drop(e);
         entries.Clear();
-        sceneBundles.Clear();
+        AllReleased?.Invoke();
     }
 
     /// <summary>Completes the loads whose bundles are all loaded or one failed; run once per frame by the bundle system.</summary>
@@ -216,7 +179,6 @@ public static class AssetBundles
     {
         entries.Clear();
         pending.Clear();
-        sceneBundles.Clear();
         manifestBundle = null;
         Manifest = null;
     }
@@ -294,7 +256,6 @@ public static class AssetBundles
         // Completed at the next step like every request.
         var load = new PendingLoad { Request = new AssetRequest<AssetBundle>(PackName), Chain = new List<Entry>(), Error = error };
         load.Request.Completed += _ => request.Complete(null, error);
-        AssetBundleSystem.EnsureRegistered();
         pending.Add(load);
     }
 }

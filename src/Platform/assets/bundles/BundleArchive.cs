@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace Platform;
+namespace Platform.Assets.Bundles;
 
 /// <summary>
 /// A bundle folder packed into one file for downloading: a ZIP archive of the folder's files by name. Packing is

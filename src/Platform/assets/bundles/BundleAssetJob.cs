@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Assets.Bundles;
 
 /// <summary>Loads one asset out of a loaded bundle for a request.</summary>
 internal sealed class BundleAssetJob(AssetRequest request, AssetBundle bundle, Type type, string assetName) : AssetJob

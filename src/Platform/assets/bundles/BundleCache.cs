@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Assets.Bundles;
+
+using Platform.Core;
 
 /// <summary>
 /// Downloaded bundles, unpacked, in "bundle-cache" under the data folder: one folder per bundle name and version

@@ -1,4 +1,7 @@
-namespace Platform;
+namespace Platform.Assets.Bundles;
+
+using Platform.Core;
+using Platform.Web;
 
 /// <summary>
 /// Fetching and loading one bundle by location, versioned by its hash. A location is a bundle folder (loaded in
@@ -78,7 +81,6 @@ public sealed class BundleDownload : IRoutineWait
         ArgumentNullException.ThrowIfNull(location);
         ArgumentNullException.ThrowIfNull(bundleName);
         var d = new BundleDownload(location, bundleName, AssetBundle.NormalizeName(bundleName), hash);
-        AssetBundleSystem.EnsureRegistered();
         active.Add(d);
         d.Begin();
         return d;

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.Security.Cryptography;
 
-namespace Platform;
+namespace Platform.Assets.Bundles;
 
 /// <summary>
 /// The 128-bit version of a bundle file: its MD5 digest as four 32-bit words, bytes 4k to 4k+3 little-endian in

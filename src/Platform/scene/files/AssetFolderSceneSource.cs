@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Scene.Files;
+
+using Platform.Assets;
 
 /// <summary>Scenes as files "scenes/&lt;name&gt;.json" in the asset folder (any letter case).</summary>
 public sealed class AssetFolderSceneSource : ISceneSource

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Platform;
+namespace Platform.Scene.Files;
 
 /// <summary>One component of a file object: its type by name, its enabled flag and its field values by name, in file order.</summary>
 public sealed class ComponentData

@@ -1,10 +1,12 @@
 using System.Reflection;
 
-namespace Platform;
+namespace Platform.Scene.Files;
+
+using Platform.Core;
 
 /// <summary>
 /// The component types that scene and template files may name, by short name ("MeshRenderer") or full name
-/// ("Platform.MeshRenderer"). Platform's own component types are known from the start; the framework and the
+/// ("Platform.Render.MeshRenderer", or "Platform.MeshRenderer" as older files have it). Platform's own component types are known from the start; the framework and the
 /// game add theirs. When two types share a short name the first one registered keeps it and the other is
 /// reached by its full name.
 /// </summary>
@@ -13,6 +15,7 @@ public static class ComponentTypes
     static readonly object gate = new();
     static readonly Dictionary<string, Type> byShortName = new(StringComparer.Ordinal);
     static readonly Dictionary<string, Type> byFullName = new(StringComparer.Ordinal);
+    static readonly Assembly engineAssembly = typeof(Component).Assembly;
 
     static ComponentTypes() => RegisterAssembly(typeof(Component).Assembly);
 
@@ -93,6 +96,8 @@ public static class ComponentTypes
         var full = t.FullName ?? t.Name;
         if (byFullName.TryGetValue(full, out var known) && known == t) return;
         byFullName[full] = t;
+        // Files written before the engine had a namespace per folder name its types "Platform.<Name>".
+        if (t.Assembly == engineAssembly) byFullName.TryAdd("Platform." + t.Name, t);
         if (!byShortName.TryGetValue(t.Name, out var existing)) byShortName[t.Name] = t;
         else if (existing != t) EngineLog.Warning("Component type name '" + t.Name + "' is taken by " + existing.FullName + "; files must name " + full + " in full");
     }

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Scene.Files;
 
 /// <summary>A place scenes are found by name (the asset folder, later asset bundles); see <see cref="Scenes.Sources"/>.</summary>
 public interface ISceneSource

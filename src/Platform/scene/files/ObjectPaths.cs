@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Platform;
+namespace Platform.Scene.Files;
 
 /// <summary>
 /// Paths of objects within one file: names from the file's root list down, joined by "/" ("Hero/Gun"). A step

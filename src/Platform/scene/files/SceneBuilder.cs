@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Scene.Files;
+
+using Platform.Core;
 
 /// <summary>
 /// Builds live objects from file data. The order, so that wake-up sees a finished tree:

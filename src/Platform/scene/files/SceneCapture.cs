@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Scene.Files;
 
 /// <summary>Turns live trees into file data: settings, components with their scene members, children; references as paths among the given roots.</summary>
 internal static class SceneCapture

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Scene.Files;
 
 /// <summary>Makes a non-public field a scene field: files set it by name, saving writes it and cloning copies it.</summary>
 [AttributeUsage(AttributeTargets.Field)]

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Platform;
+namespace Platform.Scene.Files;
 
 /// <summary>
 /// How values of a type that files cannot spell out (textures, meshes, other assets) are read from and written to

@@ -1,6 +1,8 @@
 using System.Text.Json;
 
-namespace Platform;
+namespace Platform.Scene.Files;
+
+using Platform.Core;
 
 /// <summary>A scene read from a file: a name and its root objects in order (format in <see cref="SceneFileFormat"/>).</summary>
 public sealed class SceneFile

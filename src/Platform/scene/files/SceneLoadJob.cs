@@ -1,4 +1,7 @@
-namespace Platform;
+namespace Platform.Scene.Files;
+
+using Platform.Assets;
+using Platform.Core;
 
 /// <summary>
 /// An asynchronous scene load: nothing on the frame it was asked for, the file read on the next frame it is

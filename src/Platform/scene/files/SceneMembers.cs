@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Platform;
+namespace Platform.Scene.Files;
 
 /// <summary>
 /// The members of a type that scene files set, saving writes and cloning copies: public instance fields that are

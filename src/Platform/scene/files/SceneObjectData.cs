@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Scene.Files;
 
 /// <summary>One object of a scene or template file: its own settings, its components and its children.</summary>
 public sealed class SceneObjectData

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Scene.Files;
 
 /// <summary>
 /// A public member that files may set but that saving and cloning leave out: a view of another member that is

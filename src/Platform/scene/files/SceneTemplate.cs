@@ -1,6 +1,8 @@
 using System.Text.Json;
 
-namespace Platform;
+namespace Platform.Scene.Files;
+
+using Platform.Core;
 
 /// <summary>
 /// An object template read from a file: one root object with its components and children, built any number of

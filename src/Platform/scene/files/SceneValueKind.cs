@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
-namespace Platform;
+namespace Platform.Scene.Files;
 
 /// <summary>How a value of a type is spelled in a scene file (without converters, which are asked first).</summary>
 internal enum SceneValueKind

@@ -3,7 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
-namespace Platform;
+namespace Platform.Scene.Files;
+
+using Platform.Core;
 
 /// <summary>
 /// Turns JSON values of a file into typed field values: converters first, then numbers, bools, text, enums (by

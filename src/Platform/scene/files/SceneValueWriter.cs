@@ -5,7 +5,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
-namespace Platform;
+namespace Platform.Scene.Files;
+
+using Platform.Core;
 
 /// <summary>
 /// Writes field values the way <see cref="SceneValueReader"/> reads them: enums by name, vectors as arrays,

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Scene.Files;
+
+using Platform.Core;
 
 /// <summary>
 /// Making objects from templates: building a <see cref="SceneTemplate"/> (read from a file, or loaded by address

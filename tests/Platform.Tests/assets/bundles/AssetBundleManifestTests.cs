@@ -1,5 +1,7 @@
 namespace Platform.Tests.assets.bundles;
 
+using Platform.Assets.Bundles;
+
 public class AssetBundleManifestTests
 {
     [Fact]

@@ -1,5 +1,11 @@
 namespace Platform.Tests.assets.bundles;
 
+using Platform.Assets;
+using Platform.Assets.Bundles;
+using Platform.Core;
+using Platform.Render;
+using Platform.Scene;
+
 [Collection("Engine")]
 public sealed class AssetBundleTests : IDisposable
 {

@@ -1,5 +1,10 @@
 namespace Platform.Tests.assets.bundles;
 
+using Platform.Assets;
+using Platform.Assets.Bundles;
+using Platform.Scene;
+using Platform.Scene.Files;
+
 [Collection("Engine")]
 public sealed class AssetBundlesTests : IDisposable
 {
@@ -106,13 +111,13 @@ public sealed class AssetBundlesTests : IDisposable
     public void A_scene_loads_from_its_bundle_and_unloading_it_gives_the_bundles_back()
     {
         Open(archives: true);
-        var request = fx.Wait(AssetBundles.LoadSceneAsync("Level1"));
+        var request = fx.Wait(SceneBundles.LoadSceneAsync("Level1"));
         Assert.Null(request.Error);
         Assert.Equal("Gate", request.Result!.Roots.Single().Name);
         Assert.Same(request.Result, Scenes.Active);
         Assert.Equal(1, AssetBundles.GetReferenceCount(BundleFixture.Icons));
 
-        Assert.True(AssetBundles.UnloadScene("Level1"));
+        Assert.True(SceneBundles.UnloadScene("Level1"));
         Assert.Null(Scenes.GetLoaded("Level1"));
         Assert.Equal(0, AssetBundles.GetReferenceCount(BundleFixture.Level));
         Assert.Equal(0, AssetBundles.GetReferenceCount(BundleFixture.Common));
@@ -122,10 +127,10 @@ public sealed class AssetBundlesTests : IDisposable
     public void A_scene_without_a_bundle_fails_and_holds_nothing()
     {
         Open(archives: true);
-        var request = fx.Wait(AssetBundles.LoadSceneAsync("Nowhere"));
+        var request = fx.Wait(SceneBundles.LoadSceneAsync("Nowhere"));
         Assert.Null(request.Result);
         Assert.Contains("scene/nowhere.scenebundle", request.Error);
-        Assert.False(AssetBundles.UnloadScene("Nowhere"));
+        Assert.False(SceneBundles.UnloadScene("Nowhere"));
     }
 
     [Fact]

@@ -3,6 +3,8 @@ using Platform.Tests.runtime;
 
 namespace Platform.Tests.assets.bundles;
 
+using Platform.Assets.Bundles;
+
 public sealed class BundleArchiveTests : IDisposable
 {
     readonly TempFolder folder = new();

@@ -2,6 +2,10 @@ using Platform.Tests.web;
 
 namespace Platform.Tests.assets.bundles;
 
+using Platform.Assets;
+using Platform.Assets.Bundles;
+using Platform.Render;
+
 [Collection("Engine")]
 public sealed class BundleDownloadTests : IDisposable
 {

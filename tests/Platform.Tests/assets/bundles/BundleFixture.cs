@@ -2,6 +2,11 @@ using Platform.Tests.runtime;
 
 namespace Platform.Tests.assets.bundles;
 
+using Platform.Assets.Bundles;
+using Platform.Core;
+using Platform.Render;
+using Platform.Runtime;
+
 /// <summary>
 /// A headless host, a temporary data folder, and a pack built from a small source: "common" (a text and an
 /// image), "ui/icons" (needs common; "coin.png" and "coin.txt") and the scene "Level1" (needs ui/icons).

@@ -1,5 +1,7 @@
 namespace Platform.Tests.assets.bundles;
 
+using Platform.Assets.Bundles;
+
 public class BundleHashTests
 {
     static readonly byte[] Digest = Enumerable.Range(1, 16).Select(i => (byte)i).ToArray();

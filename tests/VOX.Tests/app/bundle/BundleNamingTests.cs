@@ -61,14 +61,14 @@ public class BundleNamingTests
         {
             CommonDefine.StreamingAssetsPath = null;
         }
-        Assert.Equal(Platform.AssetFolder.Path + "/StreamingAssets", CommonDefine.StreamingAssetsPath);
+        Assert.Equal(Platform.Assets.AssetFolder.Path + "/StreamingAssets", CommonDefine.StreamingAssetsPath);
     }
 
     [Fact]
     public void BundleRootCanBeSetAndEmptyTextRestoresTheDefault()
     {
         var standard = CommonDefine.ASSETBUNDLE_HTTP;
-        Assert.Equal(Platform.AssetFolder.Path + "/StreamingAssets/", standard);
+        Assert.Equal(Platform.Assets.AssetFolder.Path + "/StreamingAssets/", standard);
         try
         {
             CommonDefine.ASSETBUNDLE_HTTP = "http://127.0.0.1:8080/bundles/";

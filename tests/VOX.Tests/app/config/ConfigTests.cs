@@ -1,5 +1,4 @@
 using System.Globalization;
-using Platform;
 using VOX.Tests.data.bt;
 
 namespace VOX.Tests.app.config;

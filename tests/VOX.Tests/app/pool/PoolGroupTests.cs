@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using VOX.Tests.core;
 
 namespace VOX.Tests.app.pool;

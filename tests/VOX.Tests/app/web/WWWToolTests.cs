@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text;
-using Platform;
 
 namespace VOX.Tests.app.web;
 

@@ -105,7 +105,7 @@ public class AesTests
         using var log = new LogCapture();
         Assert.Equal("", Tool.AesDecrypt(cipher, wrongKey));
         var entry = Assert.Single(log.Here);
-        Assert.Equal(Platform.LogKind.Error, entry.Kind);
+        Assert.Equal(Platform.Core.LogKind.Error, entry.Kind);
         Assert.Contains("Cryptographic", entry.Text);
     }
 

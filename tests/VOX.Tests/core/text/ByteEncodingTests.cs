@@ -1,5 +1,4 @@
 using System.Text;
-using Platform;
 using VOX.Tests.core;
 
 namespace VOX.Tests.core.text;

@@ -1,4 +1,3 @@
-using Platform;
 using static VOX.BTNode;
 
 namespace VOX.Tests.data.bt;

@@ -1,5 +1,4 @@
 using System.Text;
-using Platform;
 
 namespace VOX.Tests.data.bt;
 

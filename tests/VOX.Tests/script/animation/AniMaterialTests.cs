@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using VOX.Tests.app.texture;
 
 namespace VOX.Tests.script.animation;

@@ -1,4 +1,3 @@
-using Platform;
 using VOX.Tests.core;
 
 namespace VOX.Tests.script.effect;

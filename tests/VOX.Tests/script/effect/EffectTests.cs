@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using VOX.Tests.core;
 using VOX.Tests.data.table;
 using VOX.Tests.script.scriptfile;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using VOX.Tests.script.sound;
 
 namespace VOX.Tests.script.general;

@@ -1,4 +1,3 @@
-using Platform;
 using VOX.Tests.data.table;
 
 namespace VOX.Tests.script.tables;

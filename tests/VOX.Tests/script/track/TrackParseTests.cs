@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Reflection;
-using Platform;
 
 namespace VOX.Tests.script.track;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using VOX.Tests.core;
 using Entry = VOX.TokenEvent.Token;
 using At = VOX.TokenEvent.ExecPoint;

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>
 /// The engine's clocks. Scaled time advances by the frame delta times <see cref="TimeScale"/>; real time
@@ -19,6 +19,9 @@ public static class EngineTime
 
     /// <summary>Real time in seconds since start-up.</summary>
     public static double RealTimeSinceStartup { get; private set; }
+
+    /// <summary>The fixed step in seconds: the delta of a headless frame and of physics-timed animators.</summary>
+    public static float FixedDelta { get; internal set; } = 1f / 60f;
 
     /// <summary>The number of the current frame, 0 before the first.</summary>
     public static int FrameCount { get; private set; }

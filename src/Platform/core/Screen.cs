@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>
 /// The size of the screen (the window's drawing area) in pixels, set by the device; 540 x 960 without one.

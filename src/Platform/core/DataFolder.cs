@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>
 /// The folder of the player's data (preferences, logs, screenshots): <c>$XDG_DATA_HOME/pebblecrest</c>, else

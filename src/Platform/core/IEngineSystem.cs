@@ -1,4 +1,7 @@
-namespace Platform;
+namespace Platform.Core;
+
+using Platform.Input;
+using Platform.Physics;
 
 /// <summary>An engine system with a fixed place in the frame (physics, animation, audio, canvas events...).</summary>
 public interface IEngineSystem

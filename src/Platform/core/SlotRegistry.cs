@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>A component that remembers its place in a <see cref="SlotRegistry{T}"/>, -1 when it is not listed.</summary>
 internal interface IRegistrySlot
@@ -13,20 +13,11 @@ internal interface IRegistrySlot
 internal abstract class SlotRegistry<T> where T : class, IRegistrySlot
 {
     static readonly List<T> items = new();
-    static EngineHost? host;
 
-    public static List<T> Items
-    {
-        get
-        {
-            Sync();
-            return items;
-        }
-    }
+    public static List<T> Items => items;
 
     public static void Add(T item)
     {
-        Sync();
         if (IsListed(item)) return;
         item.RegistrySlot = items.Count;
         items.Add(item);
@@ -34,7 +25,6 @@ internal abstract class SlotRegistry<T> where T : class, IRegistrySlot
 
     public static void Remove(T item)
     {
-        Sync();
         if (!IsListed(item)) return;
         int slot = item.RegistrySlot;
         int last = items.Count - 1;
@@ -47,10 +37,10 @@ internal abstract class SlotRegistry<T> where T : class, IRegistrySlot
 
     static bool IsListed(T item) => item.RegistrySlot >= 0 && item.RegistrySlot < items.Count && ReferenceEquals(items[item.RegistrySlot], item);
 
-    static void Sync()
+    static SlotRegistry() => EngineState.Register("slots of " + typeof(T).Name, Clear);
+
+    static void Clear()
     {
-        if (ReferenceEquals(host, EngineHost.Current)) return;
-        host = EngineHost.Current;
         foreach (var item in items) item.RegistrySlot = -1;
         items.Clear();
     }

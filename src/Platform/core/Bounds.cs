@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>An axis-aligned box given by its centre and half sizes.</summary>
 public struct Bounds : IEquatable<Bounds>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>A half line from an origin along a unit direction.</summary>
 public struct Ray

@@ -1,4 +1,8 @@
-namespace Platform;
+namespace Platform.Scene;
+
+using Platform.Assets;
+using Platform.Core;
+using Platform.Scene.Files;
 
 /// <summary>Scene loading by name.</summary>
 public static partial class Scenes

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>The kind of an engine log entry.</summary>
 public enum LogKind

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>
 /// Resolves caller-given relative names inside a root folder. Names use "/" (a "\" counts as one too);

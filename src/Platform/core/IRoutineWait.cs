@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>Something a stepwise routine can yield to wait on; the routine resumes once it stops waiting.</summary>
 public interface IRoutineWait

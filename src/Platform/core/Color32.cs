@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>A colour packed into four bytes, red, green, blue, alpha in memory order (the texture pixel format).</summary>
 public struct Color32 : IEquatable<Color32>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>A colour of four floats: red, green, blue and alpha, each normally 0 to 1.</summary>
 public struct Color : IEquatable<Color>

@@ -1,4 +1,6 @@
-namespace Platform;
+namespace Platform.Scene.Files;
+
+using Platform.Assets.Bundles;
 
 /// <summary>Scenes in loaded scene bundles, the most recently loaded bundle first; asked before the asset folder.</summary>
 public sealed class AssetBundleSceneSource : ISceneSource

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>
 /// The application's focus and pause as the device reports them, with events raised on each change. Headless the

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Platform;
+namespace Platform.Core;
 
 /// <summary>A 2-D rectangle: the lower-left corner (<see cref="X"/>, <see cref="Y"/>), y pointing up, and a size.</summary>
 public struct Rect : IEquatable<Rect>

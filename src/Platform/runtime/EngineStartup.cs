@@ -1,0 +1,53 @@
+namespace Platform.Runtime;
+
+using Platform.Animation;
+using Platform.Assets;
+using Platform.Assets.Bundles;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Render;
+using Platform.Scene;
+using Platform.Scene.Files;
+
+/// <summary>
+/// The engine's one registration step: the asset kinds and scene-file converters of each folder, the scene
+/// sources, and the resets of the engine's state in the order a new host runs them. The first host runs it; the
+/// framework's and the game's own registrations (component types, commands, tree nodes) follow it.
+/// </summary>
+public static class EngineStartup
+{
+    static readonly object gate = new();
+    static bool done;
+
+    /// <summary>Registers the engine's kinds, sources and resets, once per process.</summary>
+    public static void EnsureRegistered()
+    {
+        lock (gate)
+        {
+            if (done) return;
+            done = true;
+        }
+
+        // Asset kinds, each with the file extensions it is stored as.
+        SceneFileLoaders.Register();
+        AssetBundleManifest.RegisterLoader();
+        TextureFiles.Register();
+        SpriteFiles.Register();
+        AudioClipFiles.Register();
+        AnimationFiles.Register();
+
+        // Scenes in loaded scene bundles come before the asset folder's.
+        AssetBundleSceneSource.Install();
+        AssetBundles.AllReleased += SceneBundles.Reset;
+
+        // What a new host clears, in this order; registries of enabled components add themselves.
+        EngineState.Register("objects and routines", World.Reset);
+        EngineState.Register("scenes", Scenes.Reset);
+        EngineState.Register("layer names", Layers.ResetNames);
+        EngineState.Register("clocks", EngineTime.Reset);
+        EngineState.Register("application events", AppEvents.Reset);
+        EngineState.Register("asset requests", AssetRequests.Reset);
+        EngineState.Register("scene bundles", SceneBundles.Reset);
+        foreach (var system in EngineSystems.All) EngineState.Register("system " + system.GetType().FullName, system.Reset);
+    }
+}

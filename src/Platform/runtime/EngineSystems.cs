@@ -1,0 +1,38 @@
+namespace Platform.Runtime;
+
+using Platform.Animation;
+using Platform.Assets.Bundles;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Physics;
+using Platform.Render;
+using Platform.Tween;
+using Platform.Web;
+
+/// <summary>
+/// Every engine system, in the order it runs inside its stage of the frame. This list is the only place a system
+/// joins the engine; nothing depends on which type a program touched first.
+/// <list type="bullet">
+/// <item>Input: web requests, then bundle downloads and loads, then the expiry of debug lines.</item>
+/// <item>Physics: the 3-D and 2-D step with their contact callbacks.</item>
+/// <item>After routines: legacy clips and animators, then tweens.</item>
+/// <item>After late: audio bookkeeping, then headless drawing into render textures.</item>
+/// </list>
+/// </summary>
+internal static class EngineSystems
+{
+    internal static readonly IEngineSystem[] All =
+    [
+        WebRequests.System,
+        AssetBundleSystem.System,
+        DebugLines.System,
+        PhysicsSystem.Instance,
+        AnimationSystem.Instance,
+        Tweens.System,
+        AudioSystem.Instance,
+        RenderTargets.System,
+    ];
+
+    /// <summary>The systems of one stage, in their order.</summary>
+    internal static IEngineSystem[] Of(FrameStage stage) => Array.FindAll(All, s => s.Stage == stage);
+}

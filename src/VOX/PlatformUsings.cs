@@ -1,0 +1,19 @@
+// The engine's namespaces, for every file of this project.
+global using Platform.Animation;
+global using Platform.Assets;
+global using Platform.Assets.Bundles;
+global using Platform.Audio;
+global using Platform.Canvas;
+global using Platform.Core;
+global using Platform.DesktopOS;
+global using Platform.Haptics;
+global using Platform.Input;
+global using Platform.Json;
+global using Platform.Physics;
+global using Platform.Prefs;
+global using Platform.Render;
+global using Platform.Runtime;
+global using Platform.Scene;
+global using Platform.Scene.Files;
+global using Platform.Tween;
+global using Platform.Web;
