@@ -44,14 +44,11 @@ public static class Program
         return status;
     }
 
-    /// <summary>Registers the game's component and state-behaviour types and loads the start scene.</summary>
+    /// <summary>The engine's and the framework's registrations, then the game's own types; loads the start scene.</summary>
     public static void Boot()
     {
+        VOX.FrameworkStartup.EnsureRegistered();
         ComponentTypes.RegisterAssembly(typeof(Program).Assembly);
-        ComponentTypes.RegisterAssembly(typeof(VOX.Util).Assembly);
-        StateMachineBehaviourTypes.Register<VOX.StateAnimatorEnter>();
-        StateMachineBehaviourTypes.Register<VOX.AnimatorState>();
-        StateMachineBehaviourTypes.Register<VOX.AnimatorStateAction>();
         if (Scenes.Load(StartScene) == null) EngineLog.Error("the start scene '" + StartScene + "' could not be loaded");
     }
 

@@ -44,7 +44,7 @@ public class RPGApp : Component
     /// <summary>Raised every second of scaled game time.</summary>
     public static event Action? SecondUpdateEvent;
 
-    /// <summary>The first frame stage, the global running-command list; filled by the command registry on its first use.</summary>
+    /// <summary>The first frame stage, the global running-command list; set by <see cref="FrameworkStartup"/>.</summary>
     internal static IFrameStage? commandStage;
 
     static readonly WaitSeconds Wait200 = new(0.2f);

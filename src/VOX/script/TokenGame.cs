@@ -8,11 +8,10 @@ public partial class TokenGame : TokenManage<TokenBase>
 {
     static ITokenManageList _instance;
 
-    static TokenGame()
-    {
-        _instance = new TokenIntance();
-        RPGApp.commandStage = GlobalList.Stage;
-    }
+    static TokenGame() => _instance = new TokenIntance();
+
+    /// <summary>The application root's first frame stage: one pass of whichever list is global now.</summary>
+    internal static IFrameStage CommandStage => GlobalList.Stage;
 
     /// <summary>The single registry, created on first use.</summary>
     public static TokenGame I => Singleton<TokenGame>.Instance;
@@ -62,7 +61,6 @@ public partial class TokenGame : TokenManage<TokenBase>
         return old;
     }
 
-    /// <summary>The application root's first frame stage: one pass of whichever list is global now.</summary>
     sealed class GlobalList : IFrameStage
     {
         public static readonly GlobalList Stage = new();

@@ -16,6 +16,7 @@ public class RPGAppTests : IDisposable
 
     public RPGAppTests()
     {
+        FrameworkStartup.EnsureRegistered();
         Util.logger = log;
         LagHandle.I.Clear();
         TokenGame.Manage().Clear(true);

@@ -1,0 +1,29 @@
+namespace VOX;
+
+/// <summary>
+/// The framework's one registration step, after the engine's: the running-command list becomes the application
+/// root's first frame stage, and the framework's component and state-behaviour types become known to scene files
+/// and animator controllers. The game's own registrations (its types, commands, tree nodes, console commands)
+/// follow it.
+/// </summary>
+public static class FrameworkStartup
+{
+    static readonly object gate = new();
+    static bool done;
+
+    /// <summary>Runs the engine's registration step and then the framework's, once per process.</summary>
+    public static void EnsureRegistered()
+    {
+        lock (gate)
+        {
+            if (done) return;
+            done = true;
+        }
+        EngineStartup.EnsureRegistered();
+        RPGApp.commandStage = TokenGame.CommandStage;
+        ComponentTypes.RegisterAssembly(typeof(FrameworkStartup).Assembly);
+        StateMachineBehaviourTypes.Register<StateAnimatorEnter>();
+        StateMachineBehaviourTypes.Register<AnimatorState>();
+        StateMachineBehaviourTypes.Register<AnimatorStateAction>();
+    }
+}
