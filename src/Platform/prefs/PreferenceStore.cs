@@ -10,7 +10,10 @@ using Platform.Core;
 /// The preference store: text values by key, kept in one JSON file (an object of text to text) and read on
 /// first use. Changes stay in memory until <see cref="Flush"/>, which writes a temporary file beside the store,
 /// forces it to disk and renames it over the old file, so a crash at any point leaves the last flushed state.
-/// A corrupt store file is kept aside as "&lt;name&gt;.corrupt" and the store starts empty. Main thread only.
+/// A store file that was read but does not parse is kept aside as "&lt;name&gt;.corrupt" (later ones as
+/// ".corrupt.1", ".corrupt.2", ..., so no kept copy is overwritten) and the store starts empty. A file that cannot be
+/// read (access denied, locked, an I/O error) is left where it is: the store starts empty and every flush fails
+/// rather than write over it. Main thread only.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -29,6 +32,7 @@ public sealed class PreferenceStore
     readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     bool loaded;
     bool dirty;
+    string? readFailure; // why the file could not be read; while set, nothing is written over it
 
     /// <summary>A store on the file at <paramref name="filePath"/>; nothing is read until first use.</summary>
     public PreferenceStore(string filePath)
@@ -63,8 +67,11 @@ public sealed class PreferenceStore
     /// <summary>The temporary file a flush writes before renaming it over the store file.</summary>
     public string TemporaryPath => FilePath + ".tmp";
 
-    /// <summary>Where a store file that cannot be read is moved.</summary>
+    /// <summary>Where a store file that does not parse is moved; when that name is taken, the first free of ".1", ".2", ... after it.</summary>
     public string CorruptPath => FilePath + ".corrupt";
+
+    /// <summary>Reads the store file's bytes (tests stand in read failures here).</summary>
+    internal Func<string, byte[]> ReadBytes { get; set; } = File.ReadAllBytes;
 
     /// <summary>Runs between writing the temporary file and the rename (tests stop a flush there).</summary>
     internal Action? BeforeReplace { get; set; }
@@ -126,11 +133,18 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Writes the entries to disk if anything changed since the last flush. Returns false, with an error
-    /// logged, when the file cannot be written; the old file stays as it was and the changes stay unflushed.
+    /// logged, when the file cannot be written, or could not be read when the store first used it; the old file
+    /// stays as it was and the changes stay unflushed.
     /// </summary>
     public bool Flush()
     {
         EnsureLoaded();
+        if (readFailure != null)
+        {
+            EngineLog.Error("preference store " + FilePath + " is not written: it could not be read (" + readFailure
+                + ") and would be lost");
+            return false;
+        }
         if (!dirty) return true;
         try
         {
@@ -170,16 +184,24 @@ public sealed class PreferenceStore
         if (loaded) return;
         loaded = true;
         if (!File.Exists(FilePath)) return;
-        string problem;
+        byte[] bytes;
         try
         {
-            byte[] bytes = File.ReadAllBytes(FilePath);
-            if (TryParse(bytes, values, out problem)) return;
+            bytes = ReadBytes(FilePath);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return; // gone since the check: nothing to keep
         }
         catch (Exception e)
         {
-            problem = e.Message;
+            // The file may well be valid: leave it for a later run that can read it.
+            readFailure = e.Message;
+            EngineLog.Error("preference store " + FilePath + " cannot be read (" + e.Message
+                + "); left as it is and not written over, starting empty");
+            return;
         }
+        if (TryParse(bytes, values, out string problem)) return;
         values.Clear();
         SetAside(problem);
     }
@@ -188,15 +210,25 @@ public sealed class PreferenceStore
     {
         try
         {
-            File.Move(FilePath, CorruptPath, overwrite: true);
-            EngineLog.Warning("preference store " + FilePath + " is unreadable (" + problem + "); kept as "
-                + CorruptPath + ", starting empty");
+            string kept = FreeSetAsidePath();
+            File.Move(FilePath, kept, overwrite: false);
+            EngineLog.Warning("preference store " + FilePath + " is corrupt (" + problem + "); kept as "
+                + kept + ", starting empty");
         }
         catch (Exception e)
         {
-            EngineLog.Warning("preference store " + FilePath + " is unreadable (" + problem
+            EngineLog.Warning("preference store " + FilePath + " is corrupt (" + problem
                 + ") and cannot be moved aside (" + e.Message + "); starting empty");
         }
+    }
+
+    /// <summary>The corrupt-file name, or the first numbered one after it that no file or folder has.</summary>
+    string FreeSetAsidePath()
+    {
+        string path = CorruptPath;
+        for (int n = 1; File.Exists(path) || Directory.Exists(path); n++)
+            path = CorruptPath + "." + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return path;
     }
 
     static bool TryParse(byte[] bytes, Dictionary<string, string> into, out string problem)

@@ -9,6 +9,7 @@ namespace Platform.Scene;
 public abstract class EngineObject
 {
     internal bool destroyed;
+    internal bool destroying; // set before the destroy callbacks run, so destroying again from them does nothing
 
     /// <summary>False once the object has been destroyed.</summary>
     public bool IsAlive => !destroyed;

@@ -16,7 +16,6 @@ public sealed class SceneObject : EngineObject
     internal Scene? scene;
     internal int worldIndex = -1;
     internal bool destroyQueued;
-    internal bool destroying;
 
     /// <summary>Creates an active object at the root of the active scene.</summary>
     public SceneObject(string name = "Object")

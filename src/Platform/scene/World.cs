@@ -13,8 +13,9 @@ using Platform.Core;
 /// <item>The late stage runs <c>LateTick</c> the same way.</item>
 /// <item>Destroy marks the target; the destroy stage at the end of the frame runs, for the object and every
 /// object below it (parents first), <c>OnDisabled</c> of each enabled component, then <c>OnDestroyed</c> of
-/// each woken one; then they compare equal to none. Destroying again, or destroying what is already gone,
-/// does nothing. An immediate destroy runs the same steps at once.</item>
+/// each woken one; then they compare equal to none. Destroying again (also from those callbacks), or destroying
+/// what is already gone, does nothing; an object that those callbacks parent under the dying tree goes with it,
+/// its own callbacks run after the tree's. An immediate destroy runs the same steps at once.</item>
 /// <item>Activation changes run <c>WakeUp</c>/<c>OnEnabled</c> or <c>OnDisabled</c> for the subtree at once,
 /// parents first; deactivation stops the subtree's stepwise routines.</item>
 /// </list>
@@ -188,7 +189,7 @@ public static class World
 
     internal static void Destroy(EngineObject? target, float delay)
     {
-        if (target is null || target.destroyed) return;
+        if (target is null || target.destroyed || target.destroying) return;
         if (delay > 0f)
         {
             delayedDestroys.Add((target, EngineTime.Time + delay));
@@ -209,13 +210,13 @@ public static class World
 
     internal static void DestroyImmediate(EngineObject? target)
     {
-        if (target is null || target.destroyed) return;
+        if (target is null || target.destroyed || target.destroying) return;
         DestroyNow(target);
     }
 
     static void DestroyNow(EngineObject target)
     {
-        if (target.destroyed) return;
+        if (target.destroyed || target.destroying) return;
         if (target is Component c) DestroyComponent(c, detach: true);
         else if (target is SceneObject o) DestroyObject(o);
     }
@@ -223,26 +224,13 @@ public static class World
     static void DestroyObject(SceneObject root)
     {
         var tree = RentTree(root);
-        // Components destroyed from a callback of this pass stay in their lists until the end, so no index shifts.
-        foreach (var o in tree) o.destroying = true;
-        // Disabled callbacks first for the whole subtree, then destroyed callbacks, parents first.
-        foreach (var o in tree)
+        // Objects that the callbacks parent under the dying tree join it: their callbacks run in a later round.
+        for (int start = 0; start < tree.Count;)
         {
-            if (o.destroyed) continue;
-            Routines.StopAllOn(o);
-            for (int i = 0; i < o.components.Count; i++)
-            {
-                var c = o.components[i];
-                if (c.destroyed || !c.liveEnabled) continue;
-                c.liveEnabled = false;
-                Guard.Call(c, CallbackKind.Disabled);
-            }
-        }
-        foreach (var o in tree)
-        {
-            if (o.destroyed) continue;
-            for (int i = 0; i < o.components.Count; i++)
-                DestroyComponent(o.components[i], detach: false);
+            int end = tree.Count;
+            RunDestroyCallbacks(tree, start, end);
+            start = end;
+            CollectJoiners(root, tree);
         }
         var parent = root.Transform.Parent;
         if (parent != null) parent.RemoveChildForDestroy(root.Transform);
@@ -257,9 +245,45 @@ public static class World
         ReturnTree(tree);
     }
 
+    /// <summary>Disabled callbacks for the objects tree[start..end), then destroyed callbacks, parents first.</summary>
+    static void RunDestroyCallbacks(List<SceneObject> tree, int start, int end)
+    {
+        // Components destroyed from a callback of this pass stay in their lists until the end, so no index shifts.
+        for (int i = start; i < end; i++) tree[i].destroying = true;
+        for (int t = start; t < end; t++)
+        {
+            var o = tree[t];
+            if (o.destroyed) continue;
+            Routines.StopAllOn(o);
+            for (int i = 0; i < o.components.Count; i++)
+            {
+                var c = o.components[i];
+                if (c.destroyed || !c.liveEnabled) continue;
+                c.liveEnabled = false;
+                Guard.Call(c, CallbackKind.Disabled);
+            }
+        }
+        for (int t = start; t < end; t++)
+        {
+            var o = tree[t];
+            if (o.destroyed) continue;
+            for (int i = 0; i < o.components.Count; i++)
+                DestroyComponent(o.components[i], detach: false);
+        }
+    }
+
+    /// <summary>Appends the objects under <paramref name="o"/> that no destroy has reached yet.</summary>
+    static void CollectJoiners(SceneObject o, List<SceneObject> into)
+    {
+        if (!o.destroying && !o.destroyed) into.Add(o);
+        var kids = o.Transform.ChildList;
+        for (int i = 0; i < kids.Count; i++) CollectJoiners(kids[i].SceneObject, into);
+    }
+
     static void DestroyComponent(Component c, bool detach)
     {
-        if (c.destroyed) return;
+        if (c.destroyed || c.destroying) return;
+        c.destroying = true;
         Routines.StopAll(c);
         if (c.liveEnabled)
         {

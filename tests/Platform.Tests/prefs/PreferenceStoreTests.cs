@@ -167,6 +167,75 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Each_corrupt_file_is_kept_aside_without_overwriting_an_earlier_copy()
+    {
+        File.WriteAllText(file, "{\"first\":");
+        Assert.Equal(0, Reopen().Count);
+        File.WriteAllText(file, "[\"second\"]");
+        Assert.Equal(0, Reopen().Count);
+        File.WriteAllText(file, "third");
+        Assert.Equal(0, Reopen().Count);
+
+        var kept = Directory.GetFiles(temp.Path, "prefs.json.corrupt*").Select(File.ReadAllText).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(new[] { "[\"second\"]", "third", "{\"first\":" }, kept);
+        Assert.Equal("{\"first\":", File.ReadAllText(Reopen().CorruptPath));
+        Assert.Equal(3, log.Count(LogKind.Warning));
+    }
+
+    /// <summary>Read failures as the file system gives them.</summary>
+    static Exception ReadFailure(string kind) => kind switch
+    {
+        "denied" => new UnauthorizedAccessException("Access to the path is denied."),
+        "locked" => new IOException("The process cannot access the file because it is being used by another process.", unchecked((int)0x80070020)),
+        "io" => new IOException("Input/output error"),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+    };
+
+    [Theory]
+    [InlineData("denied")]
+    [InlineData("locked")]
+    [InlineData("io")]
+    public void A_store_file_that_cannot_be_read_is_left_in_place_and_never_written_over(string kind)
+    {
+        var first = Reopen();
+        first.Set("gold", "100");
+        first.Flush();
+        byte[] before = File.ReadAllBytes(file);
+
+        var store = Reopen();
+        store.ReadBytes = _ => throw ReadFailure(kind);
+        Assert.Equal(0, store.Count);
+        Assert.Equal(1, log.Count(LogKind.Error));
+        Assert.Contains(file, log.Entries[0].Text);
+
+        store.Set("gold", "5");
+        Assert.False(store.Flush());
+        Assert.False(store.Flush());
+        Assert.Equal(3, log.Count(LogKind.Error));
+        Assert.True(store.HasUnflushedChanges);
+
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.Equal(new[] { file }, Directory.GetFiles(temp.Path));
+        Assert.Equal("100", Reopen().Get("gold"));
+    }
+
+    [Fact]
+    public void A_store_file_locked_by_another_writer_is_left_in_place()
+    {
+        File.WriteAllText(file, "{\"gold\":\"100\"}");
+        byte[] before = File.ReadAllBytes(file);
+        var store = Reopen();
+        using (new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            Assert.False(store.Has("gold"));
+
+        store.Set("gold", "5");
+        Assert.False(store.Flush());
+        Assert.Equal(2, log.Count(LogKind.Error));
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.False(File.Exists(store.CorruptPath));
+    }
+
+    [Fact]
     public void A_hand_edited_number_is_read_as_its_text()
     {
         File.WriteAllText(file, "\uFEFF{\"level\": 5, \"name\": \"a\"}");

@@ -92,7 +92,7 @@ public sealed class TextureFilesTests : IDisposable
         Assert.Equal(4, sprite.SortingOrder);
         Assert.True(sprite.FlipX);
 
-        string saved = SceneFile.Capture(scene).ToJson();
+        string saved = SceneFile.Capture(scene).ToJson()!;
         Assert.Contains("\"art/wall.png\"", saved);
         Assert.Contains("\"art/sheet.png#gem\"", saved);
     }

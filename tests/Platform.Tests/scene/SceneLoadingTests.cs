@@ -184,7 +184,7 @@ public sealed class SceneLoadingTests : IDisposable
         ga.Ammo = 4;
         b.Add<Gunner>().Buddy = ga;
         b.SetActive(false);
-        string json = SceneFile.Capture(level).ToJson();
+        string json = SceneFile.Capture(level).ToJson()!;
         fx.Write("scenes/Saved.json", json);
 
         var loaded = Scenes.Load("Saved")!;

@@ -82,7 +82,7 @@ public sealed class TemplateRoundTripTests : IDisposable
     public void A_saved_template_builds_the_same_tree_with_references_to_the_new_objects()
     {
         var original = MakeHero();
-        string json = SceneTemplate.Capture(original).ToJson();
+        string json = SceneTemplate.Capture(original).ToJson()!;
         var template = SceneTemplate.Parse(json, "Prefab/Hero.json");
         var copy = Templates.Instantiate(template)!;
         Assert.Empty(fx.Warnings);
@@ -134,7 +134,7 @@ public sealed class TemplateRoundTripTests : IDisposable
     [Fact]
     public void A_saved_template_writes_designer_text_and_paths_as_they_read()
     {
-        string json = SceneTemplate.Capture(MakeHero()).ToJson();
+        string json = SceneTemplate.Capture(MakeHero()).ToJson()!;
         Assert.Contains("\"name\": \"英雄\"", json);
         Assert.Contains("\"Mood\": \"快乐\"", json);
         Assert.Contains("\"Target\": \"英雄/Coin[1]\"", json);
@@ -153,7 +153,7 @@ public sealed class TemplateRoundTripTests : IDisposable
         var outsider = new SceneObject("Outsider");
         var hero = new SceneObject("Hero");
         hero.Add<Gunner>().Target = outsider;
-        string json = SceneTemplate.Capture(hero).ToJson();
+        string json = SceneTemplate.Capture(hero).ToJson()!;
         Assert.DoesNotContain("Target", json);
         Assert.Contains(fx.Warnings, w => w.Contains("Outsider") && w.Contains("outside"));
     }
@@ -161,7 +161,7 @@ public sealed class TemplateRoundTripTests : IDisposable
     [Fact]
     public void A_template_loads_by_address_now_and_on_a_later_frame()
     {
-        fx.Write("Prefab/Hero.json", SceneTemplate.Capture(MakeHero()).ToJson());
+        fx.Write("Prefab/Hero.json", SceneTemplate.Capture(MakeHero()).ToJson()!);
         var now = AddressableAssets.Load<SceneTemplate>("Prefab/Hero.json");
         Assert.Equal("英雄", now!.Root.Name);
 

@@ -66,21 +66,28 @@ public sealed class AssetBundleManifest
     {
         var result = new List<string>();
         if (!byName.TryGetValue(bundleName, out var root)) return result;
-        var visiting = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { root.Name };
+        // A depth-first walk on a stack of its own (chains may be far longer than the call stack allows):
+        // a bundle is listed when the walk leaves it, and one still on the path closes a cycle and is skipped.
+        var onPath = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { root.Name };
         var done = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        foreach (var d in root.Dependencies) Visit(d, visiting, done, result);
-        result.Remove(root.Name);
+        var path = new Stack<(string Name, List<string>? Needs, int Next)>();
+        path.Push((root.Name, root.Dependencies, 0));
+        while (path.Count > 0)
+        {
+            var (name, needs, next) = path.Pop();
+            if (needs != null && next < needs.Count)
+            {
+                path.Push((name, needs, next + 1));
+                string dep = needs[next];
+                if (done.Contains(dep) || !onPath.Add(dep)) continue;
+                path.Push((dep, byName.TryGetValue(dep, out var e) ? e.Dependencies : null, 0));
+                continue;
+            }
+            onPath.Remove(name);
+            done.Add(name);
+            if (path.Count > 0) result.Add(name);
+        }
         return result;
-    }
-
-    void Visit(string name, HashSet<string> visiting, HashSet<string> done, List<string> result)
-    {
-        if (done.Contains(name) || !visiting.Add(name)) return;
-        if (byName.TryGetValue(name, out var e))
-            foreach (var d in e.Dependencies) Visit(d, visiting, done, result);
-        visiting.Remove(name);
-        done.Add(name);
-        result.Add(name);
     }
 
     /// <summary>The hash of the bundle's file as listed; zero when none is listed.</summary>

@@ -22,7 +22,7 @@ public sealed class SceneFile
     /// <summary>Where the scene came from, for log lines.</summary>
     public string Source { get; }
 
-    /// <summary>The scene of a file's text; none, after logging an error, when the text is not JSON.</summary>
+    /// <summary>The scene of a file's text; none, after logging an error, when the text is not JSON or nests deeper than <see cref="SceneFileLimits"/> allow.</summary>
     public static SceneFile? Parse(string json, string source = "scene")
     {
         ArgumentNullException.ThrowIfNull(json);
@@ -31,7 +31,11 @@ public sealed class SceneFile
         if (top.TryGetProperty("objects", out var objects))
         {
             if (objects.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var o in objects.EnumerateArray())
+                    if (!SceneFileFormat.CheckDepth(o, source)) return null;
                 foreach (var o in objects.EnumerateArray()) file.Objects.Add(SceneFileFormat.ParseObject(o, source, ""));
+            }
             else EngineLog.Warning("\"objects\" in " + source + " should be an array");
         }
         return file;
@@ -58,8 +62,8 @@ public sealed class SceneFile
         return new SceneFile(name, SceneCapture.Capture(roots));
     }
 
-    /// <summary>The scene as file text (indented JSON).</summary>
-    public string ToJson() => SceneFileFormat.Write(w =>
+    /// <summary>The scene as file text (indented JSON); none, after logging an error, for trees deeper than <see cref="SceneFileLimits"/> allow.</summary>
+    public string? ToJson() => SceneFileFormat.Write("scene " + Source, Objects, w =>
     {
         w.WriteString("name", Name);
         w.WriteStartArray("objects");

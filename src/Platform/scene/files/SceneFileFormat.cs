@@ -19,7 +19,8 @@ using Platform.Core;
 /// COMPONENT: { "type": "MeshRenderer", "enabled": true, "fields": { "Primitive": "Cube", ... } }
 /// </code>
 /// Every key but the component's "type" may be left out. Bad values are logged as warnings and left at their
-/// defaults; only text that is not JSON (or not an object at the top) fails the whole file.
+/// defaults; only text that is not JSON (or not an object at the top), or that nests deeper than
+/// <see cref="SceneFileLimits"/> allows, fails the whole file.
 /// </summary>
 internal static class SceneFileFormat
 {
@@ -27,12 +28,17 @@ internal static class SceneFileFormat
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
+        MaxDepth = SceneFileLimits.MaxJsonDepth,
     };
 
     static readonly JsonWriterOptions writeOptions = new()
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        MaxDepth = SceneFileLimits.MaxJsonDepth,
     };
+
+    static readonly string depthLimit = "a scene or template file holds at most " + SceneFileLimits.MaxObjectDepth
+        + " levels of objects (" + SceneFileLimits.MaxJsonDepth + " levels of JSON)";
 
     /// <summary>The top object of the text, or none after logging an error.</summary>
     public static JsonElement? ParseTop(string json, string source)
@@ -49,9 +55,60 @@ internal static class SceneFileFormat
         }
         catch (JsonException e)
         {
-            EngineLog.Error("Scene file " + source + " is not valid JSON: " + e.Message);
+            if (DeeperThanAllowed(json)) EngineLog.Error("Scene file " + source + " is nested too deeply: " + depthLimit);
+            else EngineLog.Error("Scene file " + source + " is not valid JSON: " + e.Message);
             return null;
         }
+    }
+
+    /// <summary>Whether the text nests past the JSON depth files are read with (asked only once parsing failed).</summary>
+    static bool DeeperThanAllowed(string json)
+    {
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), new JsonReaderOptions
+        {
+            AllowTrailingCommas = true,
+            CommentHandling = JsonCommentHandling.Skip,
+            MaxDepth = int.MaxValue,
+        });
+        try
+        {
+            while (reader.Read())
+                if (reader.CurrentDepth >= SceneFileLimits.MaxJsonDepth) return true;
+        }
+        catch (JsonException)
+        {
+            // Broken before it got that deep.
+        }
+        return false;
+    }
+
+    /// <summary>Whether an object's tree stays within the object-depth limit; logs an error naming the file when not.</summary>
+    public static bool CheckDepth(JsonElement root, string source)
+    {
+        if (WithinDepth(root, 1)) return true;
+        EngineLog.Error("Scene file " + source + " is nested too deeply: " + depthLimit);
+        return false;
+    }
+
+    static bool WithinDepth(JsonElement o, int level)
+    {
+        if (level > SceneFileLimits.MaxObjectDepth) return false;
+        if (o.ValueKind != JsonValueKind.Object) return true;
+        foreach (var p in o.EnumerateObject())
+        {
+            if (!p.NameEquals("children") || p.Value.ValueKind != JsonValueKind.Array) continue;
+            foreach (var child in p.Value.EnumerateArray())
+                if (!WithinDepth(child, level + 1)) return false;
+        }
+        return true;
+    }
+
+    static bool WithinDepth(SceneObjectData o, int level)
+    {
+        if (level > SceneFileLimits.MaxObjectDepth) return false;
+        foreach (var child in o.Children)
+            if (!WithinDepth(child, level + 1)) return false;
+        return true;
     }
 
     /// <summary>The text of a file, or none after logging an error.</summary>
@@ -215,20 +272,51 @@ internal static class SceneFileFormat
 
     // ---- writing ----
 
-    /// <summary>The text of a top object whose members <paramref name="body"/> writes, indented for people to read.</summary>
-    public static string Write(Action<Utf8JsonWriter> body)
+    /// <summary>
+    /// The text of a top object whose members <paramref name="body"/> writes (the objects <paramref name="roots"/>
+    /// among them), indented for people to read; none, after logging an error naming <paramref name="what"/>, for
+    /// a tree deeper than files hold.
+    /// </summary>
+    public static string? Write(string what, IEnumerable<SceneObjectData> roots, Action<Utf8JsonWriter> body)
     {
+        foreach (var root in roots)
+            if (!WithinDepth(root, 1)) return TooDeepToWrite(what);
         var buffer = new ArrayBufferWriter<byte>();
         using (var w = new Utf8JsonWriter(buffer, writeOptions))
         {
-            w.WriteStartObject();
-            body(w);
-            w.WriteEndObject();
+            try
+            {
+                w.WriteStartObject();
+                body(w);
+                w.WriteEndObject();
+            }
+            catch (InvalidOperationException) when (w.CurrentDepth >= SceneFileLimits.MaxJsonDepth)
+            {
+                // A field value nested so deep that the whole passes the JSON depth.
+                return TooDeepToWrite(what);
+            }
         }
-        using var doc = JsonDocument.Parse(buffer.WrittenMemory);
-        var text = new StringBuilder();
-        Indent(doc.RootElement, text, 0);
-        return text.Append('\n').ToString();
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(buffer.WrittenMemory, readOptions);
+        }
+        catch (JsonException)
+        {
+            return TooDeepToWrite(what);
+        }
+        using (doc)
+        {
+            var text = new StringBuilder();
+            Indent(doc.RootElement, text, 0);
+            return text.Append('\n').ToString();
+        }
+    }
+
+    static string? TooDeepToWrite(string what)
+    {
+        EngineLog.Error("Cannot write " + what + ": it is nested too deeply: " + depthLimit);
+        return null;
     }
 
     /// <summary>Two spaces per level; arrays of plain values (vectors, colours, lists of numbers) stay on one line.</summary>

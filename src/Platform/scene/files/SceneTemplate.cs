@@ -26,7 +26,7 @@ public sealed class SceneTemplate
     /// <summary>Where the template came from (a file or an address), for log lines.</summary>
     public string Source { get; }
 
-    /// <summary>The template of a file's text; none, after logging an error, when the text is not a template.</summary>
+    /// <summary>The template of a file's text; none, after logging an error, when the text is not a template or nests deeper than <see cref="SceneFileLimits"/> allow.</summary>
     public static SceneTemplate? Parse(string json, string source = "template")
     {
         ArgumentNullException.ThrowIfNull(json);
@@ -36,6 +36,7 @@ public sealed class SceneTemplate
             EngineLog.Error("Template file " + source + " has no \"object\"");
             return null;
         }
+        if (!SceneFileFormat.CheckDepth(obj, source)) return null;
         var root = SceneFileFormat.ParseObject(obj, source, "");
         return new SceneTemplate(root, SceneFileFormat.TextOf(top, "name", root.Name, source), source);
     }
@@ -55,8 +56,8 @@ public sealed class SceneTemplate
         return new SceneTemplate(SceneCapture.Capture(new[] { root })[0], root.Name);
     }
 
-    /// <summary>The template as file text (indented JSON).</summary>
-    public string ToJson() => SceneFileFormat.Write(w =>
+    /// <summary>The template as file text (indented JSON); none, after logging an error, for a tree deeper than <see cref="SceneFileLimits"/> allow.</summary>
+    public string? ToJson() => SceneFileFormat.Write("template " + Source, new[] { Root }, w =>
     {
         w.WriteString("name", Name);
         w.WritePropertyName("object");

@@ -27,6 +27,49 @@ public class AssetBundleManifestTests
         Assert.Equal(new[] { "c", "b" }, m.GetAllDependencies("a"));
     }
 
+    /// <summary>A manifest from "name:dep,dep" entries separated by spaces.</summary>
+    static AssetBundleManifest Manifest(string entries)
+    {
+        var m = new AssetBundleManifest();
+        foreach (var entry in entries.Split(' '))
+        {
+            var parts = entry.Split(':');
+            m.Add(parts[0], parts.Length > 1 ? parts[1].Split(',') : null);
+        }
+        return m;
+    }
+
+    [Theory]
+    [InlineData("a:b,c b:d c:d d", "d b c")]
+    [InlineData("a:b,c b:d,e c:e,d d:f e:f f", "f d e b c")]
+    [InlineData("a:b b:c c:b", "c b")]
+    [InlineData("a:b,c b:c c:a", "c b")]
+    [InlineData("a:b b:missing", "missing b")]
+    [InlineData("a:e,b b:c,d c:e d e", "e c d b")]
+    public void All_dependencies_come_in_the_walk_order_each_once(string entries, string expected)
+    {
+        Assert.Equal(expected.Split(' '), Manifest(entries).GetAllDependencies("a"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chain_of_a_hundred_thousand_bundles_is_walked_without_overflowing(bool closesInACycle)
+    {
+        const int count = 100_000;
+        var m = new AssetBundleManifest();
+        for (int i = 0; i < count - 1; i++) m.Add("b" + i, ["b" + (i + 1)]);
+        m.Add("b" + (count - 1), closesInACycle ? ["b0"] : null);
+
+        var all = m.GetAllDependencies("b0");
+
+        Assert.Equal(count - 1, all.Count);
+        Assert.Equal("b" + (count - 1), all[0]);
+        Assert.Equal("b1", all[^1]);
+        Assert.Equal(count - 1, all.Distinct().Count());
+        Assert.Equal(closesInACycle ? count - 1 : 0, m.GetAllDependencies("b" + (count - 1)).Count);
+    }
+
     [Fact]
     public void The_file_text_reads_back_with_names_in_lower_case_and_hashes()
     {

@@ -123,7 +123,7 @@ public sealed class ObjectSceneTests : IDisposable
     {
         var template = ObjectScene.Make("Gun");
         ObjectScene.Make("Barrel", template);
-        s.Write("resources/models/gun.json", System.Text.Encoding.UTF8.GetBytes(SceneTemplate.Capture(template).ToJson()));
+        s.Write("resources/models/gun.json", System.Text.Encoding.UTF8.GetBytes(SceneTemplate.Capture(template).ToJson()!));
         SceneObject.DestroyImmediate(template);
 
         Assert.True(s.Run("挂载模型,hand,models/gun,0,90,0,2,2,2,坐标Y=1,对象名称=weapon", root));
