@@ -44,6 +44,7 @@ public class TableRecordLoadTxt : TableRecordLoad
         if (asset == null)
         {
             Util.LogError("表[{0}]无数据!", _tableName);
+            Table.loadError = Util.FormatToText("表[{0}]无数据!", _tableName) + (request.Error == null ? "" : " " + request.Error);
             return;
         }
         LoadAll(asset.Text);
@@ -59,6 +60,7 @@ public class TableRecordLoadTxt : TableRecordLoad
         if (text == null)
         {
             Util.LogError("表[{0}]无数据!", _tableName);
+            table.loadError = Util.FormatToText("表[{0}]无数据!", _tableName);
             return false;
         }
         LoadAll(text.Text);
@@ -69,6 +71,7 @@ public class TableRecordLoadTxt : TableRecordLoad
     public void LoadAll(string text)
     {
         var table = Table;
+        table.loadError = null;
         text ??= "";
         int lineCount = text.AsSpan().Count('\n') + 1;
         int pos = 0;
