@@ -664,9 +664,13 @@ def other_templates():
             {"path": "Body", "property": "PositionY", "keys": [[0, 0], [0.3, 0.45], [0.6, 0], [1.2, 0]]},
             {"path": "Body", "property": "RotationY", "keys": [[0, 0], [0.6, 0], [0.9, 20], [1.2, 0]]}]})
     template("Effect/Shield.json", obj("Shield", children=[
-        part("Bubble", "Sphere", (0.4, 0.85, 1.0, 0.3), (0, 1.0, 0), (2.2, 2.4, 2.2), unlit=True)]))
+        part("Bubble", "Sphere", (0.4, 0.85, 1.0, 0.3), (0, 1.0, 0), (2.2, 2.4, 2.2), unlit=True),
+        obj("Sparkle", pos=(0, 1.0, 0), comps=[comp("ParticleSystem",
+            Looping=False, Duration=0.2, EmissionRate=120, MaxParticles=30, StartLifetime=0.8, StartSpeed=1.2,
+            StartSizeMin=0.08, StartSizeMax=0.16, StartColor=[0.7, 0.95, 1, 1], GravityModifier=-0.1,
+            Shape="Sphere", ShapeRadius=1.1, SimulationSpace="World", PlayOnAwake=True)])]))
     template("Effect/Debris.json", obj("Debris", children=[obj("Chips", comps=[comp("ParticleSystem",
-        Looping=False, Duration=0.08, EmissionRate=400, MaxParticles=30, StartLifetime=0.6, StartSpeed=5,
+        Looping=False, Duration=0.08, EmissionRate=400, MaxParticles=36, StartLifetime=0.6, StartSpeed=5,
         StartSizeMin=0.12, StartSizeMax=0.25, StartColor=[0.8, 0.55, 0.28, 1], GravityModifier=1.4,
         Shape="Sphere", ShapeRadius=0.3, SimulationSpace="World", PlayOnAwake=True)])]))
     with open(os.path.join(ROOT, "labels.json"), "w", encoding="utf-8") as f:
@@ -720,7 +724,7 @@ def tables():
         ("友军", "归位", "1.6", "胜利队形中友军的横向偏移"),
         ("友军", "归位间隔", "0.2", "依次派出友军进入胜利队形的间隔(秒)"),
         ("物理", "弹跳距离", "10", "一次弹跳的前进距离"),
-        ("物理", "弹跳高度", "4", "一次弹跳的最高点"),
+        ("物理", "弹跳高度", "5", "一次弹跳的最高点"),
         ("物理", "子弹震动间隔", "0.5", "子弹命中引起两次震动的最短间隔(秒)"),
         ("关卡", "背景音乐", "背景音乐", "主界面的背景音乐编号"),
         ("关卡", "循环关卡", "25", "超过最后一关后循环的起始关卡"),
