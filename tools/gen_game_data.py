@@ -235,17 +235,17 @@ PIECES = [
     piece("双木箱", "Block/CrateStack", 1.4, 0, "普通,箱子",
           obj("CrateStack", children=[crate("下", y=0.6), crate("上", y=1.8, size=1.0)])),
     piece("石块", "Block/Rock", 1.4, 0, "普通,石头", obj("Rock", children=[rock("石块")])),
-    piece("石阵", "Block/RockField", 2.4, 1, "普通,石头",
+    piece("石阵", "Block/RockField", 2.4, 1, "阵",
           obj("RockField", children=[rock("左", -2.2), rock("中", 0.2), rock("右", 2.4)])),
     piece("路障", "Block/Barrier", 0.8, 0, "普通,路障", obj("Barrier", children=[barrier("路障")])),
     piece("铁箱", "Block/IronBox", 1.5, 0, "坚硬", obj("IronBox", children=[iron("铁箱")])),
-    piece("钢墙", "Block/SteelWall", 1.2, 2, "坚硬,墙",
+    piece("钢墙", "Block/SteelWall", 1.2, 2, "墙",
           obj("SteelWall", children=[steel_segment("段%d" % i, x) for i, x in enumerate(LANES5)])),
-    piece("箱墙", "Block/CrateWall", 1.4, 1.5, "普通,墙",
+    piece("箱墙", "Block/CrateWall", 1.4, 1.5, "墙",
           obj("CrateWall", children=[crate("箱%d" % i, x) for i, x in enumerate(LANES5)])),
     piece("金蛋", "Block/GoldEgg", 1.2, 0, "奖励", obj("GoldEgg", children=[egg("金蛋")])),
     piece("大金蛋", "Block/BigEgg", 1.8, 0.5, "奖励,大奖", obj("BigEgg", children=[egg("大金蛋", big=True)])),
-    piece("金蛋箱墙", "Block/EggWall", 3.0, 1,  "奖励,墙",
+    piece("金蛋箱墙", "Block/EggWall", 3.0, 1, "墙",
           obj("EggWall", children=[crate("箱%d" % i, x) for i, x in enumerate([-2.8, -1.4, 1.4, 2.8])] +
               [obj("蛋", pos=(0, 0, 1.6), children=[egg("金蛋")])])),
     piece("跳板", "Block/JumpPad", 2.0, 0.5, "机关", obj("JumpPad", children=[jump_pad("跳板")])),
@@ -363,7 +363,7 @@ FUNCS = [
     ("机关节奏", "间隔顺序(差值=64,初值=-12,障碍(标签=机关,位置=中|左右|双列,前间距=2))"),
     ("爆炸节奏", "间隔顺序(差值=50,初值=-30,障碍(标签=爆炸,位置=三列|双列|中,前间距=2))"),
     ("致命节奏", "间隔顺序(差值=46,初值=-26,障碍(标签=致命,前间距=2~3,后间距=5~7))"),
-    ("钢墙节奏", "间隔顺序(差值=80,初值=-40,障碍(障碍=钢墙|箱墙|金蛋箱墙,前间距=3~4,后间距=4))"),
+    ("钢墙节奏", "间隔顺序(差值=80,初值=-40,障碍(障碍=钢墙|箱墙|金蛋箱墙|石阵,前间距=3~4,后间距=4))"),
     ("依次前移", "间隔顺序(差值=72,初值=-50,障碍(标签=普通,位置=三列|四列,运动=依次前移,前间距=3,后间距=5))"),
     ("同时前移", "间隔顺序(差值=66,初值=-36,障碍(标签=坚硬|普通,位置=五列|四列,运动=同时前移,前间距=3,后间距=6))"),
 ]
@@ -375,7 +375,7 @@ SCENE_NAMES = {"meadow": "the meadow", "desert": "the desert", "snowfield": "the
 def filler(n):
     """The level's ungated filler: rows of ordinary (later tough) pieces and a gap, denser as the levels go on."""
     if n <= 2:
-        return "顺序(障碍(标签=箱子,范围=1~3,位置=中|左|右|双列,微间距=4~6),间隔(最小=7,最大=11))"
+        return "顺序(障碍(标签=箱子,范围=2~4,位置=中|左|右|双列,微间距=3~5),间隔(最小=6,最大=9))"
     if n <= 5:
         return "顺序(障碍(标签=普通,范围=2~4,位置=双列|三列|左右|中,微间距=3~5),间隔(最小=6,最大=9))"
     if n <= 10:
@@ -430,7 +430,7 @@ THEMES = {
                "kerb": [(0.95, 0.92, 0.85), (0.9, 0.55, 0.15)], "sun": (1, 0.9, 0.75)},
     "snowfield": {"sky": (0.75, 0.85, 0.95), "ground": (0.93, 0.95, 0.98), "road": (0.42, 0.45, 0.5),
                   "kerb": [(0.95, 0.95, 0.97), (0.25, 0.45, 0.85)], "sun": (0.95, 0.97, 1)},
-    "harbor": {"sky": (0.62, 0.7, 0.85), "ground": (0.25, 0.5, 0.75), "road": (0.33, 0.34, 0.37),
+    "harbor": {"sky": (0.62, 0.7, 0.85), "ground": (0.6, 0.6, 0.58), "road": (0.33, 0.34, 0.37),
                "kerb": [(0.95, 0.85, 0.2), (0.15, 0.15, 0.17)], "sun": (1, 0.94, 0.85)},
 }
 
@@ -552,7 +552,8 @@ def level_scene(theme_key):
         ]),
     ]
     if theme_key == "harbor":
-        objects.insert(3, part("WaterL", "Cube", (0.2, 0.45, 0.7), (-70, -0.45, mid), (110, 0.1, road_len + 80)))
+        objects.insert(3, part("WaterL", "Cube", (0.2, 0.45, 0.75), (-64, -0.45, mid), (100, 0.1, road_len + 80)))
+        objects.insert(3, part("WaterR", "Cube", (0.2, 0.45, 0.75), (64, -0.45, mid), (100, 0.1, road_len + 80)))
     write_json(os.path.join("scenes", theme_key + ".json"), {"name": theme_key, "objects": objects})
 
 
