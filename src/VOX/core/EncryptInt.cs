@@ -9,27 +9,16 @@ public struct EncryptInt
     static readonly int[] _OFFSET = [0x5A3C96E1, 0x1F2E3D4C, 0x6B7A8998, 0x2C4E6F81, 0x73A5C7E9, 0x0D1B2A39, 0x48E6C4A2];
     static int _INDEX;
 
-    int _value;
-
-    // 1 + the position of the mask word; 0 for a value never written, which reads 0.
-    int _index;
+    MaskedWord<int> _value;
 
     /// <summary>A masked <paramref name="value"/>; each new value takes the next word of the shared counter.</summary>
-    public EncryptInt(int value)
-    {
-        _index = (int)((uint)++_INDEX % (uint)_OFFSET.Length) + 1;
-        _value = value ^ _OFFSET[_index - 1];
-    }
+    public EncryptInt(int value) => _value = MaskedWord<int>.Create(value, _OFFSET, ref _INDEX);
 
-    /// <summary>The plain value; a write moves on to the next mask word.</summary>
+    /// <summary>The plain value (0 for a value never written); a write moves on to the next mask word.</summary>
     public int Value
     {
-        readonly get => _index == 0 ? _value : _value ^ _OFFSET[_index - 1];
-        set
-        {
-            _index = _index % _OFFSET.Length + 1;
-            _value = value ^ _OFFSET[_index - 1];
-        }
+        readonly get => _value.Read(_OFFSET);
+        set => _value.Write(value, _OFFSET);
     }
 
     public static implicit operator EncryptInt(int value) => new(value);

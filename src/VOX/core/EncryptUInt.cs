@@ -9,27 +9,16 @@ public struct EncryptUInt
     static readonly uint[] _OFFSET = [0x9E3779B9u, 0x85EBCA6Bu, 0xC2B2AE35u, 0x27D4EB2Fu, 0x165667B1u, 0xD3A2646Cu, 0xFD7046C5u];
     static int _INDEX;
 
-    uint _value;
-
-    // 1 + the position of the mask word; 0 for a value never written, which reads 0.
-    int _index;
+    MaskedWord<uint> _value;
 
     /// <summary>A masked <paramref name="value"/>; each new value takes the next word of the shared counter.</summary>
-    public EncryptUInt(uint value)
-    {
-        _index = (int)((uint)++_INDEX % (uint)_OFFSET.Length) + 1;
-        _value = value ^ _OFFSET[_index - 1];
-    }
+    public EncryptUInt(uint value) => _value = MaskedWord<uint>.Create(value, _OFFSET, ref _INDEX);
 
-    /// <summary>The plain value; a write moves on to the next mask word.</summary>
+    /// <summary>The plain value (0 for a value never written); a write moves on to the next mask word.</summary>
     public uint Value
     {
-        readonly get => _index == 0 ? _value : _value ^ _OFFSET[_index - 1];
-        set
-        {
-            _index = _index % _OFFSET.Length + 1;
-            _value = value ^ _OFFSET[_index - 1];
-        }
+        readonly get => _value.Read(_OFFSET);
+        set => _value.Write(value, _OFFSET);
     }
 
     public static implicit operator EncryptUInt(uint value) => new(value);
