@@ -9,10 +9,14 @@ public struct Agent<T> : IEquatable<Agent<T>>
     /// <summary>The handle of nothing: index 0, key 0, no list.</summary>
     public static readonly Agent<T> None = default;
 
+    /// <summary>The slot index.</summary>
     public ushort id;
+    /// <summary>The generation key of the slot when the handle was issued.</summary>
     public ushort key;
+    /// <summary>The list that issued the handle; none for <see cref="None"/>.</summary>
     public ListAgent<T>? owner;
 
+    /// <summary>A handle of slot <paramref name="id"/> with <paramref name="key"/> in <paramref name="owner"/>.</summary>
     public Agent(ushort id, ushort key, ListAgent<T>? owner)
     {
         this.id = id;
@@ -34,6 +38,7 @@ public struct Agent<T> : IEquatable<Agent<T>>
         }
     }
 
+    /// <summary>Same index, key and list.</summary>
     public readonly bool Equals(Agent<T> other) => id == other.id && key == other.key && ReferenceEquals(owner, other.owner);
 
     public override readonly bool Equals(object? obj) => obj is Agent<T> other && Equals(other);

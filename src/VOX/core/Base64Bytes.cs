@@ -5,6 +5,7 @@ namespace VOX;
 /// <summary>Numbers as the Base64 text of their little-endian bytes, and back: the stored form of the masked floats.</summary>
 internal static class Base64Bytes
 {
+    /// <summary>The Base64 text of the value's little-endian bytes.</summary>
     public static string Of<T>(T value) where T : unmanaged
     {
         Span<byte> bytes = stackalloc byte[Marshal.SizeOf<T>()];

@@ -62,6 +62,7 @@ public partial class Deque<T> : IList<T>, IReadOnlyList<T>
         }
     }
 
+    /// <summary>Whether there is no element.</summary>
     public bool IsEmpty() => Count == 0;
 
     /// <summary>Whether the count has reached the capacity.</summary>
@@ -81,6 +82,7 @@ public partial class Deque<T> : IList<T>, IReadOnlyList<T>
         set => buffer[BackIndex()] = value;
     }
 
+    /// <summary>The element at <paramref name="index"/> (see <see cref="Get"/> and <see cref="Set"/>).</summary>
     public T this[int index]
     {
         get => Get(index);
@@ -93,6 +95,7 @@ public partial class Deque<T> : IList<T>, IReadOnlyList<T>
     /// <summary>Replaces the element at <paramref name="index"/>; an index error outside 0 to Count - 1.</summary>
     public void Set(int index, T item) => buffer[Checked(index)] = item;
 
+    /// <summary>Puts <paramref name="item"/> in front of the first element.</summary>
     public void AddFront(T item)
     {
         Grow(1);
@@ -101,6 +104,7 @@ public partial class Deque<T> : IList<T>, IReadOnlyList<T>
         Count++;
     }
 
+    /// <summary>Puts <paramref name="item"/> after the last element.</summary>
     public void AddBack(T item)
     {
         Grow(1);
@@ -186,6 +190,7 @@ public partial class Deque<T> : IList<T>, IReadOnlyList<T>
         return -1;
     }
 
+    /// <summary>Whether an element equals <paramref name="item"/>.</summary>
     public bool Contains(T item) => IndexOf(item) != -1;
 
     /// <summary>Empties every element's slot; count and start back to 0.</summary>
@@ -271,10 +276,12 @@ public partial class Deque<T> : IList<T>, IReadOnlyList<T>
             current = default!;
         }
 
+        /// <summary>The element reached by the last step.</summary>
         public readonly T Current => current;
 
         readonly object? IEnumerator.Current => current;
 
+        /// <summary>Steps to the next element; false past the last.</summary>
         public bool MoveNext()
         {
             if (index >= deque.Count)
@@ -287,8 +294,10 @@ public partial class Deque<T> : IList<T>, IReadOnlyList<T>
             return true;
         }
 
+        /// <summary>Not supported: an error.</summary>
         public void Reset() => throw new NotSupportedException("a Deque walk cannot be reset");
 
+        /// <summary>Nothing to release.</summary>
         public readonly void Dispose() { }
     }
 }

@@ -14,8 +14,10 @@ public class EnumDetailAttribute : Attribute
     /// <summary>The detail text.</summary>
     public string detail = "";
 
+    /// <summary>A display name without a detail.</summary>
     public EnumDetailAttribute(string name) => this.name = name ?? "";
 
+    /// <summary>A display name and a detail text.</summary>
     public EnumDetailAttribute(string name, string detail)
     {
         this.name = name ?? "";

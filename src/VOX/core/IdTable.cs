@@ -12,9 +12,13 @@ public class IdTable<T> : IEnumerable<T>
     /// <summary>One slot: its data, its ring links and its allocation counter.</summary>
     public struct Slot
     {
+        /// <summary>The value stored for the id.</summary>
         public T data;
+        /// <summary>The next slot of the slot's ring.</summary>
         public int next;
+        /// <summary>The previous slot of the slot's ring.</summary>
         public int prev;
+        /// <summary>The allocation counter: odd while allocated.</summary>
         public int magic;
     }
 
@@ -24,6 +28,7 @@ public class IdTable<T> : IEnumerable<T>
     Slot[] list = new Slot[StartSlots];
     int size;
 
+    /// <summary>An empty table of 16 slots (ids 1 to 14).</summary>
     public IdTable() => Clear();
 
     /// <summary>The number of allocated ids.</summary>
@@ -164,10 +169,12 @@ public class IdTable<T> : IEnumerable<T>
             current = default!;
         }
 
+        /// <summary>The data reached by the last step.</summary>
         public readonly T Current => current;
 
         readonly object? IEnumerator.Current => current;
 
+        /// <summary>Steps to the next allocated id; false at the end of the ring.</summary>
         public bool MoveNext()
         {
             int id = next;
@@ -182,8 +189,10 @@ public class IdTable<T> : IEnumerable<T>
             return true;
         }
 
+        /// <summary>Not supported: an error.</summary>
         public void Reset() => throw new NotSupportedException("an IdTable walk cannot be reset");
 
+        /// <summary>Nothing to release.</summary>
         public readonly void Dispose() { }
     }
 }

@@ -7,6 +7,7 @@ public struct ListOrder<T>
     uint _index;
     bool _isLoop;
 
+    /// <summary>A picker over <paramref name="arr"/>, starting at its first element.</summary>
     public ListOrder(T[]? arr, bool isLoop)
     {
         _array = arr;

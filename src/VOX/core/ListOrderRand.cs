@@ -6,6 +6,7 @@ public struct ListOrderRand<T>
     T[]? _array;
     uint _index;
 
+    /// <summary>A picker over a shuffled copy of <paramref name="arr"/>.</summary>
     public ListOrderRand(T[]? arr)
     {
         _array = null;

@@ -5,8 +5,10 @@ public struct ListRand<T>
 {
     T[]? _array;
 
+    /// <summary>A picker over <paramref name="arr"/>.</summary>
     public ListRand(T[]? arr) => _array = arr;
 
+    /// <summary>The array picked from.</summary>
     public T[]? array
     {
         readonly get => _array;

@@ -19,6 +19,7 @@ internal struct MaskedWord<T> where T : struct, IBinaryInteger<T>
         return word;
     }
 
+    /// <summary>The plain value.</summary>
     public readonly T Read(T[] table) => _index == 0 ? _value : _value ^ table[_index - 1];
 
     /// <summary>Stores <paramref name="value"/> on the next word of the table.</summary>

@@ -1,7 +1,8 @@
 namespace VOX.Tests.core.tasks;
 
+/// <summary>Waits and timers driven by the framework's clocks, an engine host stepped frame by frame.</summary>
 [Collection("Engine")]
-public sealed class TaskWaitTests
+public sealed class ClockDrivenTests
 {
     [Theory]
     [InlineData(1f, 1f, 60)]
@@ -26,6 +27,36 @@ public sealed class TaskWaitTests
                 task.Update();
             }
             Assert.Equal(frames, waited);
+        }
+        finally
+        {
+            EngineTime.TimeScale = 1f;
+        }
+    }
+
+    [Fact]
+    public void A_timer_queue_fed_with_scaled_time_stands_still_while_paused()
+    {
+        EngineLog.EchoToConsole = false;
+        var host = new EngineHost();
+        var queue = new TimerQueue();
+        int fired = 0;
+        queue.Add(0.25, _ => fired++, repeatCount: -1, interval: 0.5f);
+        try
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                host.Step();
+                queue.Update(ScaledRunTime.TIME.time64);
+            }
+            Assert.Equal(2, fired);
+            EngineTime.TimeScale = 0f;
+            for (int i = 0; i < 60; i++)
+            {
+                host.Step();
+                queue.Update(ScaledRunTime.TIME.time64);
+            }
+            Assert.Equal(2, fired);
         }
         finally
         {
