@@ -41,23 +41,10 @@ public sealed class EngineLogThreadTests : IDisposable
         if (text.StartsWith(Mark)) heardAnyThread.Enqueue((text[Mark.Length..], Environment.CurrentManagedThreadId));
     }
 
-    static int OnWorker(Action action)
-    {
-        int id = 0;
-        var t = new Thread(() =>
-        {
-            id = Environment.CurrentManagedThreadId;
-            action();
-        });
-        t.Start();
-        t.Join();
-        return id;
-    }
-
     [Fact]
     public void Lines_of_a_worker_reach_main_thread_listeners_at_the_next_frame_in_order()
     {
-        int worker = OnWorker(() =>
+        int worker = Workers.Run(() =>
         {
             EngineLog.Info(Mark + "one");
             EngineLog.Warning(Mark + "two");
@@ -89,7 +76,7 @@ public sealed class EngineLogThreadTests : IDisposable
         EngineThreads.SetMainThread(0);
         try
         {
-            int worker = OnWorker(() => EngineLog.Info(Mark + "early"));
+            int worker = Workers.Run(() => EngineLog.Info(Mark + "early"));
             Assert.Equal([(LogKind.Info, "early", worker)], heard);
         }
         finally
@@ -102,23 +89,10 @@ public sealed class EngineLogThreadTests : IDisposable
     public void Lines_of_many_threads_at_once_are_all_heard_on_the_main_thread_each_thread_s_in_order()
     {
         const int threads = 8, lines = 300;
-        var ids = new int[threads];
-        using var start = new ManualResetEventSlim();
-        var workers = new Thread[threads];
-        for (int t = 0; t < threads; t++)
+        Workers.RunTogether(threads, n =>
         {
-            int n = t;
-            workers[t] = new Thread(() =>
-            {
-                ids[n] = Environment.CurrentManagedThreadId;
-                start.Wait();
-                for (int i = 0; i < lines; i++) EngineLog.Info(Mark + n + " " + i);
-            });
-            workers[t].Start();
-        }
-        start.Set();
-        while (workers.Any(w => w.IsAlive)) host.Step();
-        host.Step();
+            for (int i = 0; i < lines; i++) EngineLog.Info(Mark + n + " " + i);
+        }, () => host.Step());
 
         Assert.Equal(threads * lines, heard.Count);
         Assert.All(heard, h => Assert.Equal(host.MainThreadId, h.Thread));
@@ -134,7 +108,7 @@ public sealed class EngineLogThreadTests : IDisposable
     [Fact]
     public void A_new_host_drops_the_lines_still_queued_for_the_old_one()
     {
-        OnWorker(() => EngineLog.Info(Mark + "stale"));
+        Workers.Run(() => EngineLog.Info(Mark + "stale"));
         var next = new EngineHost();
         next.Step();
         Assert.Empty(heard);

@@ -18,20 +18,13 @@ public sealed class MainThreadQueueTests : IDisposable
 
     public void Dispose() => log.Dispose();
 
-    static void OnWorker(Action action)
-    {
-        var t = new Thread(() => action());
-        t.Start();
-        t.Join();
-    }
-
     [Fact]
     public void Work_posted_from_a_worker_runs_on_the_main_thread_at_the_next_frame_after_input_and_before_callbacks()
     {
         new SceneObject("a").Add<Recorder>();
         host.SimulatedInput.Press(Key.Space);
         var threads = new List<int>();
-        OnWorker(() =>
+        Workers.Run(() =>
         {
             MainThreadQueue.Post(() =>
             {
@@ -133,22 +126,11 @@ public sealed class MainThreadQueueTests : IDisposable
     {
         const int threads = 8, posts = 2000;
         var tally = new Tally(threads);
-        using var start = new ManualResetEventSlim();
-        var workers = new Thread[threads];
-        for (int t = 0; t < threads; t++)
-        {
-            int n = t;
-            workers[t] = new Thread(() =>
-            {
-                start.Wait();
-                for (int i = 0; i < posts; i++) MainThreadQueue.Post(new Item(tally, n, i), Item.Run);
-            });
-            workers[t].Start();
-        }
-        start.Set();
         // Frames run while the workers post; every post lands in one frame or a later one.
-        while (workers.Any(w => w.IsAlive)) host.Step();
-        host.Step();
+        Workers.RunTogether(threads, n =>
+        {
+            for (int i = 0; i < posts; i++) MainThreadQueue.Post(new Item(tally, n, i), Item.Run);
+        }, () => host.Step());
         Assert.Equal(threads * posts, tally.Runs);
         Assert.True(tally.InOrder);
         Assert.All(tally.Last, last => Assert.Equal(posts - 1, last));
@@ -182,7 +164,7 @@ public sealed class MainThreadQueueTests : IDisposable
         Assert.True(EngineThreads.IsMainThread);
         Assert.Equal(host.MainThreadId, EngineThreads.MainThreadId);
         bool workerIsMain = true;
-        OnWorker(() => workerIsMain = EngineThreads.IsMainThread);
+        Workers.Run(() => workerIsMain = EngineThreads.IsMainThread);
         Assert.False(workerIsMain);
     }
 }
