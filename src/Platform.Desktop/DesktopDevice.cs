@@ -237,12 +237,20 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             var image = Raylib.LoadImageFromTexture(target.Texture);
-            Raylib.ImageFlipVertical(ref image);
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            bool ok = Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            if (!ok) EngineLog.Error("the screenshot could not be written to " + path);
-            return ok;
+            var shot = TextureFormats.Create(image.Width, image.Height, TextureFormat.RGB24, "Screenshot");
+            try
+            {
+                // GPU images, like textures, store the bottom row first.
+                if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                new ReadOnlySpan<Platform.Core.Color32>(image.Data, shot.Pixels.Length).CopyTo(shot.Pixels);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+            shot.Format = TextureFormat.RGB24; // drops the alpha the GPU image carries
+            File.WriteAllBytes(path, ImageCodec.EncodePng(shot));
+            return true;
         }
         catch (Exception e)
         {

@@ -8,7 +8,8 @@ using Platform.Scene;
 
 /// <summary>
 /// Runs the engine's frames. One frame, in this order:
-/// poll input -> input systems -> physics systems -> per-frame callbacks -> asset requests -> stepwise routines
+/// poll input -> work handed to the main thread (<see cref="MainThreadQueue"/>, engine-log lines of other threads)
+/// -> input systems -> physics systems -> per-frame callbacks -> asset requests -> stepwise routines
 /// -> systems after routines -> late callbacks -> systems after late -> destroy what was marked -> render.
 /// The systems of each stage run in the order <see cref="EngineSystems"/> lists them.
 /// Headless hosts step with a fixed delta; a device host takes the delta the device measured.
@@ -35,11 +36,12 @@ public sealed class EngineHost
         Current?.ShutdownDevice();
         Current = this;
         Device = device;
+        MainThreadId = Environment.CurrentManagedThreadId;
+        EngineThreads.SetMainThread(MainThreadId);
         EngineStartup.EnsureRegistered();
         EngineState.ResetAll();
         FixedDelta = fixedDelta;
         Input.Source = device?.Input ?? simulatedInput;
-        MainThreadId = Environment.CurrentManagedThreadId;
     }
 
     /// <summary>The device that draws and polls input, or none when headless.</summary>
@@ -55,7 +57,7 @@ public sealed class EngineHost
     /// <summary>The simulated input back-end, the input source of a headless host.</summary>
     public SimulatedInput SimulatedInput => simulatedInput;
 
-    /// <summary>The id of the thread that created the host, on which all frames run.</summary>
+    /// <summary>The id of the thread that created the host, on which all frames run (<see cref="EngineThreads.MainThreadId"/>).</summary>
     public int MainThreadId { get; }
 
     /// <summary>True once <see cref="Quit"/> ran.</summary>
@@ -67,6 +69,7 @@ public sealed class EngineHost
         EngineTime.BeginFrame(delta ?? FixedDelta);
         Input.Source.BeginFrame();
         Device?.PollInput();
+        MainThreadQueue.RunPending();
         RunSystems(inputSystems);
         RunSystems(physicsSystems);
         World.RunTicks();
