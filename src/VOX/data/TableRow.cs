@@ -62,24 +62,58 @@ public abstract class TableRow
         return cell.Split(splitChar);
     }
 
+    /// <summary>The text of cell <paramref name="i"/>, empty when absent; rows that hold their text hand it out uncut.</summary>
+    internal virtual ReadOnlySpan<char> CellText(uint i) => ParseString(i);
+
+    /// <summary>The pieces of the cell as <see cref="ParseArray"/> cuts them, counted; -1 for an empty cell given no piece.</summary>
+    int Pieces(uint col, char splitChar, bool emptyZeroArray, out ReadOnlySpan<char> cell)
+    {
+        cell = CellText(col);
+        if (cell.IsEmpty && emptyZeroArray) return -1;
+        return cell.Count(splitChar) + 1;
+    }
+
     /// <summary>Each piece of <see cref="ParseArray"/> as an unsigned integer, 0 where it does not read.</summary>
-    public uint[] ParseArrayUInt(uint col, char splitChar = ',', bool emptyZeroArray = false) =>
-        StringTool.ConvertUInt(ParseArray(col, splitChar, emptyZeroArray));
+    public uint[] ParseArrayUInt(uint col, char splitChar = ',', bool emptyZeroArray = false)
+    {
+        int count = Pieces(col, splitChar, emptyZeroArray, out var cell);
+        if (count < 0) return [];
+        var result = new uint[count];
+        int k = 0;
+        foreach (var piece in cell.Split(splitChar)) result[k++] = CellNumber.ToUInt(cell[piece], 0);
+        return result;
+    }
 
     /// <summary>Each piece of <see cref="ParseArray"/> as an integer, 0 where it does not read.</summary>
-    public int[] ParseArrayInt(uint col, char splitChar = ',', bool emptyZeroArray = false) =>
-        StringTool.ConvertInt(ParseArray(col, splitChar, emptyZeroArray));
+    public int[] ParseArrayInt(uint col, char splitChar = ',', bool emptyZeroArray = false)
+    {
+        int count = Pieces(col, splitChar, emptyZeroArray, out var cell);
+        if (count < 0) return [];
+        var result = new int[count];
+        int k = 0;
+        foreach (var piece in cell.Split(splitChar)) result[k++] = CellNumber.ToInt(cell[piece], 0);
+        return result;
+    }
 
     /// <summary>Each piece of <see cref="ParseArray"/> as a float, 0 where it does not read.</summary>
-    public float[] ParseArrayFloat(uint col, char splitChar = ',', bool emptyZeroArray = false) =>
-        StringTool.ConvertFloat(ParseArray(col, splitChar, emptyZeroArray));
+    public float[] ParseArrayFloat(uint col, char splitChar = ',', bool emptyZeroArray = false)
+    {
+        int count = Pieces(col, splitChar, emptyZeroArray, out var cell);
+        if (count < 0) return [];
+        var result = new float[count];
+        int k = 0;
+        foreach (var piece in cell.Split(splitChar)) result[k++] = CellNumber.ToFloat(cell[piece], 0);
+        return result;
+    }
 
     /// <summary>Each piece of <see cref="ParseArray"/> as a double, 0 where it does not read.</summary>
     public double[] ParseArrayDouble(uint col, char splitChar = ',', bool emptyZeroArray = false)
     {
-        var pieces = ParseArray(col, splitChar, emptyZeroArray);
-        var result = new double[pieces.Length];
-        for (int k = 0; k < pieces.Length; k++) result[k] = StringTool.ToDouble(pieces[k]);
+        int count = Pieces(col, splitChar, emptyZeroArray, out var cell);
+        if (count < 0) return [];
+        var result = new double[count];
+        int k = 0;
+        foreach (var piece in cell.Split(splitChar)) result[k++] = CellNumber.ToDouble(cell[piece], 0);
         return result;
     }
 
