@@ -18,7 +18,38 @@ internal static class CellNumber
             d = 0;
             return false;
         }
-        return double.TryParse(text, NumberForm, CultureInfo.InvariantCulture, out d);
+        return TryPlainDecimal(text, out d) || double.TryParse(text, NumberForm, CultureInfo.InvariantCulture, out d);
+    }
+
+    // Powers of ten held exactly by a double.
+    static readonly double[] Tens = [1, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15];
+
+    /// <summary>
+    /// A piece of at most 15 digits with an optional leading "-" and one optional ".": exact digits over an exact
+    /// power of ten, one correctly rounded division, which is the value the full parse gives.
+    /// </summary>
+    static bool TryPlainDecimal(ReadOnlySpan<char> text, out double d)
+    {
+        d = 0;
+        int i = text[0] == '-' ? 1 : 0;
+        long mantissa = 0;
+        int digits = 0, point = -1;
+        for (; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '.' && point < 0)
+            {
+                point = digits;
+                continue;
+            }
+            uint digit = (uint)(c - '0');
+            if (digit > 9 || ++digits > 15) return false;
+            mantissa = mantissa * 10 + digit;
+        }
+        if (digits == 0) return false;
+        d = point < 0 ? mantissa : mantissa / Tens[digits - point];
+        if (text[0] == '-') d = -d;
+        return true;
     }
 
     /// <summary>A piece of up to nine ASCII digits, with an optional leading "-": its exact value, as the parse gives.</summary>
