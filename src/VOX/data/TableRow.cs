@@ -65,57 +65,32 @@ public abstract class TableRow
     /// <summary>The text of cell <paramref name="i"/>, empty when absent; rows that hold their text hand it out uncut.</summary>
     internal virtual ReadOnlySpan<char> CellText(uint i) => ParseString(i);
 
-    /// <summary>The pieces of the cell as <see cref="ParseArray"/> cuts them, counted; -1 for an empty cell given no piece.</summary>
-    int Pieces(uint col, char splitChar, bool emptyZeroArray, out ReadOnlySpan<char> cell)
+    /// <summary>Each piece of the cell as <see cref="ParseArray"/> cuts it, read in place by <paramref name="read"/>.</summary>
+    T[] Pieces<T>(uint col, char splitChar, bool emptyZeroArray, Func<ReadOnlySpan<char>, T> read)
     {
-        cell = CellText(col);
-        if (cell.IsEmpty && emptyZeroArray) return -1;
-        return cell.Count(splitChar) + 1;
+        var cell = CellText(col);
+        if (cell.IsEmpty && emptyZeroArray) return [];
+        var result = new T[cell.Count(splitChar) + 1];
+        int k = 0;
+        foreach (var piece in cell.Split(splitChar)) result[k++] = read(cell[piece]);
+        return result;
     }
 
     /// <summary>Each piece of <see cref="ParseArray"/> as an unsigned integer, 0 where it does not read.</summary>
-    public uint[] ParseArrayUInt(uint col, char splitChar = ',', bool emptyZeroArray = false)
-    {
-        int count = Pieces(col, splitChar, emptyZeroArray, out var cell);
-        if (count < 0) return [];
-        var result = new uint[count];
-        int k = 0;
-        foreach (var piece in cell.Split(splitChar)) result[k++] = CellNumber.ToUInt(cell[piece], 0);
-        return result;
-    }
+    public uint[] ParseArrayUInt(uint col, char splitChar = ',', bool emptyZeroArray = false) =>
+        Pieces(col, splitChar, emptyZeroArray, static p => CellNumber.ToUInt(p, 0));
 
     /// <summary>Each piece of <see cref="ParseArray"/> as an integer, 0 where it does not read.</summary>
-    public int[] ParseArrayInt(uint col, char splitChar = ',', bool emptyZeroArray = false)
-    {
-        int count = Pieces(col, splitChar, emptyZeroArray, out var cell);
-        if (count < 0) return [];
-        var result = new int[count];
-        int k = 0;
-        foreach (var piece in cell.Split(splitChar)) result[k++] = CellNumber.ToInt(cell[piece], 0);
-        return result;
-    }
+    public int[] ParseArrayInt(uint col, char splitChar = ',', bool emptyZeroArray = false) =>
+        Pieces(col, splitChar, emptyZeroArray, static p => CellNumber.ToInt(p, 0));
 
     /// <summary>Each piece of <see cref="ParseArray"/> as a float, 0 where it does not read.</summary>
-    public float[] ParseArrayFloat(uint col, char splitChar = ',', bool emptyZeroArray = false)
-    {
-        int count = Pieces(col, splitChar, emptyZeroArray, out var cell);
-        if (count < 0) return [];
-        var result = new float[count];
-        int k = 0;
-        foreach (var piece in cell.Split(splitChar)) result[k++] = CellNumber.ToFloat(cell[piece], 0);
-        return result;
-    }
+    public float[] ParseArrayFloat(uint col, char splitChar = ',', bool emptyZeroArray = false) =>
+        Pieces(col, splitChar, emptyZeroArray, static p => CellNumber.ToFloat(p, 0));
 
     /// <summary>Each piece of <see cref="ParseArray"/> as a double, 0 where it does not read.</summary>
-    public double[] ParseArrayDouble(uint col, char splitChar = ',', bool emptyZeroArray = false)
-    {
-        int count = Pieces(col, splitChar, emptyZeroArray, out var cell);
-        if (count < 0) return [];
-        var result = new double[count];
-        int k = 0;
-        foreach (var piece in cell.Split(splitChar)) result[k++] = CellNumber.ToDouble(cell[piece], 0);
-        return result;
-    }
+    public double[] ParseArrayDouble(uint col, char splitChar = ',', bool emptyZeroArray = false) =>
+        Pieces(col, splitChar, emptyZeroArray, static p => CellNumber.ToDouble(p, 0));
 
     /// <summary>The cell as command text, through the record's <see cref="TableRecord.ReadToken"/>.</summary>
     public TokenBase? ParseToken(TableRecord r, uint i, string errorDetail = "", Util.LogType type = Util.LogType.Error) =>
