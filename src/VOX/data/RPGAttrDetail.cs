@@ -11,7 +11,10 @@ public class RPGAttrDetail
     /// <summary>The name and help text of one attribute.</summary>
     public sealed class Detail
     {
+        /// <summary>The attribute's name.</summary>
         public string _name = "";
+
+        /// <summary>The attribute's help text.</summary>
         public string _detail = "";
     }
 

@@ -17,8 +17,10 @@ public class RPGAttrField
     {
     }
 
+    /// <summary>A reader over <paramref name="detail"/> that parses formulas with <paramref name="parse"/>.</summary>
     public RPGAttrField(RPGAttrDetail detail, ExpressAnalyze parse) => Init(detail, parse);
 
+    /// <summary>Sets the registry and the formula parser (the shared one for none).</summary>
     public void Init(RPGAttrDetail detail, ExpressAnalyze parse)
     {
         _detail = detail ?? throw new ArgumentNullException(nameof(detail));

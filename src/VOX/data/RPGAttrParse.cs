@@ -30,6 +30,7 @@ public class RPGAttrParse
     /// <summary>The registry at <paramref name="index"/>.</summary>
     public RPGAttrDetail this[int index] => _attr![index];
 
+    /// <summary>The number of registries.</summary>
     public int Count => _attr?.Length ?? 0;
 
     /// <summary>An operand for the first registry, in array order, that knows <paramref name="str"/>; none otherwise.</summary>
@@ -52,6 +53,7 @@ public class RPGAttrParse
         readonly int _index;
         readonly uint _id;
 
+        /// <summary>Attribute <paramref name="id"/> of registry <paramref name="index"/> of <paramref name="parse"/>.</summary>
         public CalcuateElementAttr(RPGAttrParse parse, int index, uint id)
         {
             _parse = parse;

@@ -5,11 +5,13 @@ public class RPGTableAttr
 {
     readonly List<Pair<uint, Express>> _attr;
 
+    /// <summary>Changes made of <paramref name="attr"/>, kept as it is.</summary>
     public RPGTableAttr(List<Pair<uint, Express>> attr) => _attr = attr ?? new List<Pair<uint, Express>>();
 
     /// <summary>The pairs in order.</summary>
     public List<Pair<uint, Express>> attr => _attr;
 
+    /// <summary>The number of pairs.</summary>
     public int Count => _attr.Count;
 
     /// <summary>Sets each pair's attribute in <paramref name="d"/> to its formula's value for <paramref name="param"/>.</summary>

@@ -9,6 +9,7 @@ public class RPGTableAttrAddValue
     readonly RPGAttrDetail _detail;
     readonly List<Pair<uint, double>> _attr;
 
+    /// <summary>Amounts <paramref name="attr"/> named by <paramref name="detail"/>, both kept as they are.</summary>
     public RPGTableAttrAddValue(RPGAttrDetail detail, List<Pair<uint, double>> attr)
     {
         _detail = detail ?? throw new ArgumentNullException(nameof(detail));
@@ -21,6 +22,7 @@ public class RPGTableAttrAddValue
     /// <summary>The pairs in order.</summary>
     public List<Pair<uint, double>> attr => _attr;
 
+    /// <summary>The number of pairs.</summary>
     public int Count => _attr.Count;
 
     /// <summary>Appends a pair.</summary>

@@ -2,7 +2,7 @@ using VOX.Tests.core;
 
 namespace VOX.Tests.data.formula;
 
-// Evaluation shares the number pool and the list recyclers: one thread at a time.
+// Evaluation shares the global generator and the number pool: one thread at a time.
 [Collection("Engine")]
 public class ExpressCalcTests
 {
