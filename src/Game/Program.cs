@@ -24,7 +24,9 @@ public static class Program
         {
             try
             {
-                device = DesktopDevice.Open();
+                var settings = new DesktopSettings();
+                if (options.Uncapped) settings.TargetFps = 0;
+                device = DesktopDevice.Open(settings);
             }
             catch (DeviceUnavailableException e)
             {
