@@ -9,7 +9,8 @@ namespace BareRaylib;
 /// <summary>
 /// A bare window drawing the game's start scene with nothing but the window library, as a yardstick for the
 /// game's own frame rate: the meshes lit as the game lights them, the camera, the banner and the two texts. Runs
-/// uncapped for a number of frames and prints the frame rate over the second half, as the game's --stats does.
+/// uncapped for a number of frames and prints the frame rate and processor time per frame over the second half, as
+/// the game's --stats does.
 /// usage: BareRaylib --scene Start.json [--frames N] [--font FILE] [--screenshot FILE]
 /// </summary>
 public static class Program
@@ -60,10 +61,12 @@ public static class Program
         int runner = scene.Meshes.FindIndex(m => m.Name == "Runner");
 
         var starts = new long[frames];
+        var cpuStarts = new long[frames];
         float time = 0f;
         for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
         {
             starts[f] = Stopwatch.GetTimestamp();
+            cpuStarts[f] = Environment.CpuUsage.TotalTime.Ticks;
             time += Raylib.GetFrameTime();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Rgba(scene.Background));
@@ -72,10 +75,11 @@ public static class Program
             if (shot != null && f == frames - 1) Save(shot);
             Raylib.EndDrawing();
         }
-        long end = Stopwatch.GetTimestamp();
+        long end = Stopwatch.GetTimestamp(), cpuEnd = Environment.CpuUsage.TotalTime.Ticks;
         int half = frames / 2;
         double fps = (frames - half) / Stopwatch.GetElapsedTime(starts[half], end).TotalSeconds;
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "bare: {0} frames; fps steady half {1:F1}", frames, fps));
+        double cpu = TimeSpan.FromTicks(cpuEnd - cpuStarts[half]).TotalMilliseconds / (frames - half);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "bare: {0} frames; fps steady half {1:F1}, cpu ms/frame steady half {2:F3}", frames, fps, cpu));
 
         Raylib.UnloadFont(text);
         primitives.Unload();

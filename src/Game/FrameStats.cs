@@ -7,7 +7,9 @@ public sealed class FrameStats
     readonly List<double> frameMs;
     readonly List<long> frameBytes;
     readonly List<long> frameStarts;
+    readonly List<long> frameCpuStarts;
     long lastEnd;
+    long lastCpuEnd;
     readonly Stopwatch watch = new();
     long bytesBefore;
 
@@ -18,11 +20,13 @@ public sealed class FrameStats
         frameMs = new List<double>(capacity);
         frameBytes = new List<long>(capacity);
         frameStarts = new List<long>(capacity);
+        frameCpuStarts = new List<long>(capacity);
     }
 
     public void BeginFrame()
     {
         frameStarts.Add(Stopwatch.GetTimestamp());
+        frameCpuStarts.Add(Environment.CpuUsage.TotalTime.Ticks);
         bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         watch.Restart();
     }
@@ -33,6 +37,7 @@ public sealed class FrameStats
         frameMs.Add(watch.Elapsed.TotalMilliseconds);
         frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
         lastEnd = Stopwatch.GetTimestamp();
+        lastCpuEnd = Environment.CpuUsage.TotalTime.Ticks;
     }
 
     /// <summary>Frames per second over the steady second half, waits between frames included; 0 without frames.</summary>
@@ -46,7 +51,18 @@ public sealed class FrameStats
         }
     }
 
-    /// <summary>The report: percentiles of frame time, allocation over all frames and over the steady second half, and the steady frame rate.</summary>
+    /// <summary>Processor time of all the process's threads per frame over the steady second half, in milliseconds.</summary>
+    public double SteadyCpuMsPerFrame
+    {
+        get
+        {
+            int half = frameCpuStarts.Count / 2;
+            if (frameCpuStarts.Count == 0) return 0.0;
+            return TimeSpan.FromTicks(lastCpuEnd - frameCpuStarts[half]).TotalMilliseconds / (frameCpuStarts.Count - half);
+        }
+    }
+
+    /// <summary>The report: percentiles of frame time, allocation over all frames and over the steady second half, the steady frame rate and processor time per frame.</summary>
     public string Report()
     {
         if (frameMs.Count == 0) return "stats: no frames";
@@ -62,9 +78,9 @@ public sealed class FrameStats
         int steadyFrames = frameBytes.Count - half;
         var c = CultureInfo.InvariantCulture;
         return string.Format(c,
-            "stats: {0} frames; frame ms p50 {1:F3} p90 {2:F3} p99 {3:F3} max {4:F3}; bytes/frame mean {5:F0}, steady half {6:F0}; fps steady half {7:F1}",
+            "stats: {0} frames; frame ms p50 {1:F3} p90 {2:F3} p99 {3:F3} max {4:F3}; bytes/frame mean {5:F0}, steady half {6:F0}; fps steady half {7:F1}, cpu ms/frame steady half {8:F3}",
             ms.Length, Pct(ms, 0.5), Pct(ms, 0.9), Pct(ms, 0.99), ms[^1],
-            (double)total / frameBytes.Count, steadyFrames > 0 ? (double)steady / steadyFrames : 0.0, SteadyFramesPerSecond);
+            (double)total / frameBytes.Count, steadyFrames > 0 ? (double)steady / steadyFrames : 0.0, SteadyFramesPerSecond, SteadyCpuMsPerFrame);
     }
 
     static double Pct(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];

@@ -81,6 +81,7 @@ public static class Program
         for (int i = 0; i < limit && !host.HasQuit && !device.CloseRequested; i++)
         {
             float dt = device.WaitForNextFrame();
+            if (options.ScreenshotFile != null && i == limit - 1) device.CaptureNextFrame();
             stats?.BeginFrame();
             host.Step(dt);
             stats?.EndFrame();
