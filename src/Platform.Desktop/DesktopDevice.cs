@@ -31,7 +31,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
     readonly GpuRenderTargets renderTargets = new();
     readonly FontAtlas font;
     readonly WorldDrawer world;
-    readonly CanvasDrawer canvases;
+    readonly DrawListPlayer drawList;
     readonly DesktopAudio? audio;
     RenderTexture2D target;
     int frame;
@@ -47,7 +47,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         font = new FontAtlas(FontFiles.FindLatin(settings.LatinFontPath), FontFiles.FindChinese(settings.FontPath));
         TextMeasure.Current = font;
         world = new WorldDrawer(meshes, textures, renderTargets);
-        canvases = new CanvasDrawer(font, textures);
+        drawList = new DrawListPlayer(font, textures);
         RenderTargets.Device = this;
         Clipboard.Backend = new DesktopClipboard();
         audio = DesktopAudio.Open();
@@ -149,8 +149,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         FrameBlend.Begin();
         Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         Guarded(DrawStage.World, w, h);
-        Guarded(DrawStage.Canvases, w, h);
-        Guarded(DrawStage.Gui, w, h);
+        Guarded(DrawStage.Overlay, w, h);
         FrameBlend.End();
     }
 
@@ -162,7 +161,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         Raylib.DrawTexturePro(target.Texture, src, new Rectangle(0f, 0f, w, h), Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
     }
 
-    enum DrawStage { RenderTextures, World, Canvases, Gui }
+    enum DrawStage { RenderTextures, World, Overlay }
 
     void Guarded(DrawStage stage, int w, int h)
     {
@@ -176,11 +175,9 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
                 case DrawStage.World:
                     world.Draw(frame, w, h);
                     break;
-                case DrawStage.Canvases:
-                    canvases.Draw(frame, h);
-                    break;
-                case DrawStage.Gui:
-                    DrawGui();
+                case DrawStage.Overlay:
+                    // The canvases by sort order, then the immediate-mode GUI, as the engine filled the list.
+                    drawList.Play(DrawList.Frame, frame, h);
                     break;
             }
         }
@@ -190,9 +187,6 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         }
         Rlgl.DrawRenderBatchActive();
     }
-
-    /// <summary>The immediate-mode GUI's pass, drawn over everything else; it has nothing to draw yet.</summary>
-    static void DrawGui() { }
 
     void EnsureTarget(int w, int h)
     {
