@@ -9,9 +9,9 @@ namespace BareRaylib;
 /// <summary>
 /// A bare window drawing the game's start scene with nothing but the window library, as a yardstick for the
 /// game's own frame rate: the meshes lit as the game lights them, the camera, the banner and the two texts. Runs
-/// uncapped for a number of frames and prints the frame rate and processor time per frame over the second half, as
-/// the game's --stats does.
-/// usage: BareRaylib --scene Start.json [--frames N] [--font FILE] [--screenshot FILE]
+/// uncapped (or at --fps N) for a number of frames and prints the frame rate and processor time per frame over the
+/// second half, as the game's --stats does.
+/// usage: BareRaylib --scene Start.json [--frames N] [--fps N] [--font FILE] [--screenshot FILE]
 /// </summary>
 public static class Program
 {
@@ -25,7 +25,7 @@ public static class Program
     {
         string? scenePath = null, shot = null;
         string font = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-        int frames = 600;
+        int frames = 600, fps = 0;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -33,6 +33,7 @@ public static class Program
                 case "--scene": scenePath = args[i + 1]; break;
                 case "--frames": frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--font": font = args[i + 1]; break;
+                case "--fps": fps = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--screenshot": shot = args[i + 1]; break;
                 default:
                     Console.Error.WriteLine("unknown argument: " + args[i]);
@@ -41,7 +42,7 @@ public static class Program
         }
         if (scenePath == null)
         {
-            Console.Error.WriteLine("usage: BareRaylib --scene Start.json [--frames N] [--font FILE] [--screenshot FILE]");
+            Console.Error.WriteLine("usage: BareRaylib --scene Start.json [--frames N] [--fps N] [--font FILE] [--screenshot FILE]");
             return 2;
         }
         var scene = SceneFile.Read(scenePath);
@@ -49,7 +50,7 @@ public static class Program
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "bare");
-        Raylib.SetTargetFPS(0);
+        Raylib.SetTargetFPS(fps);
         var primitives = new Primitives();
         var sun = Vector3.Transform(Vector3.UnitZ, scene.LightRotation);
         var lighting = new Lighting(Ambient, sun, scene.LightColor);
@@ -77,9 +78,9 @@ public static class Program
         }
         long end = Stopwatch.GetTimestamp(), cpuEnd = Environment.CpuUsage.TotalTime.Ticks;
         int half = frames / 2;
-        double fps = (frames - half) / Stopwatch.GetElapsedTime(starts[half], end).TotalSeconds;
+        double rate = (frames - half) / Stopwatch.GetElapsedTime(starts[half], end).TotalSeconds;
         double cpu = TimeSpan.FromTicks(cpuEnd - cpuStarts[half]).TotalMilliseconds / (frames - half);
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "bare: {0} frames; fps steady half {1:F1}, cpu ms/frame steady half {2:F3}", frames, fps, cpu));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "bare: {0} frames; fps steady half {1:F1}, cpu ms/frame steady half {2:F3}", frames, rate, cpu));
 
         Raylib.UnloadFont(text);
         primitives.Unload();
