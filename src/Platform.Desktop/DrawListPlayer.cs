@@ -30,22 +30,29 @@ internal sealed class DrawListPlayer
             if (commands[c].Text is { } text) font.Require(text);
         font.Refresh();
         bool clipped = false;
-        for (int c = 0; c < commands.Length; c++)
+        try
         {
-            switch (commands[c].Kind)
+            for (int c = 0; c < commands.Length; c++)
             {
-                case DrawCommandKind.Quads:
-                    DrawQuads(list.QuadsOf(commands[c]), frame, screenHeight);
-                    break;
-                case DrawCommandKind.Glyphs:
-                    DrawGlyphs(list.GlyphsOf(commands[c]), screenHeight);
-                    break;
-                default:
-                    clipped = SetClip(commands[c], screenHeight);
-                    break;
+                switch (commands[c].Kind)
+                {
+                    case DrawCommandKind.Quads:
+                        DrawQuads(list.QuadsOf(commands[c]), frame, screenHeight);
+                        break;
+                    case DrawCommandKind.Glyphs:
+                        DrawGlyphs(list.GlyphsOf(commands[c]), screenHeight);
+                        break;
+                    default:
+                        clipped = SetClip(commands[c], screenHeight);
+                        break;
+                }
             }
         }
-        if (clipped) Raylib.EndScissorMode();
+        finally
+        {
+            // What follows (the next frame's world) is never clipped.
+            if (clipped) Raylib.EndScissorMode();
+        }
     }
 
     void DrawQuads(ReadOnlySpan<DrawQuad> quads, int frame, int screenHeight)
