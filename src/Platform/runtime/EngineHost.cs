@@ -10,7 +10,8 @@ using Platform.Scene;
 /// Runs the engine's frames. One frame, in this order:
 /// poll input -> work handed to the main thread (<see cref="MainThreadQueue"/>, engine-log lines of other threads)
 /// -> input systems -> physics systems -> per-frame callbacks -> asset requests -> stepwise routines
-/// -> systems after routines -> late callbacks -> systems after late -> destroy what was marked -> render.
+/// -> systems after routines -> late callbacks -> systems after late -> destroy what was marked -> render systems
+/// (the frame's 2-D draw list filled) -> the device renders.
 /// The systems of each stage run in the order <see cref="EngineSystems"/> lists them.
 /// Headless hosts step with a fixed delta; a device host takes the delta the device measured.
 /// Only one host is live at a time: creating one resets the engine's static state (<see cref="EngineState"/>).
@@ -21,6 +22,7 @@ public sealed class EngineHost
     static readonly IEngineSystem[] physicsSystems = EngineSystems.Of(FrameStage.Physics);
     static readonly IEngineSystem[] afterRoutineSystems = EngineSystems.Of(FrameStage.AfterRoutines);
     static readonly IEngineSystem[] afterLateSystems = EngineSystems.Of(FrameStage.AfterLate);
+    static readonly IEngineSystem[] renderSystems = EngineSystems.Of(FrameStage.Render);
     readonly SimulatedInput simulatedInput = new();
     bool quitting;
 
@@ -79,6 +81,7 @@ public sealed class EngineHost
         World.RunLateTicks();
         RunSystems(afterLateSystems);
         World.RunDestroys();
+        RunSystems(renderSystems);
         Device?.Render();
     }
 
