@@ -2,7 +2,7 @@ namespace VOX;
 
 /// <summary>
 /// The framework's one registration step, after the engine's: the running-command list becomes the application
-/// root's first frame stage, and the framework's component and state-behaviour types become known to scene files
+/// root's first frame stage, the table registry the source of its schema dump, and the framework's component and state-behaviour types become known to scene files
 /// and animator controllers. The game's own registrations (its types, commands, tree nodes, console commands)
 /// follow it.
 /// </summary>
@@ -21,6 +21,7 @@ public static class FrameworkStartup
         }
         EngineStartup.EnsureRegistered();
         RPGApp.commandStage = TokenGame.CommandStage;
+        RPGApp.tableSchema = new TableSchemaSource();
         ComponentTypes.RegisterAssembly(typeof(FrameworkStartup).Assembly);
         StateMachineBehaviourTypes.Register<StateAnimatorEnter>();
         StateMachineBehaviourTypes.Register<AnimatorState>();

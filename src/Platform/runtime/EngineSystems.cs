@@ -3,6 +3,7 @@ namespace Platform.Runtime;
 using Platform.Animation;
 using Platform.Assets.Bundles;
 using Platform.Audio;
+using Platform.Canvas;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Render;
@@ -17,6 +18,7 @@ using Platform.Web;
 /// <item>Physics: the 3-D and 2-D step with their contact callbacks.</item>
 /// <item>After routines: legacy clips and animators, then tweens.</item>
 /// <item>After late: audio bookkeeping, then headless drawing into render textures.</item>
+/// <item>Render: the frame's 2-D draw list emptied, then filled by the canvases.</item>
 /// </list>
 /// </summary>
 internal static class EngineSystems
@@ -31,6 +33,8 @@ internal static class EngineSystems
         Tweens.System,
         AudioSystem.Instance,
         RenderTargets.System,
+        DrawList.FrameStart,
+        CanvasDrawing.System,
     ];
 
     /// <summary>The systems of one stage, in their order.</summary>

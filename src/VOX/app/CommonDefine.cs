@@ -17,18 +17,17 @@ public static class CommonDefine
     public static readonly string VESION_CONFIG = "/version/ver_cfg.txt";
 
     static readonly char[] Separators = ['/', '\\'];
-    static string? streamingAssetsPath;
     static string? assetBundleHttp;
 
     /// <summary>
-    /// The read-only streaming-assets folder, without a closing "/": by default "StreamingAssets" in the application's
-    /// asset folder; setting none or empty text restores that.
+    /// The read-only streaming-assets folder, without a closing "/" (<see cref="FileTool.streamPath"/>): by default
+    /// "StreamingAssets" in the application's asset folder; setting none or empty text restores that.
     /// </summary>
     [AllowNull]
     public static string StreamingAssetsPath
     {
-        get => streamingAssetsPath ?? AssetFolder.Path + "/StreamingAssets";
-        set => streamingAssetsPath = string.IsNullOrEmpty(value) ? null : value;
+        get => FileTool.streamPath;
+        set => FileTool.streamPath = value;
     }
 
     /// <summary>The bundle root location: by default the streaming-assets folder + "/"; setting none or empty text restores that.</summary>

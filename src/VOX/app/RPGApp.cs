@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 
 namespace VOX;
 
@@ -46,6 +47,14 @@ public class RPGApp : Component
 
     /// <summary>The first frame stage, the global running-command list; set by <see cref="FrameworkStartup"/>.</summary>
     internal static IFrameStage? commandStage;
+
+    /// <summary>The source of the schema dump's text, the table registry; set by <see cref="FrameworkStartup"/>.</summary>
+    internal static ITableSchemaSource? tableSchema;
+
+    static readonly UTF8Encoding DbHelpEncoding = new(false);
+
+    /// <summary>The file of the schema dump: "Assets/StreamingAssets/game.cfg" under the working directory, in the platform's separators.</summary>
+    public static string DbHelpFile { get; internal set; } = Path.Combine("Assets", "StreamingAssets", "game.cfg");
 
     static readonly WaitSeconds Wait200 = new(0.2f);
     static readonly WaitSeconds WaitSecond = new(1f);
@@ -141,10 +150,20 @@ public class RPGApp : Component
     // ---- hooks; an override calls the base hook of the same slot ----
 
     /// <summary>
-    /// The table-schema dump for designers. No table is registered in this build, so it writes nothing and logs
-    /// that there is nothing to write.
+    /// The table-schema dump for designers: writes the schema text of every registered table (the effect and sound
+    /// tables always among them) to <see cref="DbHelpFile"/> as UTF-8, replacing the file. File errors reach the
+    /// caller; without a table layer it logs an error and writes nothing.
     /// </summary>
-    public virtual void WriteDbHelp() => Util.Log("WriteDbHelp: no tables are registered yet, nothing written");
+    public virtual void WriteDbHelp()
+    {
+        var source = tableSchema;
+        if (source == null)
+        {
+            Util.LogError("WriteDbHelp: no table registry is installed, nothing written");
+            return;
+        }
+        File.WriteAllText(DbHelpFile, source.Help(), DbHelpEncoding);
+    }
 
     /// <summary>Builds the 0.2 s and 1 s gates, then raises <see cref="AwakeEvent"/>.</summary>
     protected virtual void OnAwake()

@@ -252,14 +252,6 @@ public class RPGAppTests : IDisposable
         Assert.Throws<NotSupportedException>(() => routine.Reset());
     }
 
-    [Fact]
-    public void WriteDbHelp_only_says_that_no_table_is_registered_yet()
-    {
-        NewRoot().WriteDbHelp();
-        var entry = Assert.Single(log.Entries);
-        Assert.Equal(Util.LogType.Log, entry.Type);
-    }
-
     static IEnumerator Count(Action step)
     {
         while (true)

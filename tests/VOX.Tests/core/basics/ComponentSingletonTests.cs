@@ -72,6 +72,33 @@ public class ComponentSingletonTests
         Assert.Equal(2, newRoot.ChildCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DestroyedHolder_GetsItsComponentMadeAgainUnderTheSameRoot(bool immediate)
+    {
+        var a = ComponentSingleton<HolderProbeA>.Instance;
+        var b = ComponentSingleton<HolderProbeB>.Instance;
+        var root = Tool.__singletonTransRoot!;
+        if (immediate) SceneObject.DestroyImmediate(a.SceneObject);
+        else
+        {
+            SceneObject.Destroy(a.SceneObject);
+            EngineHost.Current!.Step();
+        }
+        Assert.True(a == null);
+
+        var again = ComponentSingleton<HolderProbeA>.Instance;
+        Assert.NotSame(a, again);
+        Assert.True(again.Woken);
+        Assert.Same(root, Tool.__singletonTransRoot);
+        Assert.Same(root, again.Transform.Parent);
+        Assert.Equal(HolderName<HolderProbeA>(), again.SceneObject.Name);
+        Assert.Equal(2, root.ChildCount);
+        Assert.Same(b, ComponentSingleton<HolderProbeB>.Instance);
+        Assert.Same(again, ComponentSingleton<HolderProbeA>.Instance);
+    }
+
     [Fact]
     public void NewEngineHost_GivesFreshSingletonsUnderAFreshRoot()
     {

@@ -1,2 +1,0 @@
-// The framework's namespace, for every file of this project.
-global using VOX;
