@@ -517,17 +517,17 @@ def level_scene(theme_key):
     i = 0
     while z < ROAD_END:
         kc = theme["kerb"][i % 2]
-        road.append(part("KerbL%d" % i, "Cube", kc, (-3.75, 0, z + 4), (0.5, 0.5, 8)))
-        road.append(part("KerbR%d" % i, "Cube", kc, (3.75, 0, z + 4), (0.5, 0.5, 8)))
-        z += 8
+        road.append(part("KerbL%d" % i, "Cube", kc, (-3.75, 0, z + 8), (0.5, 0.5, 16)))
+        road.append(part("KerbR%d" % i, "Cube", kc, (3.75, 0, z + 8), (0.5, 0.5, 16)))
+        z += 16
         i += 1
     z = ROAD_START + 3
     i = 0
     while z < ROAD_END:
         for lx in (-1.17, 1.17):
             road.append(part("Dash%d_%s" % (i, "L" if lx < 0 else "R"), "Cube", (0.9, 0.9, 0.86), (lx, 0.005, z),
-                             (0.12, 0.02, 2.2), unlit=True))
-        z += 7
+                             (0.12, 0.02, 3.0), unlit=True))
+        z += 12
         i += 1
     side = []
     z = ROAD_START + 4
@@ -538,10 +538,10 @@ def level_scene(theme_key):
             o["name"] = o["name"] + str(i)
             side.append(o)
             i += 1
-        z += rnd.uniform(7, 11)
+        z += rnd.uniform(11, 15)
     objects = [
         obj("Main Camera", tag="MainCamera", pos=(0, 7.5, -8.5), rot=(32, 0, 0),
-            comps=[comp("Camera", FieldOfView=55, BackgroundColor=rgba(theme["sky"]), FarClip=220)]),
+            comps=[comp("Camera", FieldOfView=55, BackgroundColor=rgba(theme["sky"]), FarClip=160)]),
         obj("Sun", rot=(50, -30, 0), comps=[comp("Light", Color=rgba(theme["sun"]), Intensity=1.1)]),
         part("Ground", "Cube", theme["ground"], (0, -0.6, mid), (160, 0.2, road_len + 80)),
         obj("Road", children=road),
