@@ -15,5 +15,6 @@ global using Platform.Render;
 global using Platform.Runtime;
 global using Platform.Scene;
 global using Platform.Scene.Files;
+global using Platform.Timeline;
 global using Platform.Tween;
 global using Platform.Web;

@@ -6,6 +6,7 @@ using Platform.Audio;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Render;
+using Platform.Timeline;
 using Platform.Tween;
 using Platform.Web;
 
@@ -15,7 +16,8 @@ using Platform.Web;
 /// <list type="bullet">
 /// <item>Input: web requests, then bundle downloads and loads, then the expiry of debug lines.</item>
 /// <item>Physics: the 3-D and 2-D step with their contact callbacks.</item>
-/// <item>After routines: legacy clips and animators, then tweens.</item>
+/// <item>After routines: legacy clips and animators, then tweens, then timeline directors (their clips see the
+/// poses and tweened values of the frame).</item>
 /// <item>After late: audio bookkeeping, then headless drawing into render textures.</item>
 /// </list>
 /// </summary>
@@ -29,6 +31,7 @@ internal static class EngineSystems
         PhysicsSystem.Instance,
         AnimationSystem.Instance,
         Tweens.System,
+        TimelineSystem.Instance,
         AudioSystem.Instance,
         RenderTargets.System,
     ];
