@@ -1,11 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
 
-/// <summary>Frame times and managed bytes allocated per frame, for the --stats report.</summary>
+/// <summary>Frame times, managed bytes allocated per frame and the frame rate, for the --stats report.</summary>
 public sealed class FrameStats
 {
     readonly List<double> frameMs;
     readonly List<long> frameBytes;
+    readonly List<long> frameStarts;
+    readonly List<long> frameCpuStarts;
+    long lastEnd;
+    long lastCpuEnd;
     readonly Stopwatch watch = new();
     long bytesBefore;
 
@@ -15,10 +19,14 @@ public sealed class FrameStats
         int capacity = Math.Clamp(expectedFrames, 16, 1 << 20);
         frameMs = new List<double>(capacity);
         frameBytes = new List<long>(capacity);
+        frameStarts = new List<long>(capacity);
+        frameCpuStarts = new List<long>(capacity);
     }
 
     public void BeginFrame()
     {
+        frameStarts.Add(Stopwatch.GetTimestamp());
+        frameCpuStarts.Add(Environment.CpuUsage.TotalTime.Ticks);
         bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         watch.Restart();
     }
@@ -28,9 +36,33 @@ public sealed class FrameStats
         watch.Stop();
         frameMs.Add(watch.Elapsed.TotalMilliseconds);
         frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+        lastEnd = Stopwatch.GetTimestamp();
+        lastCpuEnd = Environment.CpuUsage.TotalTime.Ticks;
     }
 
-    /// <summary>The report: percentiles of frame time, and allocation over all frames and over the steady second half.</summary>
+    /// <summary>Frames per second over the steady second half, waits between frames included; 0 without frames.</summary>
+    public double SteadyFramesPerSecond
+    {
+        get
+        {
+            int half = frameStarts.Count / 2;
+            if (frameStarts.Count == 0 || lastEnd <= frameStarts[half]) return 0.0;
+            return (frameStarts.Count - half) / Stopwatch.GetElapsedTime(frameStarts[half], lastEnd).TotalSeconds;
+        }
+    }
+
+    /// <summary>Processor time of all the process's threads per frame over the steady second half, in milliseconds.</summary>
+    public double SteadyCpuMsPerFrame
+    {
+        get
+        {
+            int half = frameCpuStarts.Count / 2;
+            if (frameCpuStarts.Count == 0) return 0.0;
+            return TimeSpan.FromTicks(lastCpuEnd - frameCpuStarts[half]).TotalMilliseconds / (frameCpuStarts.Count - half);
+        }
+    }
+
+    /// <summary>The report: percentiles of frame time, allocation over all frames and over the steady second half, the steady frame rate and processor time per frame.</summary>
     public string Report()
     {
         if (frameMs.Count == 0) return "stats: no frames";
@@ -46,9 +78,9 @@ public sealed class FrameStats
         int steadyFrames = frameBytes.Count - half;
         var c = CultureInfo.InvariantCulture;
         return string.Format(c,
-            "stats: {0} frames; frame ms p50 {1:F3} p90 {2:F3} p99 {3:F3} max {4:F3}; bytes/frame mean {5:F0}, steady half {6:F0}",
+            "stats: {0} frames; frame ms p50 {1:F3} p90 {2:F3} p99 {3:F3} max {4:F3}; bytes/frame mean {5:F0}, steady half {6:F0}; fps steady half {7:F1}, cpu ms/frame steady half {8:F3}",
             ms.Length, Pct(ms, 0.5), Pct(ms, 0.9), Pct(ms, 0.99), ms[^1],
-            (double)total / frameBytes.Count, steadyFrames > 0 ? (double)steady / steadyFrames : 0.0);
+            (double)total / frameBytes.Count, steadyFrames > 0 ? (double)steady / steadyFrames : 0.0, SteadyFramesPerSecond, SteadyCpuMsPerFrame);
     }
 
     static double Pct(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];

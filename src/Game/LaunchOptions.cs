@@ -1,6 +1,6 @@
 using System.Globalization;
 
-/// <summary>The command line of the game: --headless, --frames N, --data DIR, --screenshot FILE, --stats.</summary>
+/// <summary>The command line of the game: --headless, --frames N, --data DIR, --screenshot FILE, --stats, --uncapped.</summary>
 public sealed class LaunchOptions
 {
     /// <summary>Frames a screenshot run renders when no frame count is given.</summary>
@@ -17,8 +17,11 @@ public sealed class LaunchOptions
 
     public bool Stats { get; private set; }
 
+    /// <summary>Whether the window draws frames as fast as it can instead of at 60 per second.</summary>
+    public bool Uncapped { get; private set; }
+
     public const string Usage =
-        "usage: Pebblecrest [--headless] [--frames N] [--data DIR] [--screenshot FILE] [--stats]";
+        "usage: Pebblecrest [--headless] [--frames N] [--data DIR] [--screenshot FILE] [--stats] [--uncapped]";
 
     /// <summary>Reads the arguments; a bad one gives an error text instead of options.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -35,6 +38,9 @@ public sealed class LaunchOptions
                     break;
                 case "--stats":
                     o.Stats = true;
+                    break;
+                case "--uncapped":
+                    o.Uncapped = true;
                     break;
                 case "--frames":
                     if (!TryValue(args, ref i, out var n)

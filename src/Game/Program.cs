@@ -24,7 +24,9 @@ public static class Program
         {
             try
             {
-                device = DesktopDevice.Open();
+                var settings = new DesktopSettings();
+                if (options.Uncapped) settings.TargetFps = 0;
+                device = DesktopDevice.Open(settings);
             }
             catch (DeviceUnavailableException e)
             {
@@ -76,6 +78,7 @@ public static class Program
         for (int i = 0; i < limit && !host.HasQuit && !device.CloseRequested; i++)
         {
             float dt = device.WaitForNextFrame();
+            if (options.ScreenshotFile != null && i == limit - 1) device.CaptureNextFrame();
             stats?.BeginFrame();
             host.Step(dt);
             stats?.EndFrame();

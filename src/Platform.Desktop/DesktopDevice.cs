@@ -14,9 +14,10 @@ using Platform.Runtime;
 using Platform.Scene;
 
 /// <summary>
-/// The desktop window: a resizable OpenGL window that polls input, draws each frame (cameras by depth, then the
-/// canvases by sort order, then the immediate-mode GUI) into an off-screen image shown on the window, and saves
-/// that image as a PNG on request. Open it with <see cref="Open"/>; everything runs on the thread that opened it.
+/// The desktop window: a resizable OpenGL window that polls input and draws each frame (cameras by depth, then the
+/// canvases by sort order, then the immediate-mode GUI) straight to the window; a frame asked for with
+/// <see cref="CaptureNextFrame"/> goes through an off-screen image that can be saved as a PNG. Open it with
+/// <see cref="Open"/>; everything runs on the thread that opened it.
 /// </summary>
 public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
 {
@@ -30,11 +31,12 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
     readonly GpuRenderTargets renderTargets = new();
     readonly FontAtlas font;
     readonly WorldDrawer world;
-    readonly CanvasDrawer canvases;
+    readonly DrawListPlayer drawList;
     readonly DesktopAudio? audio;
     RenderTexture2D target;
     int frame;
-    bool rendered;
+    bool captureNext;
+    bool captured;
     bool open;
 
     DesktopDevice(DesktopSettings settings)
@@ -45,7 +47,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         font = new FontAtlas(FontFiles.FindLatin(settings.LatinFontPath), FontFiles.FindChinese(settings.FontPath));
         TextMeasure.Current = font;
         world = new WorldDrawer(meshes, textures, renderTargets);
-        canvases = new CanvasDrawer(font, textures);
+        drawList = new DrawListPlayer(font, textures);
         RenderTargets.Device = this;
         Clipboard.Backend = new DesktopClipboard();
         audio = DesktopAudio.Open();
@@ -109,29 +111,28 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         if (!open) return;
         frame++;
         int w = Screen.Width, h = Screen.Height;
-        EnsureTarget(w, h);
         Guarded(DrawStage.RenderTextures, w, h);
-        Raylib.BeginTextureMode(target);
-        try
+        bool capture = captureNext;
+        captureNext = false;
+        if (capture)
         {
-            FrameBlend.Begin();
-            Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
-            Guarded(DrawStage.World, w, h);
-            Guarded(DrawStage.Canvases, w, h);
-            Guarded(DrawStage.Gui, w, h);
-            FrameBlend.End();
-        }
-        finally
-        {
-            Raylib.EndTextureMode();
+            // A frame to read back is drawn off-screen first, then shown.
+            EnsureTarget(w, h);
+            Raylib.BeginTextureMode(target);
+            try
+            {
+                DrawFrame(w, h);
+            }
+            finally
+            {
+                Raylib.EndTextureMode();
+            }
         }
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
-        // Render targets are stored bottom row first; a negative source height shows them upright.
-        var src = new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height);
-        Raylib.DrawTexturePro(target.Texture, src, new Rectangle(0f, 0f, w, h), Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+        if (capture) ShowTarget(w, h);
+        else DrawFrame(w, h);
         Raylib.EndDrawing();
-        rendered = true;
+        captured |= capture;
         if (frame % HousekeepingInterval == 0)
         {
             meshes.FreeUnused(frame - UnusedFrames);
@@ -140,7 +141,27 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         }
     }
 
-    enum DrawStage { RenderTextures, World, Canvases, Gui }
+    /// <summary>Draws the next frame through an off-screen image too, so that <see cref="SaveScreenshot"/> can write it.</summary>
+    public void CaptureNextFrame() => captureNext = true;
+
+    void DrawFrame(int w, int h)
+    {
+        FrameBlend.Begin();
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        Guarded(DrawStage.World, w, h);
+        Guarded(DrawStage.Overlay, w, h);
+        FrameBlend.End();
+    }
+
+    void ShowTarget(int w, int h)
+    {
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        // Render targets are stored bottom row first; a negative source height shows them upright.
+        var src = new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height);
+        Raylib.DrawTexturePro(target.Texture, src, new Rectangle(0f, 0f, w, h), Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+    }
+
+    enum DrawStage { RenderTextures, World, Overlay }
 
     void Guarded(DrawStage stage, int w, int h)
     {
@@ -154,11 +175,9 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
                 case DrawStage.World:
                     world.Draw(frame, w, h);
                     break;
-                case DrawStage.Canvases:
-                    canvases.Draw(frame, h);
-                    break;
-                case DrawStage.Gui:
-                    DrawGui();
+                case DrawStage.Overlay:
+                    // The canvases by sort order, then the immediate-mode GUI, as the engine filled the list.
+                    drawList.Play(DrawList.Frame, frame, h);
                     break;
             }
         }
@@ -168,9 +187,6 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         }
         Rlgl.DrawRenderBatchActive();
     }
-
-    /// <summary>The immediate-mode GUI's pass, drawn over everything else; it has nothing to draw yet.</summary>
-    static void DrawGui() { }
 
     void EnsureTarget(int w, int h)
     {
@@ -222,14 +238,14 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
     }
 
     /// <summary>
-    /// Writes the last drawn frame as a PNG file, creating its folder when needed. False (with the reason logged)
-    /// before the first frame or when the file cannot be written.
+    /// Writes the last captured frame (<see cref="CaptureNextFrame"/>) as a PNG file, creating its folder when needed.
+    /// False (with the reason logged) before a frame was captured or when the file cannot be written.
     /// </summary>
     public bool SaveScreenshot(string path)
     {
-        if (!open || !rendered)
+        if (!open || !captured)
         {
-            EngineLog.Error("no frame to save as " + path);
+            EngineLog.Error("no captured frame to save as " + path);
             return false;
         }
         try
@@ -237,12 +253,20 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             var image = Raylib.LoadImageFromTexture(target.Texture);
-            Raylib.ImageFlipVertical(ref image);
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            bool ok = Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            if (!ok) EngineLog.Error("the screenshot could not be written to " + path);
-            return ok;
+            var shot = TextureFormats.Create(image.Width, image.Height, TextureFormat.RGB24, "Screenshot");
+            try
+            {
+                // GPU images, like textures, store the bottom row first.
+                if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                new ReadOnlySpan<Platform.Core.Color32>(image.Data, shot.Pixels.Length).CopyTo(shot.Pixels);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+            shot.Format = TextureFormat.RGB24; // drops the alpha the GPU image carries
+            File.WriteAllBytes(path, ImageCodec.EncodePng(shot));
+            return true;
         }
         catch (Exception e)
         {

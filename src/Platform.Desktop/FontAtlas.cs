@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 
 namespace Platform.Desktop;
 
@@ -201,10 +200,10 @@ internal sealed unsafe class FontAtlas : ITextMetrics
     public float LineHeight(float fontSize) => fontSize * LineFactor;
 
     /// <summary>Where the glyph box sits below a line's top: lines are taller than the font size, the glyphs centred.</summary>
-    public float GlyphTopOffset(float fontSize) => fontSize * (LineFactor - 1f) * 0.5f;
+    public float GlyphTop(float fontSize) => fontSize * (LineFactor - 1f) * 0.5f;
 
-    /// <summary>Draws one glyph with the top left of its box at <paramref name="topLeft"/> (window pixels, y down).</summary>
-    public void DrawGlyph(int codepoint, Vector2 topLeft, float fontSize, RlColor tint)
+    /// <summary>Draws one glyph with the top left of its em box at <paramref name="topLeft"/> (window pixels, y down).</summary>
+    public void DrawGlyph(int codepoint, Vector2 topLeft, float fontSize, in QuadColors colors)
     {
         if (codepoint <= 32) return;
         int i = GlyphIndex(codepoint);
@@ -214,12 +213,10 @@ internal sealed unsafe class FontAtlas : ITextMetrics
         var rec = font.Recs[i];
         float pad = font.GlyphPadding;
         var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
-        var dst = new Rectangle(
-            topLeft.X + (g.OffsetX - pad) * scale,
-            topLeft.Y + (g.OffsetY - pad) * scale,
-            src.Width * scale,
-            src.Height * scale);
-        Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
+        float w = font.Texture.Width, h = font.Texture.Height;
+        ScreenQuad.Draw(font.Texture.Id,
+            topLeft.X + (g.OffsetX - pad) * scale, topLeft.Y + (g.OffsetY - pad) * scale, src.Width * scale, src.Height * scale,
+            src.X / w, src.Y / h, (src.X + src.Width) / w, (src.Y + src.Height) / h, colors);
     }
 
     void Release()

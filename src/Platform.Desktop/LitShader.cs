@@ -17,55 +17,6 @@ internal sealed unsafe class LitShader
 {
     public const int MaxLights = 4;
 
-    const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    const string FragmentSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec4 uvTransform;
-        uniform float lit;
-        uniform vec3 ambient;
-        uniform int lightCount;
-        uniform vec3 lightDirections[4];
-        uniform vec3 lightColors[4];
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 base = texture(texture0, fragTexCoord * uvTransform.xy + uvTransform.zw) * colDiffuse * fragColor;
-            vec3 light = vec3(1.0);
-            if (lit > 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                light = ambient;
-                for (int i = 0; i < lightCount; i++)
-                    light += lightColors[i] * max(dot(n, -lightDirections[i]), 0.0);
-            }
-            finalColor = vec4(base.rgb * light, base.a);
-        }
-        """;
-
     readonly int uvTransform, lit, ambient, lightCount, lightDirections, lightColors;
     readonly Vector3[] directions = new Vector3[MaxLights];
     readonly Vector3[] colors = new Vector3[MaxLights];
@@ -86,7 +37,7 @@ internal sealed unsafe class LitShader
     /// <summary>Compiles the shader; none (with the reason logged) when the GPU refuses it.</summary>
     public static LitShader? Load()
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         // A shader that fails to build comes back as the library's default one.
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || Raylib.GetShaderLocation(shader, "lightCount") < 0)
         {

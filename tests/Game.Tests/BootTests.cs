@@ -10,7 +10,7 @@ public class BootTests
         var errors = new List<string>();
         void Listen(LogKind k, string m) { if (k != LogKind.Info) errors.Add(m); }
         EngineLog.EchoToConsole = false;
-        EngineLog.MessageLogged += Listen;
+        EngineLog.MessageLoggedAnyThread += Listen;
         try
         {
             var host = new EngineHost();
@@ -30,7 +30,7 @@ public class BootTests
         }
         finally
         {
-            EngineLog.MessageLogged -= Listen;
+            EngineLog.MessageLoggedAnyThread -= Listen;
         }
     }
 }

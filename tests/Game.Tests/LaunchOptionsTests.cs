@@ -5,13 +5,14 @@ public class LaunchOptionsTests
     [Fact]
     public void All_flags_read_together()
     {
-        var o = LaunchOptions.Parse(new[] { "--headless", "--frames", "120", "--data", "/tmp/d", "--stats" }, out var error);
+        var o = LaunchOptions.Parse(new[] { "--headless", "--frames", "120", "--data", "/tmp/d", "--stats", "--uncapped" }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.True(o.Headless);
         Assert.Equal(120, o.Frames);
         Assert.Equal("/tmp/d", o.DataFolder);
         Assert.True(o.Stats);
+        Assert.True(o.Uncapped);
         Assert.Null(o.ScreenshotFile);
     }
 
@@ -21,6 +22,7 @@ public class LaunchOptionsTests
         Assert.Equal(LaunchOptions.DefaultScreenshotFrames, LaunchOptions.Parse(new[] { "--screenshot", "a.png" }, out _)!.Frames);
         Assert.Equal(5, LaunchOptions.Parse(new[] { "--screenshot", "a.png", "--frames", "5" }, out _)!.Frames);
         Assert.Null(LaunchOptions.Parse(Array.Empty<string>(), out _)!.Frames);
+        Assert.False(LaunchOptions.Parse(Array.Empty<string>(), out _)!.Uncapped);
     }
 
     [Theory]

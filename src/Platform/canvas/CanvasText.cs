@@ -1,12 +1,17 @@
+using System.Numerics;
+
 namespace Platform.Canvas;
 
 using Platform.Core;
+using Platform.Render;
 
 /// <summary>
 /// Text in its rectangle: a font size in layout units, a colour, one of nine alignments and optional wrapping at the
 /// rectangle's width. The layout is redone only when the text, its settings, the rectangle or the font change.
+/// It draws one glyph run, a glyph per character but spaces; a subclass may rewrite the glyphs after the base's
+/// <see cref="Emit"/> (<see cref="DrawList.GlyphsFrom"/>).
 /// </summary>
-public sealed class CanvasText : CanvasGraphic
+public class CanvasText : CanvasGraphic
 {
     readonly TextLayout layout = new();
     string text = "";
@@ -53,6 +58,36 @@ public sealed class CanvasText : CanvasGraphic
                 builtMetricsVersion = metrics.Version;
             }
             return layout;
+        }
+    }
+
+    protected override void RequireGlyphs(ITextMetrics metrics) => metrics.Require(text);
+
+    protected override void Emit(DrawList list, float scale)
+    {
+        var s = text;
+        if (s.Length == 0) return;
+        var layout = Layout;
+        var metrics = TextMeasure.Current;
+        float size = layout.FontSize;
+        float pixelSize = size * scale;
+        float glyphTop = metrics.GlyphTop(size);
+        var colors = new QuadColors(Color.ToColor32());
+        list.BeginGlyphRun(s);
+        var lines = layout.Lines;
+        for (int l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            float x = line.X;
+            float top = (line.Top - glyphTop) * scale;
+            int end = line.Start + line.Length;
+            for (int i = line.Start; i < end;)
+            {
+                int cp = TextLayout.ReadCodepoint(s, i, out int n);
+                i += n;
+                if (cp > ' ') list.AddGlyph(cp, new Vector2(x * scale, top), pixelSize, colors);
+                x += metrics.Advance(cp, size);
+            }
         }
     }
 }

@@ -11,14 +11,27 @@ public enum LogKind
 }
 
 /// <summary>
-/// The engine log: information, warning and error entries. Entries go to standard output (information)
-/// and standard error (warnings, errors) unless <see cref="EchoToConsole"/> is off, and to every listener
-/// of <see cref="MessageLogged"/>. Safe to call from any thread.
+/// The engine log: information, warning and error entries, safe to write from any thread. Each entry goes, at
+/// once and on the thread that wrote it, to standard output (information) or standard error (warnings, errors)
+/// unless <see cref="EchoToConsole"/> is off, and to <see cref="MessageLoggedAnyThread"/>. The listeners of
+/// <see cref="MessageLogged"/> always run on the main thread: at once for entries written there, and for entries
+/// written on other threads (or on any thread before an engine host exists: at once on that thread) at the next
+/// frame's input stage, in the order they were written.
 /// </summary>
 public static class EngineLog
 {
-    /// <summary>Raised for every entry, on the thread that logged it.</summary>
+    static readonly Action<string> deliverInfo = static m => Deliver(LogKind.Info, m);
+    static readonly Action<string> deliverWarning = static m => Deliver(LogKind.Warning, m);
+    static readonly Action<string> deliverError = static m => Deliver(LogKind.Error, m);
+
+    /// <summary>Raised for every entry on the main thread (see the class summary for when).</summary>
     public static event Action<LogKind, string>? MessageLogged;
+
+    /// <summary>
+    /// Raised for every entry at once, on the thread that wrote it; only for listeners that are safe on any thread
+    /// (file writers, test captures).
+    /// </summary>
+    public static event Action<LogKind, string>? MessageLoggedAnyThread;
 
     /// <summary>Whether entries are echoed to standard output and standard error.</summary>
     public static bool EchoToConsole { get; set; } = true;
@@ -33,10 +46,31 @@ public static class EngineLog
     {
         if (EchoToConsole)
         {
+            // The console's writers are synchronised, so the echo stays on the writing thread.
             var writer = kind == LogKind.Info ? Console.Out : Console.Error;
             writer.WriteLine(message);
         }
-        var listeners = MessageLogged;
+        Call(MessageLoggedAnyThread, kind, message);
+        if (MessageLogged == null) return;
+        if (EngineThreads.IsMainThread || !EngineThreads.HasMainThread)
+        {
+            Deliver(kind, message);
+            return;
+        }
+        var deliver = kind switch { LogKind.Info => deliverInfo, LogKind.Warning => deliverWarning, _ => deliverError };
+        MainThreadQueue.Post(message, deliver);
+    }
+
+    /// <summary>Asks an attached debugger to break; does nothing when none is attached.</summary>
+    public static void DebugBreak()
+    {
+        if (Debugger.IsAttached) Debugger.Break();
+    }
+
+    static void Deliver(LogKind kind, string message) => Call(MessageLogged, kind, message);
+
+    static void Call(Action<LogKind, string>? listeners, LogKind kind, string message)
+    {
         if (listeners == null) return;
         try
         {
@@ -47,11 +81,5 @@ public static class EngineLog
             // A failing listener must not take the logging caller down with it.
             Console.Error.WriteLine("log listener failed: " + e);
         }
-    }
-
-    /// <summary>Asks an attached debugger to break; does nothing when none is attached.</summary>
-    public static void DebugBreak()
-    {
-        if (Debugger.IsAttached) Debugger.Break();
     }
 }

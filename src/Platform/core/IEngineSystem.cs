@@ -26,4 +26,6 @@ public enum FrameStage
     AfterRoutines,
     /// <summary>After late callbacks, before destroys (audio bookkeeping).</summary>
     AfterLate,
+    /// <summary>After destroys, before the device draws: the frame's 2-D draw list is filled.</summary>
+    Render,
 }

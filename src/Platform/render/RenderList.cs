@@ -5,15 +5,26 @@ using Platform.Scene;
 /// <summary>
 /// What a device draws in a frame, gathered without allocating: the enabled cameras by depth (ties in the order
 /// they were enabled), the enabled lights, and for a camera the renderers it sees (enabled, on an active object,
-/// on a layer of its culling mask) in draw order: by render queue, and farthest first within transparent queues.
-/// The lists are reused: each call replaces what the previous one returned.
+/// on a layer of its culling mask) in draw order: by render queue, nearest first within opaque queues (so the depth
+/// test spares the shading of what is hidden) and farthest first within transparent ones, ties in the order the
+/// renderers were enabled. The lists are reused: each call replaces what the previous one returned.
 /// </summary>
 public sealed class RenderList
 {
+    struct Entry
+    {
+        public int Queue;
+        public float Depth;
+        public int Arrival;
+        public Renderer Renderer;
+    }
+
+    // One cached delegate: sorting a span with it allocates nothing.
+    static readonly Comparison<Entry> order = Compare;
     readonly List<Camera> cameras = new();
     readonly List<Light> lights = new();
     Renderer[] visible = new Renderer[256];
-    double[] keys = new double[256];
+    Entry[] entries = new Entry[256];
     int visibleCount;
     readonly VisibleView view;
 
@@ -56,6 +67,7 @@ public sealed class RenderList
     public IReadOnlyList<Renderer> GatherVisible(Camera camera)
     {
         Array.Clear(visible, 0, visibleCount);
+        Array.Clear(entries, 0, visibleCount);
         visibleCount = 0;
         var all = RendererRegistry.Items;
         var eye = camera.Transform.Position;
@@ -64,23 +76,25 @@ public sealed class RenderList
             var r = all[i];
             if (!r.IsActiveAndEnabled || !camera.SeesLayer(r.SceneObject.Layer)) continue;
             int queue = r.SharedMaterial?.RenderQueue ?? Material.GeometryQueue;
-            double key = queue * 1e7;
-            if (queue > Material.LastOpaqueQueue)
+            float d = MathF.Min((r.Transform.Position - eye).Length(), 1e6f);
+            if (visibleCount == entries.Length)
             {
-                double d = Math.Min((r.Transform.Position - eye).Length(), 1e6f);
-                key -= d;
+                Array.Resize(ref visible, visibleCount * 2);
+                Array.Resize(ref entries, visibleCount * 2);
             }
-            if (visibleCount == visible.Length)
-            {
-                Array.Resize(ref visible, visible.Length * 2);
-                Array.Resize(ref keys, keys.Length * 2);
-            }
-            visible[visibleCount] = r;
-            keys[visibleCount] = key;
+            entries[visibleCount] = new Entry { Queue = queue, Depth = queue > Material.LastOpaqueQueue ? -d : d, Arrival = visibleCount, Renderer = r };
             visibleCount++;
         }
-        Array.Sort(keys, visible, 0, visibleCount);
+        if (visibleCount > 1) entries.AsSpan(0, visibleCount).Sort(order);
+        for (int i = 0; i < visibleCount; i++) visible[i] = entries[i].Renderer;
         return view;
+    }
+
+    static int Compare(Entry a, Entry b)
+    {
+        if (a.Queue != b.Queue) return a.Queue < b.Queue ? -1 : 1;
+        if (a.Depth != b.Depth) return a.Depth < b.Depth ? -1 : 1;
+        return a.Arrival.CompareTo(b.Arrival);
     }
 
     // A read-only window on the renderer array, so callers index it without copying.

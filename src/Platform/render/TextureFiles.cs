@@ -8,13 +8,14 @@ using Platform.Core;
 using Platform.Scene.Files;
 
 /// <summary>
-/// Texture files: PNG files become textures (named after the file) through <see cref="AssetLoaders"/>, and scene
-/// files name textures by their address ("UI/art/back.png"), read once per address and shared.
+/// Texture files: image files (PNG, JPEG, TGA, BMP) become textures (named after the file) through
+/// <see cref="AssetLoaders"/>, and scene files name textures by their address ("UI/art/back.png"), read once per
+/// address and shared.
 /// </summary>
 public static class TextureFiles
 {
-    /// <summary>The file kinds textures are read from.</summary>
-    public static readonly string[] Extensions = [".png"];
+    /// <summary>The file kinds textures are read from, in order of preference.</summary>
+    public static readonly string[] Extensions = [".png", ".jpg", ".jpeg", ".tga", ".bmp"];
 
     static readonly SharedByAddress<Texture> shared = new();
     static readonly ConditionalWeakTable<Texture, string> addresses = new();
@@ -26,11 +27,11 @@ public static class TextureFiles
         SceneFieldConverters.Register(typeof(Texture), ReadField, WriteField);
     }
 
-    /// <summary>The texture in the PNG file, named after it; none, with the reason logged, when it cannot be read.</summary>
+    /// <summary>The texture in the image file, named after it; none, with the reason logged, when it cannot be read.</summary>
     public static Texture? Load(string path)
     {
         var bytes = File.ReadAllBytes(path);
-        if (PngCodec.TryDecode(bytes, out var texture, out var error, Path.GetFileNameWithoutExtension(path))) return texture;
+        if (ImageCodec.TryDecode(bytes, out var texture, out var error, Path.GetFileNameWithoutExtension(path))) return texture;
         EngineLog.Error("texture " + path + " cannot be read: " + error);
         return null;
     }

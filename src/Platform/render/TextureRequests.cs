@@ -9,7 +9,7 @@ public static class TextureRequests
 
     extension(WebRequest)
     {
-        /// <summary>A GET whose body is decoded as a PNG image into <see cref="Texture"/> (off the main thread).</summary>
+        /// <summary>A GET whose body is decoded as an image (PNG, JPEG, TGA, BMP) into <see cref="Texture"/> (off the main thread).</summary>
         public static WebRequest GetTexture(string url) => WebRequest.GetDecoded(url, decodeImage);
     }
 
@@ -21,7 +21,7 @@ public static class TextureRequests
 
     static object? DecodeImage(byte[] body, string name, out string? error)
     {
-        if (PngCodec.TryDecode(body, out var image, out error, name.Length > 0 ? name : "Texture")) return image;
+        if (ImageCodec.TryDecode(body, out var image, out error, name.Length > 0 ? name : "Texture")) return image;
         error = "the response is not a PNG image: " + error;
         return null;
     }

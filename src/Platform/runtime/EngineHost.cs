@@ -8,8 +8,10 @@ using Platform.Scene;
 
 /// <summary>
 /// Runs the engine's frames. One frame, in this order:
-/// poll input -> input systems -> physics systems -> per-frame callbacks -> asset requests -> stepwise routines
-/// -> systems after routines -> late callbacks -> systems after late -> destroy what was marked -> render.
+/// poll input -> work handed to the main thread (<see cref="MainThreadQueue"/>, engine-log lines of other threads)
+/// -> input systems -> physics systems -> per-frame callbacks -> asset requests -> stepwise routines
+/// -> systems after routines -> late callbacks -> systems after late -> destroy what was marked -> render systems
+/// (the frame's 2-D draw list filled) -> the device renders.
 /// The systems of each stage run in the order <see cref="EngineSystems"/> lists them.
 /// Headless hosts step with a fixed delta; a device host takes the delta the device measured.
 /// Only one host is live at a time: creating one resets the engine's static state (<see cref="EngineState"/>).
@@ -20,6 +22,7 @@ public sealed class EngineHost
     static readonly IEngineSystem[] physicsSystems = EngineSystems.Of(FrameStage.Physics);
     static readonly IEngineSystem[] afterRoutineSystems = EngineSystems.Of(FrameStage.AfterRoutines);
     static readonly IEngineSystem[] afterLateSystems = EngineSystems.Of(FrameStage.AfterLate);
+    static readonly IEngineSystem[] renderSystems = EngineSystems.Of(FrameStage.Render);
     readonly SimulatedInput simulatedInput = new();
     bool quitting;
 
@@ -35,11 +38,12 @@ public sealed class EngineHost
         Current?.ShutdownDevice();
         Current = this;
         Device = device;
+        MainThreadId = Environment.CurrentManagedThreadId;
+        EngineThreads.SetMainThread(MainThreadId);
         EngineStartup.EnsureRegistered();
         EngineState.ResetAll();
         FixedDelta = fixedDelta;
         Input.Source = device?.Input ?? simulatedInput;
-        MainThreadId = Environment.CurrentManagedThreadId;
     }
 
     /// <summary>The device that draws and polls input, or none when headless.</summary>
@@ -55,7 +59,7 @@ public sealed class EngineHost
     /// <summary>The simulated input back-end, the input source of a headless host.</summary>
     public SimulatedInput SimulatedInput => simulatedInput;
 
-    /// <summary>The id of the thread that created the host, on which all frames run.</summary>
+    /// <summary>The id of the thread that created the host, on which all frames run (<see cref="EngineThreads.MainThreadId"/>).</summary>
     public int MainThreadId { get; }
 
     /// <summary>True once <see cref="Quit"/> ran.</summary>
@@ -67,6 +71,7 @@ public sealed class EngineHost
         EngineTime.BeginFrame(delta ?? FixedDelta);
         Input.Source.BeginFrame();
         Device?.PollInput();
+        MainThreadQueue.RunPending();
         RunSystems(inputSystems);
         RunSystems(physicsSystems);
         World.RunTicks();
@@ -76,6 +81,7 @@ public sealed class EngineHost
         World.RunLateTicks();
         RunSystems(afterLateSystems);
         World.RunDestroys();
+        RunSystems(renderSystems);
         Device?.Render();
     }
 

@@ -43,6 +43,7 @@ public static class EngineStartup
         AssetBundles.AllReleased += SceneBundles.Reset;
 
         // What a new host clears, in this order; registries of enabled components add themselves.
+        EngineState.Register("main-thread queue", MainThreadQueue.Reset);
         EngineState.Register("objects and routines", World.Reset);
         EngineState.Register("scenes", Scenes.Reset);
         EngineState.Register("layer names", Layers.ResetNames);

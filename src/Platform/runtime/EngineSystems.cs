@@ -3,6 +3,7 @@ namespace Platform.Runtime;
 using Platform.Animation;
 using Platform.Assets.Bundles;
 using Platform.Audio;
+using Platform.Canvas;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Render;
@@ -19,6 +20,7 @@ using Platform.Web;
 /// <item>After routines: legacy clips and animators, then tweens, then timeline directors (their clips see the
 /// poses and tweened values of the frame).</item>
 /// <item>After late: audio bookkeeping, then headless drawing into render textures.</item>
+/// <item>Render: the frame's 2-D draw list emptied, then filled by the canvases.</item>
 /// </list>
 /// </summary>
 internal static class EngineSystems
@@ -34,6 +36,8 @@ internal static class EngineSystems
         TimelineSystem.Instance,
         AudioSystem.Instance,
         RenderTargets.System,
+        DrawList.FrameStart,
+        CanvasDrawing.System,
     ];
 
     /// <summary>The systems of one stage, in their order.</summary>

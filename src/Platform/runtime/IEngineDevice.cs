@@ -17,7 +17,10 @@ public interface IEngineDevice
     /// <summary>Polls the device's input into <see cref="Input"/>.</summary>
     void PollInput();
 
-    /// <summary>Draws the frame: cameras by depth, then canvases by sort order, then the immediate-mode GUI.</summary>
+    /// <summary>
+    /// Draws the frame: cameras by depth, then the frame's 2-D draw list (<see cref="Platform.Render.DrawList.Frame"/>:
+    /// canvases by sort order, then the immediate-mode GUI) as the render stage filled it.
+    /// </summary>
     void Render();
 
     void Shutdown();

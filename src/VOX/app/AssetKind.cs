@@ -9,7 +9,6 @@ namespace VOX;
 internal sealed class AssetKind
 {
     static readonly string[] TextExtensions = [".txt", ".json", ".bytes", ".csv", ".xml"];
-    static readonly string[] ImageExtensions = [".png", ".jpg", ".jpeg"];
 
     readonly Func<string, object?>? loadBuiltin;
     readonly Func<string, AssetRequest>? loadBuiltinAsync;
@@ -55,7 +54,7 @@ internal sealed class AssetKind
             var file = BuiltinResources.FindFile(name, typeof(byte[]));
             if (file != null) ext = Path.GetExtension(file);
         }
-        if (Contains(ImageExtensions, ext)) return Of<Texture>();
+        if (Contains(TextureFiles.Extensions, ext)) return Of<Texture>();
         if (Contains(TextExtensions, ext)) return Of<TextAsset>();
         return Of<byte[]>();
     }

@@ -58,7 +58,7 @@ public static partial class SceneTool
         try
         {
             var texture = new Texture(2, 2, "LoadImage");
-            if (texture.LoadPng(datas, out _)) return texture;
+            if (texture.LoadImage(datas, out _)) return texture;
         }
         catch (Exception)
         {

@@ -16,13 +16,7 @@ public class BTComposite : BTNode
         child._parent = this;
     }
 
-    public override string logTree(string tab)
-    {
-        var line = base.logTree(tab);
-        if (_children == null) return line;
-        var text = new System.Text.StringBuilder(line);
-        string inner = tab + "\t";
-        foreach (var c in _children) text.Append("\r\n").Append(c.logTree(inner));
-        return text.ToString();
-    }
+    internal override int childTotal => _children?.Count ?? 0;
+
+    internal override BTNode childAt(int index) => _children![index];
 }

@@ -47,7 +47,8 @@ public class BTContext
             return null;
         }
         var context = new BTContext { root = node };
-        Util.Log("BTContext load:{0}================================\n{1}", text, node.logTree(""));
+        // The tree's text is made only if the line is written.
+        Util.Log("BTContext load:{0}================================\n{1}", text, new BTTreeText(node));
         return context;
     }
 

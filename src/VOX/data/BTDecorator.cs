@@ -18,9 +18,7 @@ public class BTDecorator : BTNode
         child._parent = this;
     }
 
-    public override string logTree(string tab)
-    {
-        var line = base.logTree(tab);
-        return _child == null ? line : line + "\r\n" + _child.logTree(tab + "\t");
-    }
+    internal override int childTotal => _child == null ? 0 : 1;
+
+    internal override BTNode childAt(int index) => index == 0 && _child != null ? _child : throw new ArgumentOutOfRangeException(nameof(index));
 }

@@ -59,7 +59,13 @@ public class BTNode
     }
 
     /// <summary>The subtree as text, one node a line, indented by tabs under <paramref name="tab"/>.</summary>
-    public virtual string logTree(string tab) => tab + logName();
+    public virtual string logTree(string tab) => BTTreeText.Write(this, tab);
+
+    /// <summary>How many children the node has (0 for a leaf).</summary>
+    internal virtual int childTotal => 0;
+
+    /// <summary>The child at <paramref name="index"/>, below <see cref="childTotal"/>.</summary>
+    internal virtual BTNode childAt(int index) => throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <summary>Starts the node when it is not running, ticks it, and ends it unless it answered running.</summary>
     public BTStatus run(BTContext param)

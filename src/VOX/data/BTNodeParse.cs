@@ -39,6 +39,9 @@ public class BTNodeParse
     /// <summary>The group of the built-in nodes.</summary>
     public const string BaseGroup = "基础";
 
+    /// <summary>The deepest a parsed tree may be, its root counted; a deeper script does not parse.</summary>
+    public const int MaxDepth = 1000;
+
     static readonly Regex WhiteSpace = new(@"\s");
 
     Regex _regex = new(@"([\(\)\[\]\{\}<>,;（）［］｛｝＜＞，；])|([^\(\)\[\]\{\}<>,;（）［］｛｝＜＞，；]+)");
@@ -145,7 +148,10 @@ public class BTNodeParse
         if (root == null) return null;
 
         var stack = new List<Param> { new() { split = eSplit.None, node = root } };
+        // The tree depth of each stack entry's node and of the current node: ticking recurses once a level.
+        var depths = new List<int> { 1 };
         BTNode current = root;
+        int currentDepth = 1;
         BTParam? currentParam = null;
         for (int i = 1; i < tokens.Count; i++)
         {
@@ -157,6 +163,7 @@ public class BTNodeParse
                 case eSplit.Begin:
                     currentParam = new BTParam();
                     stack.Add(new Param { split = eSplit.Begin, param = currentParam, node = current });
+                    depths.Add(currentDepth);
                     break;
                 case eSplit.End:
                 {
@@ -164,10 +171,13 @@ public class BTNodeParse
                         return Error(Format("解析[{0}]时,左括号不匹配,节点:{1}", text, token));
                     if (!ParseNode(text, stack[^1])) return null;
                     stack.RemoveRange(stack.Count - 2, 2);
+                    depths.RemoveRange(depths.Count - 2, 2);
                     current = root;
+                    currentDepth = 1;
                     if (stack.Count >= 2)
                     {
                         current = stack[^1].node;
+                        currentDepth = depths[^1];
                         currentParam = stack[^1].param;
                     }
                     break;
@@ -184,9 +194,12 @@ public class BTNodeParse
                         currentParam.Add(name, token.Substring(split + 1).Trim());
                         break;
                     }
+                    if (currentDepth >= MaxDepth)
+                        return Error(Format("解析[{0}]时,节点嵌套超过{1}层", text, MaxDepth.ToString(CultureInfo.InvariantCulture)));
                     var node = FindClone(token);
                     if (node == null) return Error(Format("解析[{0}]时,节点[{1}]不存在!", text, token));
                     stack.Add(new Param { split = eSplit.None, node = node });
+                    depths.Add(++currentDepth);
                     current.Add(node);
                     current = node;
                     break;

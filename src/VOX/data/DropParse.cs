@@ -28,6 +28,9 @@ public partial class DropParse
     /// <summary>Claims a name token: an element, or none to pass.</summary>
     public delegate ElementRand? ParseEventHandler(string key);
 
+    /// <summary>The deepest nesting of operators a drop list may have; deeper text is a parse error.</summary>
+    public const int MaxDepth = 100;
+
     static DropParse _inst = new();
 
     DropVar _var = new();
@@ -128,12 +131,16 @@ public partial class DropParse
             first = ReadElement(str.Substring(start, length));
         }
         var stack = new List<Element>();
+        // The tree depth of each stack entry and of the current parent: evaluation and listing recurse once a level.
+        var depths = new List<int>();
+        int parentDepth = 1;
         Element root;
         switch (first.type)
         {
             case Type.Operator:
                 root = first;
                 stack.Add(first);
+                depths.Add(1);
                 break;
             case Type.Number:
                 root = CreateElement(defaultOperator);
@@ -154,14 +161,19 @@ public partial class DropParse
                     break;
                 case Type.Begin:
                     stack.Add(e);
+                    depths.Add(parentDepth);
                     break;
                 case Type.End:
                     if (stack.Count < 2 || stack[^1].type != Type.Begin) return Fail(errorException, "掉落左括号不匹配:{0}", str);
                     stack.RemoveRange(stack.Count - 2, 2);
+                    depths.RemoveRange(depths.Count - 2, 2);
                     parent = stack.Count >= 2 ? stack[^2] : root;
+                    parentDepth = stack.Count >= 2 ? depths[^2] : 1;
                     break;
                 default:
+                    if (++parentDepth > MaxDepth) return Fail(errorException, "掉落嵌套超过" + MaxDepth + "层:{0}", str);
                     stack.Add(e);
+                    depths.Add(parentDepth);
                     parent.Add(e);
                     parent = e;
                     break;

@@ -45,6 +45,12 @@ public sealed partial class ExpressAnalyze
 
     public void BindClear() => _parseEventHandler.Clear();
 
+    /// <summary>Whether <paramref name="parse"/> is among the bound handlers.</summary>
+    internal bool IsBound(ParseEventHandler parse) => _parseEventHandler.Contains(parse);
+
+    /// <summary>The number of bound handlers.</summary>
+    internal int handlerCount => _parseEventHandler.Count;
+
     /// <summary>The first element a bound handler gives for the token, asked in binding order; none when none claims it.</summary>
     public Element? ParseOperatorHandler(string str)
     {

@@ -13,9 +13,6 @@ public class TableRecordLoadTxt : TableRecordLoad
     // Moves on with every load started; an asset that arrives for an older one is ignored.
     int _generation;
 
-    // Rows of one length share one cell array; a row's cells live only while it is handled.
-    string[]? _cells;
-
     /// <summary>
     /// Sets the load flag for the load types that read at once, then reads <paramref name="loadParam"/> when it is
     /// the table's text, or requests the text asset and reads it when the request completes.
@@ -85,15 +82,14 @@ public class TableRecordLoadTxt : TableRecordLoad
         {
             NextLine(text, ref pos, out start, out length);
             if (length == 0) continue;
-            var cells = Cells(text, start, length, CellBuffer(text.AsSpan(start, length).Count('\t') + 1));
             try
             {
-                _rowDb.arr = cells;
-                if (!table.OnLoadRow(_rowDb)) Util.LogError("表[{0}]读取数据行[{1}]失败!", _tableName, cells[0]);
+                _rowDb.SetLine(text, start, length);
+                if (!table.OnLoadRow(_rowDb)) Util.LogError("表[{0}]读取数据行[{1}]失败!", _tableName, _rowDb.ParseString(0));
             }
             catch (Exception e)
             {
-                Util.LogError("加载表[{0}]时,id:{2},data:{3} 发生异常:{1}", _tableName, e, cells[0], text.Substring(start, length));
+                Util.LogError("加载表[{0}]时,id:{2},data:{3} 发生异常:{1}", _tableName, e, _rowDb.ParseString(0), text.Substring(start, length));
             }
             finally
             {
@@ -102,13 +98,6 @@ public class TableRecordLoadTxt : TableRecordLoad
         }
         Util.Log("加载表[{0}],行数:{1}", _tableName, lineCount);
         _rowDb.arr = null;
-        if (_cells != null) Array.Clear(_cells);
-    }
-
-    string[] CellBuffer(int count)
-    {
-        if (_cells == null || _cells.Length != count) _cells = new string[count];
-        return _cells;
     }
 
     /// <summary>The line at <paramref name="pos"/> without its "\n" and one trailing "\r"; moves past it.</summary>

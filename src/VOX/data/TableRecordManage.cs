@@ -98,6 +98,9 @@ public class TableRecordManage
     /// </summary>
     public virtual void BeginReload() => Clear();
 
+    /// <summary>Whether the records held are from before a reload whose new text has not been read yet.</summary>
+    internal virtual bool holdsOldRecords => false;
+
     /// <summary>The table's schema block: its name and help, then one line per column.</summary>
     public override string ToString()
     {

@@ -76,6 +76,8 @@ public class TableRecordManageTemplateBase<T> : TableRecordManage, IEnumerable<T
         Util.Log("Load Table:[{0}], isLoadAll:{1} line:{2}", tableName, _isLoadAll ? "True" : "False", _childs.Count);
     }
 
+    internal override bool holdsOldRecords => _reloadPending;
+
     public override void Clear()
     {
         base.Clear();

@@ -44,16 +44,19 @@ public class TableRecordMapTemplage<T, Key> : TableRecordMap where T : TableReco
 
     /// <summary>
     /// The record with key <paramref name="id"/>, or none. A miss in a table not yet read (a lazy one) reads the
-    /// whole table first.
+    /// whole table first; so does any lookup in a lazy table reloaded since it was read.
     /// </summary>
     public T? Get(Key id)
     {
         if (id is null) return null;
+        if (!_table.isLoadAll && _table.holdsOldRecords) LoadOne(id);
         if (_records.TryGetValue(id, out var record)) return record;
         if (_table.isLoadAll) return null;
-        _table.load.LoadOne(_field.name, Convert.ToString(id, CultureInfo.InvariantCulture) ?? "");
+        LoadOne(id);
         return _records.TryGetValue(id, out record) ? record : null;
     }
+
+    void LoadOne(Key id) => _table.load.LoadOne(_field.name, Convert.ToString(id, CultureInfo.InvariantCulture) ?? "");
 
     /// <summary>The record with key <paramref name="id"/>, or the default record.</summary>
     public T GetDefault(Key id) => Get(id) ?? _defaultValue;

@@ -62,26 +62,35 @@ public abstract class TableRow
         return cell.Split(splitChar);
     }
 
+    /// <summary>The text of cell <paramref name="i"/>, empty when absent; rows that hold their text hand it out uncut.</summary>
+    internal virtual ReadOnlySpan<char> CellText(uint i) => ParseString(i);
+
+    /// <summary>Each piece of the cell as <see cref="ParseArray"/> cuts it, read in place by <paramref name="read"/>.</summary>
+    T[] Pieces<T>(uint col, char splitChar, bool emptyZeroArray, Func<ReadOnlySpan<char>, T> read)
+    {
+        var cell = CellText(col);
+        if (cell.IsEmpty && emptyZeroArray) return [];
+        var result = new T[cell.Count(splitChar) + 1];
+        int k = 0;
+        foreach (var piece in cell.Split(splitChar)) result[k++] = read(cell[piece]);
+        return result;
+    }
+
     /// <summary>Each piece of <see cref="ParseArray"/> as an unsigned integer, 0 where it does not read.</summary>
     public uint[] ParseArrayUInt(uint col, char splitChar = ',', bool emptyZeroArray = false) =>
-        StringTool.ConvertUInt(ParseArray(col, splitChar, emptyZeroArray));
+        Pieces(col, splitChar, emptyZeroArray, static p => CellNumber.ToUInt(p, 0));
 
     /// <summary>Each piece of <see cref="ParseArray"/> as an integer, 0 where it does not read.</summary>
     public int[] ParseArrayInt(uint col, char splitChar = ',', bool emptyZeroArray = false) =>
-        StringTool.ConvertInt(ParseArray(col, splitChar, emptyZeroArray));
+        Pieces(col, splitChar, emptyZeroArray, static p => CellNumber.ToInt(p, 0));
 
     /// <summary>Each piece of <see cref="ParseArray"/> as a float, 0 where it does not read.</summary>
     public float[] ParseArrayFloat(uint col, char splitChar = ',', bool emptyZeroArray = false) =>
-        StringTool.ConvertFloat(ParseArray(col, splitChar, emptyZeroArray));
+        Pieces(col, splitChar, emptyZeroArray, static p => CellNumber.ToFloat(p, 0));
 
     /// <summary>Each piece of <see cref="ParseArray"/> as a double, 0 where it does not read.</summary>
-    public double[] ParseArrayDouble(uint col, char splitChar = ',', bool emptyZeroArray = false)
-    {
-        var pieces = ParseArray(col, splitChar, emptyZeroArray);
-        var result = new double[pieces.Length];
-        for (int k = 0; k < pieces.Length; k++) result[k] = StringTool.ToDouble(pieces[k]);
-        return result;
-    }
+    public double[] ParseArrayDouble(uint col, char splitChar = ',', bool emptyZeroArray = false) =>
+        Pieces(col, splitChar, emptyZeroArray, static p => CellNumber.ToDouble(p, 0));
 
     /// <summary>The cell as command text, through the record's <see cref="TableRecord.ReadToken"/>.</summary>
     public TokenBase? ParseToken(TableRecord r, uint i, string errorDetail = "", Util.LogType type = Util.LogType.Error) =>

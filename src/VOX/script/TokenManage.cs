@@ -12,6 +12,12 @@ public class TokenManage<T> where T : TokenBase
     /// <summary>The data key under which a parse error carries the registry's text.</summary>
     public const string ERROR_DATA_KEY = "关键字参数";
 
+    /// <summary>The deepest nesting of commands inside commands a text may have; deeper text is a parse error.</summary>
+    public const int MaxDepth = 100;
+
+    // Commands being parsed on this thread, one inside the other (a command's arguments may hold another).
+    [ThreadStatic] static int _depth;
+
     /// <summary>One registration.</summary>
     public sealed class Data
     {
@@ -213,7 +219,8 @@ public class TokenManage<T> where T : TokenBase
         catch (Exception e)
         {
             // A sub-reader taken past the end has no keyword: a parse exception.
-            return Failed(e, param, errorException);
+            Failed(e, param, errorException)?.Throw();
+            return null;
         }
 
         if (!_datas.TryGetValue(key, out var entry))
@@ -221,7 +228,14 @@ public class TokenManage<T> where T : TokenBase
             Fail(Util.FormatToText("Token:[{0}]ParseOne[{1}]无此关键字", Name, param.detail), errorException);
             return null;
         }
+        if (_depth >= MaxDepth)
+        {
+            Fail(Util.FormatToText("Token:[{0}]ParseOne[{1}]嵌套超过{2}层", Name, param.detail, MaxDepth), errorException);
+            return null;
+        }
 
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? failure;
+        _depth++;
         try
         {
             var candidate = (T)entry.data.Clone();
@@ -232,8 +246,17 @@ public class TokenManage<T> where T : TokenBase
         }
         catch (Exception e)
         {
-            return Failed(e, param, errorException);
+            failure = Failed(e, param, errorException);
+            if (failure == null) return null;
         }
+        finally
+        {
+            _depth--;
+        }
+        // Thrown on from here, once the handler has left the stack: a rethrow inside it would keep every nested
+        // command's frames and handlers on the stack until the outermost one.
+        failure.Throw();
+        return null;
     }
 
     /// <summary>A failed parse: thrown as an argument error with errorException, else logged.</summary>
@@ -244,17 +267,18 @@ public class TokenManage<T> where T : TokenBase
     }
 
     /// <summary>
-    /// A parse that threw: with errorException the error goes on carrying the registry's text under
-    /// <see cref="ERROR_DATA_KEY"/> (an argument error carries an empty one, and an inner annotation is kept);
-    /// without, the text is logged, followed by the argument error's message for an argument error.
+    /// A parse that threw: with errorException the error, carrying the registry's text under
+    /// <see cref="ERROR_DATA_KEY"/> (an argument error carries an empty one, and an inner annotation is kept), is
+    /// handed back for the caller to throw on; without, the text is logged, followed by the argument error's message
+    /// for an argument error, and nothing is handed back.
     /// </summary>
-    T? Failed(Exception e, ParseParam param, bool errorException)
+    System.Runtime.ExceptionServices.ExceptionDispatchInfo? Failed(Exception e, ParseParam param, bool errorException)
     {
         var text = Util.FormatToText("Token:[{0}]ParseOne[{1}]解析异常", Name, param.detail);
         if (errorException)
         {
             if (!e.Data.Contains(ERROR_DATA_KEY)) e.Data[ERROR_DATA_KEY] = e is ArgumentException ? string.Empty : text;
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+            return System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
         }
         if (e is ArgumentException) Util.LogError(text + " " + e.Message);
         else Util.LogError(text);

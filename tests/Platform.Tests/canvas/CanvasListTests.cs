@@ -58,6 +58,10 @@ public class CanvasListTests
         Under<CanvasImage>(canvas.SceneObject, "disabled").Enabled = false;
         Under<CanvasText>(canvas.SceneObject, "footer");
         Assert.Equal(new[] { "panel", "title", "underline", "icon", "footer" }, Names(list.GatherGraphics(canvas)));
+        // Where each graphic's part of the hierarchy ends: the panel wraps the title, its underline and the icon.
+        var ends = new int[5];
+        for (int i = 0; i < ends.Length; i++) ends[i] = list.SubtreeEnd(i);
+        Assert.Equal(new[] { 4, 3, 3, 4, 5 }, ends);
     }
 
     [Fact]

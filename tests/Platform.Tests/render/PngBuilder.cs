@@ -5,7 +5,8 @@ namespace Platform.Tests.render;
 
 /// <summary>
 /// Writes PNG files by hand for decoder tests, independently of the engine's encoder: raw scanlines (top row
-/// first, packed samples), one chosen row filter, optional palette and transparency, and hooks to break things.
+/// first, packed samples; cut into Adam7 passes when interlaced), one chosen row filter, optional palette and
+/// transparency, and hooks to break things.
 /// </summary>
 public sealed class PngBuilder
 {
@@ -30,12 +31,13 @@ public sealed class PngBuilder
     public byte[] Build()
     {
         using var raw = new MemoryStream();
-        byte[]? prev = null;
-        foreach (var row in Rows)
+        if (Interlace == 1)
         {
-            raw.WriteByte((byte)Filter);
-            raw.Write(FilterRow(row, prev));
-            prev = row;
+            foreach (var pass in Adam7Passes()) WriteRows(raw, pass);
+        }
+        else
+        {
+            WriteRows(raw, Rows);
         }
         using var compressed = new MemoryStream();
         using (var z = new ZLibStream(compressed, CompressionLevel.Fastest, leaveOpen: true)) z.Write(raw.ToArray());
@@ -59,6 +61,35 @@ public sealed class PngBuilder
         Chunk(png, "IDAT", all[half..]);
         if (WriteEnd) Chunk(png, "IEND", []);
         return png.ToArray();
+    }
+
+    void WriteRows(Stream raw, byte[][] rows)
+    {
+        byte[]? prev = null;
+        foreach (var row in rows)
+        {
+            raw.WriteByte((byte)Filter);
+            raw.Write(FilterRow(row, prev));
+            prev = row;
+        }
+    }
+
+    /// <summary>The seven reduced images of Adam7 interlacing, cut from <see cref="Rows"/> (whole-byte pixels only).</summary>
+    IEnumerable<byte[][]> Adam7Passes()
+    {
+        int bpp = BytesPerPixel;
+        int[] x0 = [0, 4, 0, 2, 0, 1, 0], y0 = [0, 0, 4, 0, 2, 0, 1], dx = [8, 8, 4, 4, 2, 2, 1], dy = [8, 8, 8, 4, 4, 2, 2];
+        for (int p = 0; p < 7; p++)
+        {
+            var rows = new List<byte[]>();
+            for (int y = y0[p]; y < Height; y += dy[p])
+            {
+                var row = new List<byte>();
+                for (int x = x0[p]; x < Width; x += dx[p]) row.AddRange(Rows[y].AsSpan(x * bpp, bpp).ToArray());
+                if (row.Count > 0) rows.Add(row.ToArray());
+            }
+            if (rows.Count > 0) yield return rows.ToArray();
+        }
     }
 
     byte[] FilterRow(byte[] row, byte[]? prev)

@@ -94,6 +94,25 @@ public class RenderListTests
     }
 
     [Fact]
+    public void Opaque_renderers_go_nearest_first_with_ties_in_enable_order()
+    {
+        var cam = MakeCamera("cam", 0f);
+        var expected = new List<string> { "near" };
+        MakeRenderer("far", position: new Vector3(0f, 0f, 30f));
+        // Enough ties that an unstable sort would shuffle them.
+        for (int i = 0; i < 40; i++)
+        {
+            MakeRenderer("tie" + i, position: new Vector3(i % 2 == 0 ? 4f : -4f, 3f, 0f));
+            expected.Add("tie" + i);
+        }
+        MakeRenderer("near", position: new Vector3(0f, 0f, 1f));
+        MakeRenderer("glass", position: new Vector3(0f, 0f, 0.5f), queue: Material.TransparentQueue);
+        expected.Add("far");
+        expected.Add("glass");
+        Assert.Equal(expected, Names(list.GatherVisible(cam)));
+    }
+
+    [Fact]
     public void Gathering_a_steady_scene_allocates_nothing()
     {
         var cam = MakeCamera("cam", 0f);

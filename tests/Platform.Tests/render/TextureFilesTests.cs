@@ -45,6 +45,47 @@ public sealed class TextureFilesTests : IDisposable
         Assert.Equal(8, BuiltinResources.Load<Texture>("icons/coin")!.Width);
     }
 
+    /// <summary>A flat green 16 x 8 image file of the kind, written by StbImageWriteSharp.</summary>
+    static byte[] GreenFile(string extension)
+    {
+        var rgb = new byte[16 * 8 * 3];
+        for (int i = 1; i < rgb.Length; i += 3) rgb[i] = 255;
+        using var s = new MemoryStream();
+        var writer = new StbImageWriteSharp.ImageWriter();
+        var rgbComponents = StbImageWriteSharp.ColorComponents.RedGreenBlue;
+        switch (extension)
+        {
+            case ".tga": writer.WriteTga(rgb, 16, 8, rgbComponents, s); break;
+            case ".bmp": writer.WriteBmp(rgb, 16, 8, rgbComponents, s); break;
+            default: writer.WriteJpg(rgb, 16, 8, rgbComponents, s, 100); break;
+        }
+        return s.ToArray();
+    }
+
+    [Theory]
+    [InlineData(".jpg")]
+    [InlineData(".JPEG")]
+    [InlineData(".tga")]
+    [InlineData(".bmp")]
+    public void Jpeg_tga_and_bmp_files_load_as_textures_and_sprites_too(string extension)
+    {
+        folder.Write("art/photo" + extension, GreenFile(extension.ToLowerInvariant()));
+        AssetFolder.Set(folder.Path);
+        var photo = AddressableAssets.Load<Texture>("art/photo" + extension)!;
+        Assert.Equal(("photo", 16, 8, TextureFormat.RGB24), (photo.Name, photo.Width, photo.Height, photo.Format));
+        var c = photo.Pixels[5];
+        Assert.True(c.R < 8 && c.G > 247 && c.B < 8, c.ToString());
+        Assert.Equal(new Rect(0, 0, 16, 8), AddressableAssets.Load<Sprite>("art/photo" + extension)!.Rect);
+    }
+
+    [Fact]
+    public void A_resource_named_without_its_extension_prefers_the_png_of_that_name()
+    {
+        folder.Write("resources/icons/coin.jpg", GreenFile(".jpg"));
+        AssetFolder.Set(folder.Path);
+        Assert.Equal(8, BuiltinResources.Load<Texture>("icons/coin")!.Width);
+    }
+
     [Fact]
     public void A_file_that_is_not_a_readable_png_gives_none_and_an_error()
     {

@@ -2,7 +2,7 @@ namespace Platform.Tests.runtime;
 
 using Platform.Core;
 
-/// <summary>Collects engine log entries while alive, with the console echo off.</summary>
+/// <summary>Collects engine log entries as they are written, on any thread, while alive, with the console echo off.</summary>
 public sealed class LogCapture : IDisposable
 {
     readonly bool echo;
@@ -11,7 +11,7 @@ public sealed class LogCapture : IDisposable
     {
         echo = EngineLog.EchoToConsole;
         EngineLog.EchoToConsole = false;
-        EngineLog.MessageLogged += OnLogged;
+        EngineLog.MessageLoggedAnyThread += OnLogged;
     }
 
     public List<(LogKind Kind, string Text)> Entries { get; } = new();
@@ -22,7 +22,7 @@ public sealed class LogCapture : IDisposable
 
     public void Dispose()
     {
-        EngineLog.MessageLogged -= OnLogged;
+        EngineLog.MessageLoggedAnyThread -= OnLogged;
         EngineLog.EchoToConsole = echo;
     }
 }

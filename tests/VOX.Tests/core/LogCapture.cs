@@ -23,7 +23,7 @@ sealed class LogCapture : IDisposable
     public LogCapture()
     {
         EngineLog.EchoToConsole = false;
-        EngineLog.MessageLogged += OnMessage;
+        EngineLog.MessageLoggedAnyThread += OnMessage;
         Util.BreakRequest = () => Interlocked.Increment(ref Breaks);
     }
 
@@ -50,7 +50,7 @@ sealed class LogCapture : IDisposable
 
     public void Dispose()
     {
-        EngineLog.MessageLogged -= OnMessage;
+        EngineLog.MessageLoggedAnyThread -= OnMessage;
         EngineLog.EchoToConsole = oldEcho;
         Util.logger = oldLogger;
         Util.loggerThread = oldThreadLogger;

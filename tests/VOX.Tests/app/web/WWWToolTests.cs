@@ -27,7 +27,7 @@ public sealed class WWWToolTests : IDisposable
     public WWWToolTests()
     {
         EngineLog.EchoToConsole = false;
-        EngineLog.MessageLogged += OnEngineLog;
+        EngineLog.MessageLoggedAnyThread += OnEngineLog;
         Util.logger = new Sink(logs);
         server = new LoopbackServer(Answer);
         new SceneObject("App").Add<RPGApp>();
@@ -38,7 +38,7 @@ public sealed class WWWToolTests : IDisposable
     {
         WebRequests.AbortAll();
         server.Dispose();
-        EngineLog.MessageLogged -= OnEngineLog;
+        EngineLog.MessageLoggedAnyThread -= OnEngineLog;
         EngineLog.EchoToConsole = oldEcho;
         Util.logger = oldLogger;
     }

@@ -2,7 +2,7 @@ using VOX.Tests.core;
 
 namespace VOX.Tests.data.formula;
 
-// Evaluation shares the number pool and the list recyclers: one thread at a time.
+// Evaluation shares the global generator and the number pool: one thread at a time.
 [Collection("Engine")]
 public class ExpressCalcTests
 {
@@ -124,6 +124,31 @@ public class ExpressCalcTests
         Assert.Equal(0, Express.ParseCalc("", null, true));
         Assert.Equal(3, Express.ParseCalc("1+2", null, true));
         Assert.Equal("", new ExpressAnalyze().Parse("1", true)!.debugStr);
+    }
+
+    /// <summary>An operand a handler gives: it records every read of its value.</summary>
+    sealed class ReadSpy(string name, double v, List<string> reads) : ExpressAnalyze.ElementNumberBase
+    {
+        public override double GetValue(object? param)
+        {
+            reads.Add(name);
+            return v;
+        }
+    }
+
+    [Fact]
+    public void Handler_operands_are_read_when_an_operator_takes_them_once_per_evaluation()
+    {
+        var reads = new List<string>();
+        var parser = new ExpressAnalyze();
+        parser.Bind(t => t.Length == 1 && t[0] is >= 'a' and <= 'z' ? new ReadSpy(t, t[0] - 'a' + 1, reads) : null);
+        // a b c * + d -: b and c are taken by "*" first, then a by "+", then d by "-".
+        var e = parser.Parse("a+b*c-d", true)!;
+        Assert.Equal(1 + 2 * 3 - 4, e.Calc(null));
+        Assert.Equal(["b", "c", "a", "d"], reads);
+        reads.Clear();
+        Assert.Equal(3, parser.Parse("c", true)!.Calc(null));
+        Assert.Equal(["c"], reads);
     }
 
     [Fact]
@@ -265,5 +290,20 @@ public class ExpressCalcSharedStateTests
         var outer = parser.Parse("(1+bind(0))*(2+bind(0))", true)!;
         Assert.Equal(13 * 14, outer.Calc(single));
         Assert.Equal(13 * 14, single.Calc(outer));
+    }
+
+    [Fact]
+    public void A_formula_evaluated_inside_its_own_evaluation_keeps_both_stacks_apart()
+    {
+        _ = new EngineHost();
+        var parser = new ExpressAnalyze();
+        var single = new SceneObject("self").Add<BindSingle>();
+        var formula = parser.Parse("(param+1)*(2+bind(0))", true)!;
+        int calls = 0;
+        // Each bind(0) evaluates the same formula again, five times over; the sixth gives 0.
+        single._value = new PropertyConstNumber(() => calls++ < 5 ? formula.Calc(single) : 0);
+        double expected = 0;
+        for (int level = 0; level < 6; level++) expected = 1 * (2 + expected);
+        Assert.Equal(expected, formula.Calc(single));
     }
 }

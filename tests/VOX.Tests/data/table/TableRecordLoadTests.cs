@@ -59,6 +59,19 @@ sealed class LazyRecord : TableRecordTemplate<LazyRecord, string>
     public override void OnLoadField() => BindField("v", (r, row, col) => r.v = row.ParseInt(col));
 }
 
+sealed class LazyReloadRecord : TableRecordTemplate<LazyReloadRecord, string>
+{
+    public int v;
+
+    public override void OnLoadTable(out string table_name, ref TableRecordParam param)
+    {
+        table_name = "lazy_reload";
+        param.loadType = TableRecordParam.Load.Unload;
+    }
+
+    public override void OnLoadField() => BindField("v", (r, row, col) => r.v = row.ParseInt(col));
+}
+
 sealed class LazyMissingRecord : TableRecordTemplate<LazyMissingRecord, string>
 {
     public override void OnLoadTable(out string table_name, ref TableRecordParam param)
@@ -194,6 +207,36 @@ public class TableRecordLoadTests
         Assert.True(table.isLoadAll);
         Assert.Null(LazyRecord.Get("zz"));
         Assert.Single(host.Find(Util.LogType.Log, "加载表[lazy],行数:4"));
+    }
+
+    [Fact]
+    public void A_lazy_table_reloaded_reads_its_new_text_at_the_next_lookup_hit_or_miss()
+    {
+        using var host = new TableTestHost();
+        host.WriteResource("lazy_reload", "id\tv\na\t1\nb\t2");
+        var old = LazyReloadRecord.Get("a")!;
+        Assert.Equal(1, old.v);
+
+        host.WriteResource("lazy_reload", "id\tv\na\t10\nc\t30");
+        TableRecordManage.ReloadDB(false);
+        host.Step();
+        Assert.False(LazyReloadRecord.Table().isLoadAll);
+
+        var fresh = LazyReloadRecord.Get("a")!;
+        Assert.NotSame(old, fresh);
+        Assert.Equal(10, fresh.v);
+        Assert.Null(LazyReloadRecord.Get("b"));
+        Assert.Equal(30, LazyReloadRecord.Get("c")!.v);
+        Assert.Equal(2, LazyReloadRecord.childCount);
+        Assert.Equal(2, host.Find(Util.LogType.Log, "加载表[lazy_reload],行数:3").Count);
+
+        // A reload whose text has gone keeps the records there are, and tries once.
+        File.Delete(Path.Combine(host.Folder, BuiltinResources.FolderName, "table", "lazy_reload.txt"));
+        AssetFolder.Refresh();
+        TableRecordManage.ReloadDB(false);
+        Assert.Same(fresh, LazyReloadRecord.Get("a"));
+        Assert.Same(fresh, LazyReloadRecord.Get("a"));
+        Assert.Single(host.Find(Util.LogType.Error, "表[lazy_reload]无数据!"));
     }
 
     [Fact]

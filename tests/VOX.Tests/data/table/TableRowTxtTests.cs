@@ -91,4 +91,38 @@ public class TableRowTxtTests
         Assert.Empty(r.ParseBytes(3));
         Assert.Empty(new TableRowTxt().ParseBytes(0));
     }
+
+    public static TheoryData<string> NumberCells => new()
+    {
+        "", " ", "0", "-0", "007", "+5", " 12", "12 ", "-", "--1", "1-", "123456789", "-123456789", "1234567890",
+        "2147483647", "2147483648", "-2147483649", "4294967296", "99999999999", "1,000", "1.5", "-2.5", "1e3",
+        "1E-2", ".5", "5.", "0x10", "abc", "NaN", "Infinity", "-Infinity", "１", "٣", "1\u00a02", "\u00a03", " 3 ",
+        "0.1", "-0.0", "1.2.3", "3.14159265358979", "123456789012345", "1234567890123456", "0.000000000000001",
+        "99999.9999999999", "0.30000000000000004", "-.5", "-.", "1.75",
+    };
+
+    [Theory]
+    [MemberData(nameof(NumberCells))]
+    public void A_row_read_in_place_reads_each_cell_as_the_string_readers_do(string cell)
+    {
+        cell = System.Text.RegularExpressions.Regex.Unescape(cell);
+        // The cell between two others on a line of a table text, and the same cell in a cell array.
+        string line = "x\t" + cell + "\ty";
+        var inPlace = new TableRowTxt();
+        inPlace.SetLine("header\n" + line + "\n", 7, line.Length);
+        var cut = Row("x", cell, "y");
+        foreach (var row in new[] { inPlace, cut })
+        {
+            Assert.Equal(StringTool.ToInt(cell, -7), row.ParseInt(1, -7));
+            Assert.Equal(StringTool.ToUInt(cell, 7u), row.ParseUInt(1, 7u));
+            Assert.Equal(StringTool.ToFloat(cell, -7f), row.ParseFloat(1, -7f));
+            // Bit for bit: a negative zero stays one.
+            Assert.Equal(BitConverter.DoubleToInt64Bits(StringTool.ToDouble(cell, -7)), BitConverter.DoubleToInt64Bits(row.ParseDouble(1, -7)));
+            Assert.Equal(StringTool.ToBool(cell, true), row.ParseBool(1, true));
+            Assert.Equal(StringTool.ConvertInt(cell.Split(',')), row.ParseArrayInt(1));
+            Assert.Equal(StringTool.ConvertFloat(cell.Split(',')), row.ParseArrayFloat(1));
+            Assert.Equal(cell, row.ParseString(1));
+        }
+        Assert.Equal(cut.arr, inPlace.arr);
+    }
 }

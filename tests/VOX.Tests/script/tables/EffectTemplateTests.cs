@@ -25,7 +25,7 @@ public sealed class EffectTemplateTests
         AssetFolder.Set(RepoAssets());
         bool oldEcho = EngineLog.EchoToConsole;
         EngineLog.EchoToConsole = false;
-        EngineLog.MessageLogged += OnEngineLog;
+        EngineLog.MessageLoggedAnyThread += OnEngineLog;
         try
         {
             ScriptRegistry.Ensure();
@@ -62,7 +62,7 @@ public sealed class EffectTemplateTests
         }
         finally
         {
-            EngineLog.MessageLogged -= OnEngineLog;
+            EngineLog.MessageLoggedAnyThread -= OnEngineLog;
             EngineLog.EchoToConsole = oldEcho;
         }
     }

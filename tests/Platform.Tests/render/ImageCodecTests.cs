@@ -5,7 +5,7 @@ namespace Platform.Tests.render;
 using Platform.Core;
 using Platform.Render;
 
-public class PngCodecTests
+public class ImageCodecTests
 {
     /// <summary>Pixels with gradients, noise and flat runs, so the encoder's filter choice varies row by row.</summary>
     static Texture Busy(int w, int h)
@@ -38,7 +38,7 @@ public class PngCodecTests
         TextureFormats.Reduce(expected, format);
         t.Format = format;
 
-        var decoded = PngCodec.Decode(t.EncodeToPng());
+        var decoded = ImageCodec.Decode(t.EncodeToPng());
 
         Assert.Equal(37, decoded.Width);
         Assert.Equal(23, decoded.Height);
@@ -53,7 +53,7 @@ public class PngCodecTests
     public void The_encoded_header_names_the_format_s_colour_type(TextureFormat format, byte colorType)
     {
         var png = TextureFormats.Create(3, 2, format).EncodeToPng();
-        Assert.True(PngCodec.IsPng(png));
+        Assert.True(ImageCodec.IsPng(png));
         Assert.Equal("IHDR", System.Text.Encoding.ASCII.GetString(png, 12, 4));
         Assert.Equal(3u, BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(16)));
         Assert.Equal(2u, BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(20)));
@@ -70,7 +70,7 @@ public class PngCodecTests
     public void Every_row_filter_decodes_to_the_same_pixels_with_the_top_row_last(int filter)
     {
         var b = PngBuilder.Rgba(9, 5, filter);
-        var t = PngCodec.Decode(b.Build());
+        var t = ImageCodec.Decode(b.Build());
         for (int row = 0; row < 5; row++)
             for (int x = 0; x < 9; x++)
             {
@@ -93,7 +93,7 @@ public class PngCodecTests
             Transparency = [10],
             Rows = [[0x12, 0x00]], // indices 1, 2, 0
         };
-        var t = PngCodec.Decode(b.Build());
+        var t = ImageCodec.Decode(b.Build());
         Assert.Equal(new Color32(0, 255, 0, 255), t.Pixels[0]);
         Assert.Equal(new Color32(0, 0, 255, 255), t.Pixels[1]);
         Assert.Equal(new Color32(255, 0, 0, 10), t.Pixels[2]);
@@ -107,7 +107,7 @@ public class PngCodecTests
     public void Grey_images_scale_samples_to_8_bits_and_are_opaque_rgb(byte depth, byte[] row, byte[] greys)
     {
         var b = new PngBuilder { Width = 3, Height = 1, ColorType = 0, BitDepth = depth, Rows = [row] };
-        var t = PngCodec.Decode(b.Build());
+        var t = ImageCodec.Decode(b.Build());
         for (int x = 0; x < 3; x++) Assert.Equal(new Color32(greys[x], greys[x], greys[x], 255), t.Pixels[x]);
         Assert.Equal(TextureFormat.RGB24, t.Format);
     }
@@ -116,7 +116,7 @@ public class PngCodecTests
     public void A_colour_key_makes_matching_rgb_pixels_transparent()
     {
         var b = new PngBuilder { Width = 2, Height = 1, ColorType = 2, Transparency = [0, 1, 0, 2, 0, 3], Rows = [[1, 2, 3, 1, 2, 4]] };
-        var t = PngCodec.Decode(b.Build());
+        var t = ImageCodec.Decode(b.Build());
         Assert.Equal(0, t.Pixels[0].A);
         Assert.Equal(255, t.Pixels[1].A);
     }
@@ -126,20 +126,17 @@ public class PngCodecTests
     {
         var b = PngBuilder.Rgba(2, 2);
         b.ExtraChunks.Add(("tEXt", "Comment\0hi"u8.ToArray()));
-        Assert.Equal(2, PngCodec.Decode(b.Build()).Width);
+        Assert.Equal(2, ImageCodec.Decode(b.Build()).Width);
     }
 
     public static TheoryData<string, Func<byte[]>> Broken => new()
     {
         { "signature", () => [1, 2, 3, 4, 5, 6, 7, 8, 9, 10] },
         { "CRC", () => Corrupt(PngBuilder.Rgba(2, 2).Build(), 8 + 8 + 3) },
-        { "interlaced", () => { var b = PngBuilder.Rgba(2, 2); b.Interlace = 1; return b.Build(); } },
-        { "16-bit", () => { var b = PngBuilder.Rgba(1, 1); b.BitDepth = 16; b.Rows = [new byte[8]]; return b.Build(); } },
         { "truncated", () => PngBuilder.Rgba(2, 2).Build()[..^20] },
         { "no end chunk", () => { var b = PngBuilder.Rgba(2, 2); b.WriteEnd = false; return b.Build(); } },
         { "critical chunk", () => { var b = PngBuilder.Rgba(2, 2); b.ExtraChunks.Add(("ZZZZ", [1])); return b.Build(); } },
         { "filter type", () => { var b = PngBuilder.Rgba(2, 2); b.Filter = 7; return b.Build(); } },
-        { "palette index", () => new PngBuilder { ColorType = 3, Palette = [1, 2, 3], Rows = [[5]] }.Build() },
         { "without a palette", () => new PngBuilder { ColorType = 3, Rows = [[0]] }.Build() },
         { "size", () => new PngBuilder { Width = 0, Rows = [] }.Build() },
         { "truncated", () => { var b = PngBuilder.Rgba(4, 4); b.Rows = b.Rows[..2]; return b.Build(); } },
@@ -149,9 +146,9 @@ public class PngCodecTests
     [MemberData(nameof(Broken))]
     public void Broken_files_are_refused_with_a_reason(string reason, Func<byte[]> make)
     {
-        var e = Assert.Throws<PngFormatException>(() => PngCodec.Decode(make()));
+        var e = Assert.Throws<ImageFormatException>(() => ImageCodec.Decode(make()));
         Assert.Contains(reason, e.Message);
-        Assert.False(PngCodec.TryDecode(make(), out var t, out var error));
+        Assert.False(ImageCodec.TryDecode(make(), out var t, out var error));
         Assert.Null(t);
         Assert.Contains(reason, error);
     }
@@ -168,9 +165,9 @@ public class PngCodecTests
         var t = new Texture(1, 1, "target");
         int version = t.Version;
         var png = PngBuilder.Rgba(3, 2).Build();
-        Assert.True(t.LoadPng(png));
+        Assert.True(t.LoadImage(png));
         Assert.Equal((3, 2), (t.Width, t.Height));
-        Assert.Equal(PngCodec.Decode(png).Pixels, t.Pixels);
+        Assert.Equal(ImageCodec.Decode(png).Pixels, t.Pixels);
         Assert.True(t.Version > version);
         Assert.Equal("target", t.Name);
     }
@@ -181,7 +178,7 @@ public class PngCodecTests
         var t = new Texture(2, 2);
         t.Fill(Color.Red);
         int version = t.Version;
-        Assert.False(t.LoadPng([0x89, 0x50, 0x4E, 0x47], out var error));
+        Assert.False(t.LoadImage([0x89, 0x50, 0x4E, 0x47], out var error));
         Assert.Contains("signature", error);
         Assert.Equal((2, 2), (t.Width, t.Height));
         Assert.Equal(Color.Red, t.GetPixel(1, 1));

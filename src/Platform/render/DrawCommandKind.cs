@@ -1,0 +1,14 @@
+namespace Platform.Render;
+
+/// <summary>What one command of a draw list does.</summary>
+public enum DrawCommandKind
+{
+    /// <summary>Draws a run of quads.</summary>
+    Quads,
+    /// <summary>Draws a run of glyphs.</summary>
+    Glyphs,
+    /// <summary>Narrows the clip rectangle to its intersection with a new one.</summary>
+    PushClip,
+    /// <summary>Goes back to the clip rectangle before the matching push.</summary>
+    PopClip,
+}
