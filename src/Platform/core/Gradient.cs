@@ -43,39 +43,36 @@ public sealed class Gradient
     public Color Evaluate(float time)
     {
         var rgb = Color.White;
-        int n = colorKeys.Length;
-        if (n > 0)
+        if (Between(colorKeys, static (k, i) => k[i].Time, time, out int a, out int b, out float f))
         {
-            int i = 0;
-            while (i < n && colorKeys[i].Time <= time) i++;
-            if (i == 0) rgb = colorKeys[0].Color;
-            else if (i == n) rgb = colorKeys[n - 1].Color;
-            else
-            {
-                var a = colorKeys[i - 1];
-                var b = colorKeys[i];
-                float f = b.Time > a.Time ? (time - a.Time) / (b.Time - a.Time) : 1f;
-                rgb = new Color(a.Color.R + (b.Color.R - a.Color.R) * f, a.Color.G + (b.Color.G - a.Color.G) * f,
-                    a.Color.B + (b.Color.B - a.Color.B) * f);
-            }
+            Color ca = colorKeys[a].Color, cb = colorKeys[b].Color;
+            rgb = new Color(ca.R + (cb.R - ca.R) * f, ca.G + (cb.G - ca.G) * f, ca.B + (cb.B - ca.B) * f);
         }
         float alpha = 1f;
-        int m = alphaKeys.Length;
-        if (m > 0)
-        {
-            int i = 0;
-            while (i < m && alphaKeys[i].Time <= time) i++;
-            if (i == 0) alpha = alphaKeys[0].Alpha;
-            else if (i == m) alpha = alphaKeys[m - 1].Alpha;
-            else
-            {
-                var a = alphaKeys[i - 1];
-                var b = alphaKeys[i];
-                float f = b.Time > a.Time ? (time - a.Time) / (b.Time - a.Time) : 1f;
-                alpha = a.Alpha + (b.Alpha - a.Alpha) * f;
-            }
-        }
+        if (Between(alphaKeys, static (k, i) => k[i].Time, time, out a, out b, out f))
+            alpha = alphaKeys[a].Alpha + (alphaKeys[b].Alpha - alphaKeys[a].Alpha) * f;
         return new Color(rgb.R, rgb.G, rgb.B, alpha);
+    }
+
+    // The two keys around the time and the fraction between them (the same key twice, fraction 0, outside them).
+    static bool Between<K>(K[] keys, Func<K[], int, float> timeOf, float time, out int a, out int b, out float f)
+    {
+        a = b = 0;
+        f = 0f;
+        int n = keys.Length;
+        if (n == 0) return false;
+        int i = 0;
+        while (i < n && timeOf(keys, i) <= time) i++;
+        if (i == 0 || i == n)
+        {
+            a = b = i == 0 ? 0 : n - 1;
+            return true;
+        }
+        a = i - 1;
+        b = i;
+        float ta = timeOf(keys, a), tb = timeOf(keys, b);
+        f = tb > ta ? (time - ta) / (tb - ta) : 1f;
+        return true;
     }
 }
 

@@ -181,18 +181,25 @@ public sealed partial class Mesh
     public void RecalculateNormals()
     {
         var n = new Vector3[vertices.Length];
+        SmoothNormals(vertices, triangles, n);
+        Normals = n;
+    }
+
+    /// <summary>Writes into <paramref name="normals"/> (one per vertex) the area-weighted sum of each vertex's faces' fronts, normalised.</summary>
+    internal static void SmoothNormals(Vector3[] vertices, int[] triangles, Vector3[] normals)
+    {
+        Array.Clear(normals);
         for (int t = 0; t + 2 < triangles.Length; t += 3)
         {
             int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-            if ((uint)a >= (uint)n.Length || (uint)b >= (uint)n.Length || (uint)c >= (uint)n.Length) continue;
+            if ((uint)a >= (uint)normals.Length || (uint)b >= (uint)normals.Length || (uint)c >= (uint)normals.Length) continue;
             var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
-            n[a] += face;
-            n[b] += face;
-            n[c] += face;
+            normals[a] += face;
+            normals[b] += face;
+            normals[c] += face;
         }
-        for (int i = 0; i < n.Length; i++)
-            n[i] = n[i].LengthSquared() > 0f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
-        Normals = n;
+        for (int i = 0; i < normals.Length; i++)
+            normals[i] = normals[i].LengthSquared() > 0f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
     }
 
     /// <summary>What makes the mesh unusable for drawing (index out of range, array lengths that differ), or none.</summary>

@@ -201,7 +201,7 @@ public sealed class SkinnedMeshRenderer : Renderer
                 worldNormals[i] = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY;
             }
         }
-        if (srcNormals == null) SmoothNormals(mesh);
+        if (srcNormals == null) Mesh.SmoothNormals(worldVertices, mesh.Triangles, worldNormals);
     }
 
     Matrix4x4 Part(int bone, float weight, in Matrix4x4 own)
@@ -209,22 +209,5 @@ public sealed class SkinnedMeshRenderer : Renderer
         if (weight == 0f) return default;
         var m = (uint)bone < (uint)skinMatrices.Length ? skinMatrices[bone] : own;
         return m * weight;
-    }
-
-    void SmoothNormals(Mesh mesh)
-    {
-        Array.Clear(worldNormals);
-        var t = mesh.Triangles;
-        for (int k = 0; k + 2 < t.Length; k += 3)
-        {
-            int a = t[k], b = t[k + 1], c = t[k + 2];
-            if ((uint)a >= (uint)worldNormals.Length || (uint)b >= (uint)worldNormals.Length || (uint)c >= (uint)worldNormals.Length) continue;
-            var face = Vector3.Cross(worldVertices[b] - worldVertices[a], worldVertices[c] - worldVertices[a]);
-            worldNormals[a] += face;
-            worldNormals[b] += face;
-            worldNormals[c] += face;
-        }
-        for (int i = 0; i < worldNormals.Length; i++)
-            worldNormals[i] = worldNormals[i].LengthSquared() > 0f ? Vector3.Normalize(worldNormals[i]) : Vector3.UnitY;
     }
 }

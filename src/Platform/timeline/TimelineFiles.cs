@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace Platform.Timeline;
@@ -28,14 +27,13 @@ public static class TimelineFiles
     public static readonly string[] Extensions = [".timeline"];
 
     static readonly JsonDocumentOptions readOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 32 };
-    static readonly SharedByAddress<TimelineAsset> shared = new();
-    static readonly ConditionalWeakTable<TimelineAsset, string> addresses = new();
+    static readonly AddressedAssets<TimelineAsset> byAddress = new("timeline", static t => t.Name);
 
     /// <summary>Makes timeline files loadable as <see cref="TimelineAsset"/> and lets scene files name them by address.</summary>
     public static void Register()
     {
         AssetLoaders.Register(Load, Extensions);
-        SceneFieldConverters.Register(typeof(TimelineAsset), ReadField, WriteField);
+        byAddress.RegisterSceneField();
     }
 
     /// <summary>The timeline in the file, named after it unless it names itself; none, with the reason logged, when it cannot be read.</summary>
@@ -47,8 +45,7 @@ public static class TimelineFiles
     }
 
     /// <summary>The timeline at an address of the asset folder, read on first use and shared afterwards; none when missing.</summary>
-    public static TimelineAsset? LoadShared(string address)
-        => shared.GetOrLoad(address, static key => AddressableAssets.Load<TimelineAsset>(key), static (key, t) => addresses.AddOrUpdate(t, key));
+    public static TimelineAsset? LoadShared(string address) => byAddress.LoadShared(address);
 
     /// <summary>The timeline in the JSON text, or none with the reason.</summary>
     public static TimelineAsset? Read(string json, string fallbackName, out string? error)
@@ -144,24 +141,8 @@ public static class TimelineFiles
         return null;
     }
 
-    static object? ReadField(JsonElement json)
-    {
-        if (json.ValueKind == JsonValueKind.Null) return null;
-        if (json.ValueKind != JsonValueKind.String) throw new FormatException("a timeline is named by its address text");
-        string address = json.GetString()!;
-        if (address.Length == 0) return null;
-        return LoadShared(address) ?? throw new FormatException("no timeline at " + address);
-    }
-
-    static JsonElement WriteField(object value)
-    {
-        var timeline = (TimelineAsset)value;
-        string address = AddressOf(timeline) ?? throw new InvalidOperationException("timeline '" + timeline.Name + "' was not read from an address");
-        return JsonSerializer.SerializeToElement(address);
-    }
-
     /// <summary>The address a shared timeline was read from, or none for one made otherwise.</summary>
-    public static string? AddressOf(TimelineAsset timeline) => addresses.TryGetValue(timeline, out var a) ? a : null;
+    public static string? AddressOf(TimelineAsset timeline) => byAddress.AddressOf(timeline);
 
     static JsonElement.ArrayEnumerator List(JsonElement v, string what)
         => v.ValueKind == JsonValueKind.Array ? v.EnumerateArray() : throw new FormatException("\"" + what + "\" is not a list");

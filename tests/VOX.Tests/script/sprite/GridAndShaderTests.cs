@@ -6,16 +6,14 @@ namespace VOX.Tests.script.sprite;
 public sealed class GridAndShaderTests : IDisposable
 {
     readonly EngineHost host = new(fixedDelta: 0.125f);
-    readonly core.RecordingLogger log = new();
-    readonly ILogger oldLogger = Util.logger;
+    readonly core.UtilLogRecorder log = new();
 
     public GridAndShaderTests()
     {
         FrameworkStartup.EnsureRegistered();
-        Util.logger = log;
     }
 
-    public void Dispose() => Util.logger = oldLogger;
+    public void Dispose() => log.Dispose();
 
     [Fact]
     public void A_default_grid_is_a_black_texture_whose_cells_change_at_the_next_refresh()

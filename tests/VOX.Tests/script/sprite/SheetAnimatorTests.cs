@@ -7,19 +7,17 @@ namespace VOX.Tests.script.sprite;
 public sealed class SheetAnimatorTests : IDisposable
 {
     readonly EngineHost host = new(fixedDelta: 0.125f);
-    readonly core.RecordingLogger log = new();
-    readonly ILogger oldLogger = Util.logger;
+    readonly core.UtilLogRecorder log = new();
 
     public SheetAnimatorTests()
     {
         FrameworkStartup.EnsureRegistered();
-        Util.logger = log;
         TokenGame.Manage().Clear(true);
     }
 
     public void Dispose()
     {
-        Util.logger = oldLogger;
+        log.Dispose();
         TokenGame.Manage().Clear(true);
     }
 

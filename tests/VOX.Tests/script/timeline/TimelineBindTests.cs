@@ -4,8 +4,7 @@ namespace VOX.Tests.script.timeline;
 public sealed class TimelineBindTests : IDisposable
 {
     readonly EngineHost host = new();
-    readonly core.RecordingLogger log = new();
-    readonly ILogger oldLogger = Util.logger;
+    readonly core.UtilLogRecorder log = new();
     readonly PlayableDirector director;
     readonly TimelineAsset timeline = new() { Name = "show" };
     readonly ActionPlayableAsset first = new() { param = "first" };
@@ -13,7 +12,6 @@ public sealed class TimelineBindTests : IDisposable
 
     public TimelineBindTests()
     {
-        Util.logger = log;
         var actions = timeline.AddTrack("Actions");
         actions.AddClip("Hit", 0, 1, first);
         actions.AddClip("Hit", 1, 1, second);
@@ -23,7 +21,7 @@ public sealed class TimelineBindTests : IDisposable
         director.PlayOnAwake = false;
     }
 
-    public void Dispose() => Util.logger = oldLogger;
+    public void Dispose() => log.Dispose();
 
     [Fact]
     public void Init_gives_the_player_its_timeline_and_maps_tracks_and_first_clips_by_name()

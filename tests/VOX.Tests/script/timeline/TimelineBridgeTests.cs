@@ -8,8 +8,7 @@ namespace VOX.Tests.script.timeline;
 public sealed class TimelineBridgeTests : IDisposable
 {
     readonly EngineHost host = new(fixedDelta: 0.25f);
-    readonly core.RecordingLogger log = new();
-    readonly ILogger oldLogger = Util.logger;
+    readonly core.UtilLogRecorder log = new();
     readonly PlayableDirector director;
     readonly ActionPlayableSceneObject receiver;
     readonly SceneObject target = new("Target");
@@ -20,7 +19,6 @@ public sealed class TimelineBridgeTests : IDisposable
     public TimelineBridgeTests()
     {
         FrameworkStartup.EnsureRegistered();
-        Util.logger = log;
         move = new ActionPlayableAsset
         {
             actionPlayerSceneObject = new ExposedReference<ActionPlayableSceneObject>("Mover"),
@@ -42,7 +40,7 @@ public sealed class TimelineBridgeTests : IDisposable
         receiver.PrepareFrame = (a, b, f) => heard.Add("frame " + b.playable!.Time);
     }
 
-    public void Dispose() => Util.logger = oldLogger;
+    public void Dispose() => log.Dispose();
 
     [Fact]
     public void The_asset_fills_its_behaviour_from_the_director_s_table()

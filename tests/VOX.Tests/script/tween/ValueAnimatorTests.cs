@@ -5,12 +5,9 @@ namespace VOX.Tests.script.tween;
 public sealed class ValueAnimatorTests : IDisposable
 {
     readonly EngineHost host = new(fixedDelta: 0.25f);
-    readonly core.RecordingLogger log = new();
-    readonly ILogger oldLogger = Util.logger;
+    readonly core.UtilLogRecorder log = new();
 
-    public ValueAnimatorTests() => Util.logger = log;
-
-    public void Dispose() => Util.logger = oldLogger;
+    public void Dispose() => log.Dispose();
 
     [Fact]
     public void A_constant_speed_chase_reaches_its_target_and_reports_every_step()
