@@ -23,6 +23,7 @@ public sealed class DemoPoseModel : Component
     float walked;
     readonly Action<ModelBase, ModelBase.Key> heard;
 
+    /// <summary>Binds the pose listener once, so events allocate no delegate.</summary>
     public DemoPoseModel() => heard = OnPose;
 
     protected override void Begin() => DemoModelRecord.Table();

@@ -18,9 +18,16 @@ public sealed class PlayableDirector : Component, IExposedPropertyTable
 {
     sealed class ClipState(TrackAsset track, TimelineClip clip, Playable? playable)
     {
+        /// <summary>The clip's track.</summary>
         public readonly TrackAsset Track = track;
+
+        /// <summary>The clip.</summary>
         public readonly TimelineClip Clip = clip;
+
+        /// <summary>The clip's node, or none on an activation track.</summary>
         public readonly Playable? Playable = playable;
+
+        /// <summary>Whether the clip has heard play and not yet pause.</summary>
         public bool Playing;
     }
 
@@ -168,6 +175,7 @@ public sealed class PlayableDirector : Component, IExposedPropertyTable
         return bindings.TryGetValue(key, out var v) && v != null ? v : null;
     }
 
+    /// <summary>The object stored under the name by the scene file or code; <paramref name="valid"/> tells whether there is a live one.</summary>
     public EngineObject? GetReferenceValue(string name, out bool valid)
     {
         if (name != null && references.TryGetValue(name, out var v) && v != null)
@@ -179,12 +187,14 @@ public sealed class PlayableDirector : Component, IExposedPropertyTable
         return null;
     }
 
+    /// <summary>Stores an object under a name, for the timeline's assets to find.</summary>
     public void SetReferenceValue(string name, EngineObject? value)
     {
         ArgumentNullException.ThrowIfNull(name);
         references[name] = value;
     }
 
+    /// <summary>Forgets the object stored under a name.</summary>
     public void ClearReferenceValue(string name)
     {
         if (name != null) references.Remove(name);

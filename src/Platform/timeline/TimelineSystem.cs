@@ -9,6 +9,7 @@ using Platform.Core;
 /// </summary>
 internal sealed class TimelineSystem : IEngineSystem
 {
+    /// <summary>The one system, listed in <c>EngineSystems</c>.</summary>
     public static readonly TimelineSystem Instance = new();
 
     readonly List<PlayableDirector> directors = new();
@@ -18,10 +19,13 @@ internal sealed class TimelineSystem : IEngineSystem
     {
     }
 
+    /// <summary>After the stepwise routines, after animation and tweens.</summary>
     public FrameStage Stage => FrameStage.AfterRoutines;
 
+    /// <summary>The directors listed.</summary>
     public int Count => directors.Count;
 
+    /// <summary>Lists an enabled director.</summary>
     public void Add(PlayableDirector d)
     {
         if (d.systemSlot >= 0 && d.systemSlot < directors.Count && ReferenceEquals(directors[d.systemSlot], d)) return;
@@ -29,6 +33,7 @@ internal sealed class TimelineSystem : IEngineSystem
         directors.Add(d);
     }
 
+    /// <summary>Drops a director that was disabled or destroyed.</summary>
     public void Remove(PlayableDirector d)
     {
         int slot = d.systemSlot;
@@ -40,6 +45,7 @@ internal sealed class TimelineSystem : IEngineSystem
         d.systemSlot = -1;
     }
 
+    /// <summary>Moves every playing director on by the scaled frame delta.</summary>
     public void Step()
     {
         float delta = EngineTime.DeltaTime;
@@ -61,6 +67,7 @@ internal sealed class TimelineSystem : IEngineSystem
         snapshot.Clear();
     }
 
+    /// <summary>Forgets every director, for a new host.</summary>
     public void Reset()
     {
         foreach (var d in directors) d.systemSlot = -1;

@@ -31,10 +31,19 @@ public class BonePose : IEnumerable<KeyValuePair<string, BonePose.Pose>>
             }
         }
 
+        /// <summary>The pose's name in the file.</summary>
         public readonly string name;
+
+        /// <summary>The first frame.</summary>
         public readonly int start;
+
+        /// <summary>The last frame.</summary>
         public readonly int end;
+
+        /// <summary>The key frames.</summary>
         public readonly int[] key;
+
+        /// <summary>The key times in seconds from the pose's start, within its length.</summary>
         public readonly float[] keyTime;
 
         /// <summary>The pose's length in seconds.</summary>
@@ -47,6 +56,7 @@ public class BonePose : IEnumerable<KeyValuePair<string, BonePose.Pose>>
     /// <summary>An empty index of <paramref name="modelName"/>.</summary>
     public BonePose(string modelName) => _modelName = modelName ?? "";
 
+    /// <summary>The model the poses belong to.</summary>
     public string modelName => _modelName;
 
     /// <summary>The number of poses.</summary>
@@ -101,8 +111,10 @@ public class BonePose : IEnumerable<KeyValuePair<string, BonePose.Pose>>
             "the pose name is already taken");
     }
 
+    /// <summary>Forgets every pose.</summary>
     public void Clear() => _pose.Clear();
 
+    /// <summary>The poses by name.</summary>
     public IEnumerator<KeyValuePair<string, Pose>> GetEnumerator() => _pose.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();

@@ -47,6 +47,7 @@ public partial class ModelAnimation
             if (_pose3d != null) Narrow(errorText);
         }
 
+        /// <summary>The binding that read the row.</summary>
         public Field field => _field;
 
         /// <summary>The pose index, narrowed to the table's poses, or none.</summary>

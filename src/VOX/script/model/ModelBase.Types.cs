@@ -34,13 +34,19 @@ public partial class ModelBase
             this.index = index;
         }
 
+        /// <summary>The event's kind.</summary>
         public readonly PoseType type;
+
+        /// <summary>The key's position among the key frames (0 for begin and end).</summary>
         public readonly int index;
 
+        /// <summary>A begin event.</summary>
         public bool isBegin => type == PoseType.Begin;
 
+        /// <summary>A key-frame event.</summary>
         public bool isKey => type == PoseType.Key;
 
+        /// <summary>An end event.</summary>
         public bool isEnd => type == PoseType.End;
 
         public override string ToString() => type + " " + index;
@@ -59,6 +65,8 @@ public partial class ModelBase
 
         public readonly PoseType type;
         public readonly int index;
+
+        /// <summary>Seconds from the pose's start.</summary>
         public readonly float time;
 
         public override string ToString() => type + " " + index + " at " + time;

@@ -12,7 +12,10 @@ public partial class ModelTable
             this.poseName = poseName;
         }
 
+        /// <summary>The column index.</summary>
         public uint poseCol;
+
+        /// <summary>The pose name the model uses.</summary>
         public string poseName;
     }
 

@@ -48,20 +48,25 @@ public partial class ModelTable
         return obj;
     }
 
+    /// <summary>The object at the origin of <paramref name="parent"/>, unit scale.</summary>
     public SceneObject? CreateObj(Transform? parent) => CreateObj(parent, Vector3.Zero, Vector3.One);
 
+    /// <summary>The object at <paramref name="position"/> under <paramref name="parent"/>, unit scale.</summary>
     public SceneObject? CreateObj(Transform? parent, Vector3 position) => CreateObj(parent, position, Vector3.One);
 
     /// <summary>A model at the origin of <paramref name="parent"/> with the definition's scale.</summary>
     public ModelBase? CreateModel(Transform? parent) => CreateModel(parent, Vector3.Zero, scale);
 
+    /// <summary>A model at <paramref name="position"/> with the definition's scale.</summary>
     public ModelBase? CreateModel(Transform? parent, Vector3 position) => CreateModel(parent, position, scale);
 
     /// <summary>Makes the object over frames, places it as <see cref="CreateObj(Transform, Vector3, Vector3)"/> does and passes it (or none) on.</summary>
     public void CreateAsync(Action<SceneObject?> callback, Transform? parent) => CreateAsync(callback, parent, Vector3.Zero, scale);
 
+    /// <summary>As the full form, with the definition's scale.</summary>
     public void CreateAsync(Action<SceneObject?> callback, Transform? parent, Vector3 position) => CreateAsync(callback, parent, position, scale);
 
+    /// <summary>Makes the object over frames, places it under a live parent and passes it (or none) to <paramref name="callback"/>.</summary>
     public void CreateAsync(Action<SceneObject?> callback, Transform? parent, Vector3 position, Vector3 scale)
     {
         CreateObjAsync(obj =>

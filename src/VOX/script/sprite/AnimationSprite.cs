@@ -9,9 +9,16 @@ public class AnimationSprite : Component
     /// <summary>One named list of sprites.</summary>
     public sealed class Pose
     {
+        /// <summary>The pose's name.</summary>
         public string name = "";
+
+        /// <summary>The sprites in order.</summary>
         public Sprite?[] sprite = [];
+
+        /// <summary>The sprite whose leaving fires the key-frame callback.</summary>
         public int keyFrame;
+
+        /// <summary>Whether the pose starts again after its last sprite.</summary>
         public bool isLoop;
 
         /// <summary>Seconds for the whole pose.</summary>
@@ -21,6 +28,7 @@ public class AnimationSprite : Component
         public float moveDis;
     }
 
+    /// <summary>The poses; the first plays at start.</summary>
     public Pose[] _pose = [];
     protected Pose? _poseAni;
     protected Sprite?[]? _spriteArray;

@@ -34,6 +34,7 @@ public class ColorBlock : Component
     protected bool _isChange;
     readonly Func<int, int, Color, Color> _paint;
 
+    /// <summary>Binds the painter once, so repaints allocate no delegate.</summary>
     public ColorBlock() => _paint = Paint;
 
     /// <summary>The pixel buffer and its texture, or none before start.</summary>
@@ -89,11 +90,13 @@ public class ColorBlock : Component
         _isChange = true;
     }
 
+    /// <summary>As <see cref="SetValue(int, int, int)"/> at a point.</summary>
     public void SetValue(Point point, int value) => SetValue(point.x, point.y, value);
 
     /// <summary>The index of cell (x, y), or 0 outside the grid.</summary>
     public int GetValue(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height ? _value[x, y] : 0;
 
+    /// <summary>As <see cref="GetValue(int, int)"/> at a point.</summary>
     public int GetValue(Point point) => GetValue(point.x, point.y);
 
     /// <summary>Paints every pixel with the colour of its cell and uploads the texture.</summary>

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace VOX;
 
 /// <summary>
-/// Steps through the cells of a sprite sheet by moving its renderer material's texture window: row by row,
-/// column by column, or a random cell every frame. Row 0 is the top row. A sheet of no rows or columns, or a
-/// cell time that is not above 0, is refused with an error and does not play.
+/// Steps through the cells of a sprite sheet by moving the texture window of its UI image or renderer material:
+/// row by row, column by column, or a random cell every frame. Row 0 is the top row. A sheet of no rows or
+/// columns, or a cell time that is not above 0, is refused with an error and does not play.
 /// </summary>
 public class TweenTexture : Component
 {
@@ -32,17 +32,22 @@ public class TweenTexture : Component
         RENDERER = 2,
     }
 
+    /// <summary>Columns of the sheet.</summary>
     public int colCount = 4;
+
+    /// <summary>Rows of the sheet.</summary>
     public int rowCount = 4;
 
     /// <summary>Seconds per cell.</summary>
     public double aniTime = 0.2f;
 
+    /// <summary>Once, or for ever.</summary>
     public WrapMode wrapMode = WrapMode.Loop;
 
     /// <summary>Seconds after a once-sheet ends until it starts again; 0 never.</summary>
     public float overResetTime;
 
+    /// <summary>The order of the cells.</summary>
     public Sheet sheet = Sheet.Row;
 
     protected Vector2 _size;
@@ -53,6 +58,7 @@ public class TweenTexture : Component
     protected bool _isPlay;
     protected State _state;
     protected Material? _material;
+    protected CanvasImage? _rawImage;
 
     /// <summary>Whether the sheet plays.</summary>
     public bool isPlay => _isPlay;
@@ -63,9 +69,15 @@ public class TweenTexture : Component
     /// <summary>What the component found to drive.</summary>
     public State state => _state;
 
-    /// <summary>Takes the renderer's own material (the engine's UI images have no texture window).</summary>
+    /// <summary>Takes the object's UI image (its shown part of the texture), else its renderer's own material.</summary>
     public void Init()
     {
+        _rawImage = Get<CanvasImage>();
+        if (_rawImage)
+        {
+            _state = State.RAW_IMAGE;
+            return;
+        }
         var renderer = Get<Renderer>();
         if (renderer)
         {
@@ -99,9 +111,12 @@ public class TweenTexture : Component
     /// <summary>Shows the window at <paramref name="offset"/> of one cell's size.</summary>
     public void Change(Vector2 offset)
     {
-        if (_state != State.RENDERER || _material == null) return;
-        _material.MainTextureOffset = offset;
-        _material.MainTextureScale = _size;
+        if (_state == State.RENDERER && _material != null)
+        {
+            _material.MainTextureOffset = offset;
+            _material.MainTextureScale = _size;
+        }
+        else if (_state == State.RAW_IMAGE && _rawImage) _rawImage!.UVRect = new Rect(offset.X, offset.Y, _size.X, _size.Y);
     }
 
     bool StartSheet()

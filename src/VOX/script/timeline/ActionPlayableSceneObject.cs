@@ -21,11 +21,22 @@ public class ActionPlayableSceneObject : Component
     /// <summary>Scaled game time when the clip began to play; 0 while it does not play.</summary>
     public float timeOnBehaviourPlay;
 
+    /// <summary>Hears <see cref="TriggerSignal"/>.</summary>
     public Action<ActionPlayableSceneObject, string>? OnTriggerSignal;
+
+    /// <summary>Hears the timeline's graph start.</summary>
     public Action<ActionPlayableSceneObject, ActionPlayableBehaviour>? OnGraphStart;
+
+    /// <summary>Hears the timeline's graph stop.</summary>
     public Action<ActionPlayableSceneObject, ActionPlayableBehaviour>? OnGraphStop;
+
+    /// <summary>Hears a clip begin to play.</summary>
     public Action<ActionPlayableSceneObject, ActionPlayableBehaviour, FrameData>? OnBehaviourPlay;
+
+    /// <summary>Hears a clip that played pause or end.</summary>
     public Action<ActionPlayableSceneObject, ActionPlayableBehaviour, FrameData>? OnBehaviourPause;
+
+    /// <summary>Hears every frame of a clip whose asset asks for updates.</summary>
     public Action<ActionPlayableSceneObject, ActionPlayableBehaviour, FrameData>? PrepareFrame;
 
     /// <summary>Free for the users of the callbacks.</summary>

@@ -23,8 +23,10 @@ public class TimelineBind
     /// <summary>A binder that gives the player <paramref name="asset"/>.</summary>
     public TimelineBind(PlayableDirector player, TimelineAsset? asset) => Init(player, asset);
 
+    /// <summary>The timeline player.</summary>
     public PlayableDirector? director => _director;
 
+    /// <summary>The timeline given to it.</summary>
     public TimelineAsset? asset => _asset;
 
     /// <summary>

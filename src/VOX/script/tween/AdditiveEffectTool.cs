@@ -8,12 +8,25 @@ namespace VOX;
 /// </summary>
 public class AdditiveEffectTool : Component
 {
+    /// <summary>The colour property tweened.</summary>
     public string property = "_TintColor";
+
+    /// <summary>The colour at the start.</summary>
     public Color startValue = Color.White;
+
+    /// <summary>The colour at the end of a pass.</summary>
     public Color endValue = Color.White;
+
+    /// <summary>How passes follow each other.</summary>
     public TweenLoopKind loopType = TweenLoopKind.Yoyo;
+
+    /// <summary>Seconds of one pass.</summary>
     public float duration = 1f;
+
+    /// <summary>Passes; −1 endless.</summary>
     public int loops = -1;
+
+    /// <summary>The ease; custom takes <see cref="easeCurve"/>.</summary>
     public EaseKind easeType = EaseKind.Custom;
 
     /// <summary>3t² − 2t³: through (0, 0) and (1, 1) with flat tangents.</summary>

@@ -18,18 +18,22 @@ public class PingPongAni
         _max = max;
     }
 
+    /// <summary>The value now.</summary>
     public float value => _value;
 
     /// <summary>Where the value stands between the bounds, 0 to 1.</summary>
     public float rate => _rate;
 
+    /// <summary>The lower bound.</summary>
     public float min => _min;
 
+    /// <summary>The upper bound.</summary>
     public float max => _max;
 
     /// <summary>The value mirrored between the bounds.</summary>
     public float reverse => _max - _value + _min;
 
+    /// <summary>Back to time, value and rate 0.</summary>
     public void Reset()
     {
         _time = 0f;

@@ -11,7 +11,10 @@ public class TweenAlpha : TweenBase
         RENDERER = 2,
     }
 
+    /// <summary>The alpha at the curve's 0.</summary>
     public float _alphaFrom;
+
+    /// <summary>The alpha at the curve's 1.</summary>
     public float _alphaTo = 1f;
     protected float _alphaLength;
     protected CanvasGraphic? _image;

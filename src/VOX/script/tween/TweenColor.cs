@@ -13,11 +13,13 @@ public class TweenColor : Component
         /// <summary>The material colour property.</summary>
         public string name = "_Color";
 
+        /// <summary>The colours over the entry's time.</summary>
         public Gradient color = new();
 
         /// <summary>The renderer coloured; the object's own when none.</summary>
         public Renderer? renderer;
 
+        /// <summary>Ping-pong, loop, or else clamp.</summary>
         public WrapMode wrapMode = WrapMode.Loop;
 
         /// <summary>Seconds the gradient spans.</summary>
@@ -27,18 +29,23 @@ public class TweenColor : Component
     /// <summary>A gradient for a UI graphic's colour.</summary>
     public sealed class ColorGradientGraphics
     {
+        /// <summary>The colours over the entry's time.</summary>
         public Gradient color = new();
 
         /// <summary>The graphic coloured; the object's own when none.</summary>
         public CanvasGraphic? graphics;
 
+        /// <summary>Ping-pong, loop, or else clamp.</summary>
         public WrapMode wrapMode = WrapMode.Loop;
 
         /// <summary>Seconds the gradient spans.</summary>
         public float time = 1f;
     }
 
+    /// <summary>The renderer entries.</summary>
     public ColorGradientRenderer[] _colorGradientRenderer = [];
+
+    /// <summary>The UI graphic entries.</summary>
     public ColorGradientGraphics[] _colorGradientGraphics = [];
     protected CanvasGraphic? _graphics;
     protected Renderer? _renderer;

@@ -5,9 +5,16 @@ namespace VOX;
 /// <summary>Tweens its object's position (local or world) from <see cref="_起始坐标"/> towards <see cref="_结束坐标"/>, relative to where it stood unless told otherwise.</summary>
 public class TweenPosition : TweenBase
 {
+    /// <summary>The start (an offset when relative).</summary>
     public Vector3 _起始坐标 = new(0f, -1f, 0f);
+
+    /// <summary>The end (an offset when relative).</summary>
     public Vector3 _结束坐标 = new(0f, 1f, 0f);
+
+    /// <summary>Local position, else world.</summary>
     public bool _是否本地坐标 = true;
+
+    /// <summary>Relative to where the object stood at the start.</summary>
     public bool _相对当前坐标 = true;
     protected Transform? _trans;
     protected Vector3 _dir;

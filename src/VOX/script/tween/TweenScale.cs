@@ -5,7 +5,10 @@ namespace VOX;
 /// <summary>Tweens its object's local scale from <see cref="_posFrom"/> towards <see cref="_posTo"/>.</summary>
 public class TweenScale : TweenBase
 {
+    /// <summary>The scale at the curve's 0.</summary>
     public Vector3 _posFrom = new(0.9f);
+
+    /// <summary>The scale at the curve's 1.</summary>
     public Vector3 _posTo = new(1.1f);
     protected Transform? _trans;
     protected Vector3 _dir;

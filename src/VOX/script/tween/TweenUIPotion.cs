@@ -5,8 +5,13 @@ namespace VOX;
 /// <summary>Tweens the anchored position of its object's UI rectangle from <see cref="_posFrom"/> towards <see cref="_posTo"/>, relative to where it stood unless told otherwise.</summary>
 public class TweenUIPotion : TweenBase
 {
+    /// <summary>The position at the curve's 0.</summary>
     public Vector2 _posFrom = new(0f, -1f);
+
+    /// <summary>The position at the curve's 1.</summary>
     public Vector2 _posTo = new(0f, 1f);
+
+    /// <summary>Both relative to where the rectangle stood at the start.</summary>
     public bool _isLocalPosition = true;
     protected CanvasRect? _rectTrans;
     protected Vector2 _dir;

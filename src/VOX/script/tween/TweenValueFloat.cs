@@ -17,9 +17,16 @@ public class TweenValueFloat : Component
     [SceneField]
     float _当前值;
 
+    /// <summary>The value chased.</summary>
     public float 目标值;
+
+    /// <summary>Units per second, or the interpolation rate per second.</summary>
     public float 速度 = 1f;
+
+    /// <summary>How the value moves.</summary>
     public SpeedType 速度类型 = SpeedType.匀速;
+
+    /// <summary>Reports each new value to its editor-bound listeners.</summary>
     public ValueEventFloat onChangeValue = new();
 
     /// <summary>The current value.</summary>

@@ -71,6 +71,19 @@ public sealed class SheetAnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_ui_image_shows_its_cell_through_its_texture_window()
+    {
+        var o = new SceneObject("Icon");
+        var image = o.Add<CanvasImage>();
+        var t = o.Add<TweenTexture>();
+        t.aniTime = 0.25;
+        host.Step();
+        t.Reset(6);
+        Assert.Equal(TweenTexture.State.RAW_IMAGE, t.state);
+        Assert.Equal(new Rect(0.5f, 0.5f, 0.25f, 0.25f), image.UVRect);
+    }
+
+    [Fact]
     public void Reset_starts_at_a_cell()
     {
         var t = Sheet(_ => { });
