@@ -1,6 +1,9 @@
 using System.Globalization;
 
-/// <summary>The command line of the game: --headless, --frames N, --data DIR, --screenshot FILE, --stats, --uncapped, --scene NAME.</summary>
+/// <summary>
+/// The command line of the game: --headless, --frames N, --data DIR, --screenshot FILE, --stats, --uncapped,
+/// --scene NAME.
+/// </summary>
 public sealed class LaunchOptions
 {
     /// <summary>Frames a screenshot run renders when no frame count is given.</summary>

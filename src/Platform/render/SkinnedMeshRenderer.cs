@@ -52,14 +52,19 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// <summary>The bone the skeleton hangs from (informative; the bones place the vertices).</summary>
     public Transform? RootBone { get; set; }
 
-    /// <summary>One material per sub-mesh (a copy either way); slot 0 is also <see cref="Renderer.SharedMaterial"/>.</summary>
+    /// <summary>
+    /// One material per sub-mesh (a copy either way). Slot 0 is <see cref="Renderer.SharedMaterial"/> itself, so
+    /// code that sets or instances that one (<see cref="Renderer.Material"/>) changes the first slot.
+    /// </summary>
     [SceneIgnore]
     public override Material?[] SharedMaterials
     {
         get
         {
-            if (materials.Length == 0 && SharedMaterial != null) return [SharedMaterial];
-            return (Material?[])materials.Clone();
+            if (materials.Length == 0) return SharedMaterial != null ? [SharedMaterial] : [];
+            var copy = (Material?[])materials.Clone();
+            copy[0] = SharedMaterial;
+            return copy;
         }
         set
         {
@@ -79,7 +84,8 @@ public sealed class SkinnedMeshRenderer : Renderer
     public Material? MaterialOf(int subMesh)
     {
         if (materials.Length == 0) return SharedMaterial;
-        return materials[Math.Min(subMesh, materials.Length - 1)];
+        int slot = Math.Clamp(subMesh, 0, materials.Length - 1);
+        return slot == 0 ? SharedMaterial : materials[slot];
     }
 
     public override Bounds WorldBounds

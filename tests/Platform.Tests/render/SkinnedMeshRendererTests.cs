@@ -113,6 +113,19 @@ public sealed class SkinnedMeshRendererTests
     }
 
     [Fact]
+    public void The_first_slot_is_the_shared_material_so_an_own_material_reaches_the_drawing()
+    {
+        var red = new Material { Name = "red" };
+        var blue = new Material { Name = "blue" };
+        smr.SharedMaterials = [red, blue];
+        smr.Material.Color = Color.Green; // makes the renderer's own copy of slot 0
+        Assert.NotSame(red, smr.MaterialOf(0));
+        Assert.Equal(Color.Green, smr.MaterialOf(0)!.Color);
+        Assert.Same(smr.SharedMaterial, smr.SharedMaterials[0]);
+        Assert.Same(blue, smr.SharedMaterials[1]);
+    }
+
+    [Fact]
     public void Bounds_cover_the_bent_mesh()
     {
         elbow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
