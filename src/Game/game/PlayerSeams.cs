@@ -7,6 +7,12 @@ public static class PlayerSeams
     /// <summary>The level to play next (the one after the last won); 0 in a fresh record.</summary>
     public static int maxTask { get; set; }
 
+    /// <summary>The player's gold.</summary>
+    public static int gold { get; private set; }
+
+    /// <summary>Adds gold to the record (a negative amount takes it away), kept within 0 and the largest number.</summary>
+    public static void AddGold(int amount) => gold = GameInfo.ClampedSum(gold, amount);
+
     /// <summary>Loads the record from the preference store.</summary>
     public static void Load()
     {
@@ -22,5 +28,9 @@ public static class PlayerSeams
         TableHero.Get(Define.启动英雄) ?? (TableHero.childCount > 0 ? TableHero.firstChild : null);
 
     /// <summary>Back to a fresh record (a new engine host).</summary>
-    internal static void Forget() => maxTask = 0;
+    internal static void Forget()
+    {
+        maxTask = 0;
+        gold = 0;
+    }
 }
