@@ -603,8 +603,9 @@ def start_scene():
             comps=[comp("CameraShot", FieldOfView=50, BlendSeconds=0)]),
         obj("战斗", rot=(32, 0, 0), active=False,
             comps=[comp("CameraShot", Follow="App/镜头瞄准点", Offset=[0, 7.5, -8.5], FieldOfView=55, BlendSeconds=1.2)]),
-        obj("结算", rot=(16, 180, 0), active=False,
-            comps=[comp("CameraShot", Follow="App/镜头瞄准点", Offset=[0, 3.6, 7.2], FieldOfView=50, BlendSeconds=1.2)]),
+        # The hero turns back to the road at the goal: the result camera looks at him from there, allies beside him.
+        obj("结算", rot=(18, 0, 0), active=False,
+            comps=[comp("CameraShot", Follow="App/镜头瞄准点", Offset=[0, 4.2, -8.0], FieldOfView=50, BlendSeconds=1.2)]),
     ])
     app = obj("App", comps=[comp("App", 启动关卡=-1, 移动速度=6, sceneTemplate="Task/Level.json",
                                  gameState="Template/GameState.json", loading="App/LoadingRoot/form",
