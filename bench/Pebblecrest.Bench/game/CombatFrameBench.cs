@@ -39,13 +39,18 @@ public class CombatFrameBench
         var scene = Scene.I!;
         SceneTool.DelChilds(scene.stone.SceneObject, true, false);
         var crate = TableBlock.Get("木箱")!.modelObj!;
+        // Built under an inactive holder, so the obstacles take their row when they wake.
+        var holder = new SceneObject("obstacles");
+        holder.SetActive(false);
+        holder.Transform.SetParent(scene.stone, false);
         for (int i = 0; i < Obstacles; i++)
         {
             var pos = new Vector3(-2.8f + i % 5 * 1.4f, 0, hero.Transform.Position.Z + 14f + i / 5 * 1.5f);
-            var piece = SceneTool.CloneTemplate(crate, scene.stone, pos)!;
+            var piece = SceneTool.CloneTemplate(crate, holder.Transform, pos)!;
             // A row that survives every hit, with its flash, sound and spark, so the obstacles stay.
-            foreach (var s in piece.GetAllInChildren<Stone>()) s.stoneName = "尖刺";
+            foreach (var s in piece.GetAllInChildren<Stone>(includeInactive: true)) s.stoneName = "尖刺";
         }
+        holder.SetActive(true);
         for (int i = 0; i < Allies; i++)
         {
             var ally = new SceneObject("ally") { Layer = Define.layerFriend };
@@ -54,7 +59,10 @@ public class CombatFrameBench
             ally.Add<Friend>()._StartRun(1);
         }
         for (int i = 0; i < 240; i++) host.Step(); // models in, allies in line, pools warm
+        int hits = Bullet.hits, created = Bullet.created;
         for (int i = 0; i < 600; i++) SteadyCombatFrame();
+        Console.WriteLine($"// combat: {(Bullet.created - created) / 600f:0.0} shots and {(Bullet.hits - hits) / 600f:0.0} hits a frame, "
+            + $"{World.FindAll<Stone>().Count} obstacles, {Player.I!.friends.Count} allies");
     }
 
     void Run(Func<bool> until, int max)

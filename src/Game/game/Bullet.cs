@@ -31,6 +31,9 @@ public sealed class Bullet : Component, ITriggerHandler
     /// <summary>Bullets fired since the program started (for the frame statistics).</summary>
     public static int created { get; private set; }
 
+    /// <summary>Bullets that touched something since the program started.</summary>
+    public static int hits { get; private set; }
+
     protected override void WakeUp() => _trans = Transform;
 
     /// <summary>Fires bullet <paramref name="id"/> from <paramref name="pos"/>; an unknown id is logged and fires nothing.</summary>
@@ -94,6 +97,7 @@ public sealed class Bullet : Component, ITriggerHandler
     public void OnTriggerEnter(Collider other)
     {
         if (!_live) return;
+        hits++;
         var info = _table;
         var pos = _trans!.Position;
         Vibration();

@@ -1,5 +1,3 @@
-using System.Collections;
-
 /// <summary>
 /// An obstacle on the road, named by its row in the "stone" table: it takes hits, flashes its hit material, plays
 /// hit and death sounds and effects, runs the row's death command once when its hit points run out and decides
@@ -48,7 +46,17 @@ public class Stone : Component
     /// <summary>The death has been handled.</summary>
     public bool isDied => _isDied;
 
-    protected override void WakeUp() => SetUp();
+    float _flashEnd;
+
+    /// <summary>The hit material is showing.</summary>
+    public bool isFlashing => IsActiveAndEnabled;
+
+    protected override void WakeUp()
+    {
+        SetUp();
+        // Enabled only while a flash shows, so standing obstacles cost no frame callbacks.
+        Enabled = false;
+    }
 
     void SetUp()
     {
@@ -69,11 +77,7 @@ public class Stone : Component
         var row = _table;
         if (_hp > 0)
         {
-            if (row != null && row.hitMaterial != null)
-            {
-                EndAllRoutines();
-                BeginRoutine(OnFlash(row));
-            }
+            if (row != null && row.hitMaterial != null) Flash(row);
             if (row != null)
             {
                 Sound.I.PlaySound(row.击中音效, null, false);
@@ -93,6 +97,7 @@ public class Stone : Component
         if (animator != null)
         {
             EndAllRoutines();
+            Enabled = false;
             Restore();
             animator.Play(row!.死亡动画, 0, 0f);
             var collider = Get<Collider>();
@@ -119,8 +124,10 @@ public class Stone : Component
         OnHit(target, Player.TouchPower);
     }
 
-    IEnumerator OnFlash(TableStone row)
+    /// <summary>Shows the hit material until <c>hitTime</c> after this hit; a hit during a flash starts it over.</summary>
+    void Flash(TableStone row)
     {
+        EndAllRoutines();
         if (!_cached)
         {
             _cached = true;
@@ -130,8 +137,15 @@ public class Stone : Component
         var flash = row.hitMaterial;
         for (int i = 0; i < _render.Count; i++)
             if (_render[i]) _render[i].SharedMaterial = flash;
-        yield return new WaitSeconds(row.hitTime);
+        _flashEnd = (float)EngineTime.Time + row.hitTime;
+        Enabled = true;
+    }
+
+    protected override void Tick()
+    {
+        if (EngineTime.Time < _flashEnd) return;
         Restore();
+        Enabled = false;
     }
 
     void Restore()

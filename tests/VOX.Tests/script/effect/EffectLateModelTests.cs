@@ -8,10 +8,12 @@ public sealed class EffectLateModelTests : IDisposable
     readonly LogCapture capture = new();
     readonly string folder = Path.Combine(Path.GetTempPath(), "vox-fx-" + Guid.NewGuid().ToString("N"));
     readonly string oldAssets = AssetFolder.Path;
-    readonly EngineHost host = new();
+    readonly EngineHost host;
 
     public EffectLateModelTests()
     {
+        FrameworkStartup.EnsureRegistered(); // its resets forget the model templates of earlier hosts
+        host = new EngineHost();
         Directory.CreateDirectory(Path.Combine(folder, "Effect"));
         File.WriteAllText(Path.Combine(folder, "Effect", "Ball.json"),
             "{ \"name\": \"Ball\", \"object\": { \"name\": \"Ball\", \"components\": [ { \"type\": \"MeshRenderer\", \"fields\": { \"Primitive\": \"Sphere\" } } ] } }");
