@@ -1,0 +1,84 @@
+namespace Platform.Events;
+
+using Platform.Core;
+
+/// <summary>
+/// An event without a value (a button's click): listeners set in scene files (<see cref="Persistent"/>) and
+/// listeners added at run time. <see cref="Invoke"/> calls the persistent ones, then the run-time ones, each in the
+/// order added; a listener that throws is logged and the others still run. Listeners added or removed during a call
+/// take effect from the next one. Steady calls allocate nothing.
+/// </summary>
+public class EngineEvent
+{
+    /// <summary>The listeners set in scene files.</summary>
+    public List<PersistentCall> Persistent = new();
+
+    readonly List<Action> listeners = new();
+    Action[] calling = Array.Empty<Action>();
+    bool dirty;
+
+    /// <summary>The number of persistent listeners.</summary>
+    public int PersistentCount => Persistent?.Count ?? 0;
+
+    /// <summary>The number of run-time listeners.</summary>
+    public int ListenerCount => listeners.Count;
+
+    public void AddListener(Action call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        listeners.Add(call);
+        dirty = true;
+    }
+
+    /// <summary>Removes the last added listener equal to <paramref name="call"/>.</summary>
+    public void RemoveListener(Action call)
+    {
+        int i = listeners.LastIndexOf(call);
+        if (i < 0) return;
+        listeners.RemoveAt(i);
+        dirty = true;
+    }
+
+    /// <summary>Removes every run-time listener (the persistent ones stay).</summary>
+    public void RemoveAllListeners()
+    {
+        listeners.Clear();
+        dirty = true;
+    }
+
+    public void Invoke()
+    {
+        var persistent = Persistent;
+        if (persistent != null)
+        {
+            for (int i = 0; i < persistent.Count; i++)
+            {
+                try
+                {
+                    persistent[i]?.Invoke();
+                }
+                catch (Exception e)
+                {
+                    EngineLog.Error("an event listener failed: " + e);
+                }
+            }
+        }
+        if (dirty)
+        {
+            calling = listeners.ToArray();
+            dirty = false;
+        }
+        var now = calling;
+        for (int i = 0; i < now.Length; i++)
+        {
+            try
+            {
+                now[i]();
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error("an event listener failed: " + e);
+            }
+        }
+    }
+}

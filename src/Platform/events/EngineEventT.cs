@@ -1,0 +1,85 @@
+namespace Platform.Events;
+
+using Platform.Core;
+
+/// <summary>
+/// An event carrying one value (a toggle's state, a slider's value): listeners set in scene files
+/// (<see cref="Persistent"/>, calling a method that takes the value or nothing) and listeners added at run time.
+/// <see cref="Invoke"/> calls the persistent ones, then the run-time ones, each in the order added; a listener that
+/// throws is logged and the others still run. Listeners added or removed during a call take effect from the next
+/// one. Steady calls allocate nothing.
+/// </summary>
+public class EngineEvent<T>
+{
+    /// <summary>The listeners set in scene files.</summary>
+    public List<PersistentCall> Persistent = new();
+
+    readonly List<Action<T>> listeners = new();
+    Action<T>[] calling = Array.Empty<Action<T>>();
+    bool dirty;
+
+    /// <summary>The number of persistent listeners.</summary>
+    public int PersistentCount => Persistent?.Count ?? 0;
+
+    /// <summary>The number of run-time listeners.</summary>
+    public int ListenerCount => listeners.Count;
+
+    public void AddListener(Action<T> call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        listeners.Add(call);
+        dirty = true;
+    }
+
+    /// <summary>Removes the last added listener equal to <paramref name="call"/>.</summary>
+    public void RemoveListener(Action<T> call)
+    {
+        int i = listeners.LastIndexOf(call);
+        if (i < 0) return;
+        listeners.RemoveAt(i);
+        dirty = true;
+    }
+
+    /// <summary>Removes every run-time listener (the persistent ones stay).</summary>
+    public void RemoveAllListeners()
+    {
+        listeners.Clear();
+        dirty = true;
+    }
+
+    public void Invoke(T value)
+    {
+        var persistent = Persistent;
+        if (persistent != null)
+        {
+            for (int i = 0; i < persistent.Count; i++)
+            {
+                try
+                {
+                    persistent[i]?.Invoke(value);
+                }
+                catch (Exception e)
+                {
+                    EngineLog.Error("an event listener failed: " + e);
+                }
+            }
+        }
+        if (dirty)
+        {
+            calling = listeners.ToArray();
+            dirty = false;
+        }
+        var now = calling;
+        for (int i = 0; i < now.Length; i++)
+        {
+            try
+            {
+                now[i](value);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error("an event listener failed: " + e);
+            }
+        }
+    }
+}
