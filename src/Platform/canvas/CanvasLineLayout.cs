@@ -4,7 +4,8 @@ namespace Platform.Canvas;
 
 /// <summary>
 /// Base of the horizontal and vertical layout groups: children one after another along one axis, <see cref="Spacing"/>
-/// apart. A group that controls the children's size on an axis gives them their preferred size there; with force
+/// apart. A group that controls the children's size on an axis gives them their preferred size there (and measures
+/// them by it; sizes it does not control count as they are); with force
 /// expand the room left over goes to every child on that axis (to the flexible ones otherwise), as size when the
 /// group controls it, else as room around the child by the alignment.
 /// </summary>
@@ -33,7 +34,11 @@ public abstract class CanvasLineLayout : CanvasLayoutGroup
         float along = 0f, across = 0f;
         for (int i = 0; i < children.Count; i++)
         {
+            // A size the group does not control counts as it is.
             var p = PreferredOf(children[i]);
+            var own = children[i].Size;
+            if (!ControlChildWidth) p.X = own.X;
+            if (!ControlChildHeight) p.Y = own.Y;
             along += Get(p, a);
             across = MathF.Max(across, Get(p, c));
         }

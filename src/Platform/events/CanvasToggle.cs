@@ -12,9 +12,18 @@ public class CanvasToggle : Selectable, IPointerClickedHandler
 {
     bool isOn;
     CanvasToggleGroup? group;
+    CanvasGraphic? graphic;
 
     /// <summary>Shown while the toggle is on (through its tint's alpha, so its own colour stays).</summary>
-    public CanvasGraphic? Graphic { get; set; }
+    public CanvasGraphic? Graphic
+    {
+        get => graphic;
+        set
+        {
+            graphic = value;
+            ShowGraphic();
+        }
+    }
 
     /// <summary>Fired with the new state whenever it changes.</summary>
     public EngineEvent<bool> OnValueChanged { get; set; } = new();

@@ -172,7 +172,7 @@ public sealed class EventRouter : Component
             var e = pointers[i];
             if (e.PointerDrag != null && e.Dragging) EventDispatch.Deliver(e.PointerDrag, e, Handlers.DragEnded);
             if (e.PointerPress != null) EventDispatch.Deliver(e.PointerPress, e, Handlers.Released);
-            for (int h = 0; h < e.HoveredList.Count; h++) EventDispatch.Deliver(e.HoveredList[h], e, Handlers.Exited);
+            PointerInput.EnterExit(e, null);
             e.Clear(e.PointerId);
             spare.Add(e);
         }

@@ -90,13 +90,19 @@ public abstract class PointerInput : Component
     /// the one it was over up to the first one it stays over, then the objects it comes over hear the enter up to that
     /// same one. None leaves everything.
     /// </summary>
-    protected static void EnterExit(PointerEvent e, SceneObject? target)
+    protected internal static void EnterExit(PointerEvent e, SceneObject? target)
     {
         var hovered = e.HoveredList;
         var old = e.PointerEnter;
         if (target != null && !target.IsAlive) target = null;
         if (target == null || old == null || !old.IsAlive)
         {
+            // Deepest first: up from the object entered, then whatever else is still listed.
+            for (var t = old != null && old.IsAlive ? old.Transform : null; t != null; t = t.Parent)
+            {
+                if (!hovered.Remove(t.SceneObject)) continue;
+                EventDispatch.Deliver(t.SceneObject, e, Handlers.Exited);
+            }
             for (int i = 0; i < hovered.Count; i++) EventDispatch.Deliver(hovered[i], e, Handlers.Exited);
             hovered.Clear();
             e.PointerEnter = null;
