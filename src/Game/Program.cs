@@ -37,7 +37,7 @@ public static class Program
         }
 
         var host = new EngineHost(device);
-        Boot();
+        Boot(options.Scene ?? StartScene);
         var stats = options.Stats ? new FrameStats(options.Frames ?? 36_000) : null;
         int status = device != null ? RunWindow(host, device, options, stats) : RunHeadless(host, options, stats);
         host.Quit();
@@ -46,12 +46,12 @@ public static class Program
         return status;
     }
 
-    /// <summary>The engine's and the framework's registrations, then the game's own types; loads the start scene.</summary>
-    public static void Boot()
+    /// <summary>The engine's and the framework's registrations, then the game's own types; loads the start scene (or another one).</summary>
+    public static void Boot(string scene = StartScene)
     {
         VOX.FrameworkStartup.EnsureRegistered();
         ComponentTypes.RegisterAssembly(typeof(Program).Assembly);
-        if (Scenes.Load(StartScene) == null) EngineLog.Error("the start scene '" + StartScene + "' could not be loaded");
+        if (Scenes.Load(scene) == null) EngineLog.Error("the start scene '" + scene + "' could not be loaded");
     }
 
     static int RunHeadless(EngineHost host, LaunchOptions options, FrameStats? stats)

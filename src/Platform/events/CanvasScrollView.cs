@@ -14,7 +14,8 @@ using Platform.Scene.Files;
 /// clamped one stops; after a release the content keeps its speed with inertia, losing all but
 /// <see cref="DecelerationRate"/> of it each second, until it drops below one unit a second. A content smaller than
 /// the view rests where its pivot puts it. The movement after release runs in the frame's scroll step (after late
-/// callbacks, real time); <see cref="OnValueChanged"/> hears every move with the normalised position.
+/// callbacks, real time; a view enabled since the last layout pass has the layout run first, so that its content has
+/// its size); <see cref="OnValueChanged"/> hears every move with the normalised position.
 /// </summary>
 public class CanvasScrollView : Component, IDragInitHandler, IDragStartedHandler, IDraggedHandler, IDragEndedHandler, IScrolledHandler
 {
@@ -25,6 +26,8 @@ public class CanvasScrollView : Component, IDragInitHandler, IDragStartedHandler
     Vector2 prevPosition;
     Rect prevView, prevContent;
     bool hasPrevious;
+    // Enabled since the last layout pass: its content may not have its size yet.
+    internal bool awaitingLayout;
 
     /// <summary>The rectangle that moves.</summary>
     public CanvasRect? Content { get; set; }
@@ -336,7 +339,11 @@ public class CanvasScrollView : Component, IDragInitHandler, IDragStartedHandler
         UpdateBounds();
     }
 
-    protected override void OnEnabled() => Registry.Add(this);
+    protected override void OnEnabled()
+    {
+        Registry.Add(this);
+        awaitingLayout = true;
+    }
 
     protected override void OnDisabled()
     {
