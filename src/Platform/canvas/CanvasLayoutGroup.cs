@@ -21,7 +21,7 @@ public abstract class CanvasLayoutGroup : Component, ILayoutSize
     public CanvasPadding Padding { get; set; }
 
     /// <summary>Where the children line up when they leave room.</summary>
-    public BoxAlignment ChildAlignment { get; set; }
+    public TextAlignment ChildAlignment { get; set; }
 
     /// <summary>The size the group would like: its padding and what its children would like, as last measured.</summary>
     public Vector2 PreferredSize { get; private set; }
@@ -123,7 +123,7 @@ public abstract class CanvasLayoutGroup : Component, ILayoutSize
     }
 
     /// <summary>The fraction of spare room left of (x) and above (y) children aligned by <paramref name="alignment"/>.</summary>
-    protected static Vector2 AlignmentFraction(BoxAlignment alignment)
+    protected static Vector2 AlignmentFraction(TextAlignment alignment)
     {
         int column = (int)alignment % 3, row = (int)alignment / 3;
         return new Vector2(column * 0.5f, row * 0.5f);

@@ -20,20 +20,8 @@ public class CanvasText : CanvasGraphic, ILayoutSize
     readonly List<GlyphSource> sources = new();
     readonly List<IGlyphEffect> effects = new();
     string text = "";
-    // What the cached layout was built from.
-    string? builtText;
-    float builtSize, builtSpacing;
-    Rect builtRect;
-    TextAlignment builtAlignment;
-    bool builtWrap;
-    ITextMetrics? builtMetrics;
-    int builtMetricsVersion;
-    // What the cached preferred size was measured from.
-    string? measuredText;
-    float measuredSize, measuredSpacing, measuredWidth;
-    bool measuredWrap;
-    ITextMetrics? measuredMetrics;
-    int measuredMetricsVersion;
+    // What the cached layout and the cached preferred size were made from.
+    Inputs built, measured;
     Vector2 preferred;
 
     public string Text
@@ -64,22 +52,15 @@ public class CanvasText : CanvasGraphic, ILayoutSize
     {
         get
         {
-            var metrics = TextMeasure.Current;
             float width = Rect.Size.X;
-            if (!ReferenceEquals(measuredText, text) || measuredSize != FontSize || measuredSpacing != LineSpacing || measuredWrap != Wrap
-                || (Wrap && measuredWidth != width) || !ReferenceEquals(measuredMetrics, metrics) || measuredMetricsVersion != metrics.Version)
+            var now = Current(new Rect(0f, 0f, Wrap ? width : 0f, 0f), TextAlignment.UpperLeft);
+            if (!now.Same(measured))
             {
-                measure.Build(text, FontSize, new Rect(0f, 0f, width, 0f), TextAlignment.UpperLeft, false, metrics, LineSpacing);
+                measure.Build(text, FontSize, new Rect(0f, 0f, width, 0f), TextAlignment.UpperLeft, false, now.Metrics!, LineSpacing);
                 float w = measure.Width;
-                if (Wrap) measure.Build(text, FontSize, new Rect(0f, 0f, width, 0f), TextAlignment.UpperLeft, true, metrics, LineSpacing);
+                if (Wrap) measure.Build(text, FontSize, new Rect(0f, 0f, width, 0f), TextAlignment.UpperLeft, true, now.Metrics!, LineSpacing);
                 preferred = new Vector2(w, measure.Height);
-                measuredText = text;
-                measuredSize = FontSize;
-                measuredSpacing = LineSpacing;
-                measuredWrap = Wrap;
-                measuredWidth = width;
-                measuredMetrics = metrics;
-                measuredMetricsVersion = metrics.Version;
+                measured = now;
             }
             return preferred;
         }
@@ -88,21 +69,28 @@ public class CanvasText : CanvasGraphic, ILayoutSize
     // The layout in a rectangle of canvas units, rebuilt only when something it depends on changed.
     TextLayout LayoutIn(Rect rect)
     {
-        var metrics = TextMeasure.Current;
-        if (!ReferenceEquals(builtText, text) || builtSize != FontSize || builtSpacing != LineSpacing || builtRect != rect
-            || builtAlignment != Alignment || builtWrap != Wrap || !ReferenceEquals(builtMetrics, metrics) || builtMetricsVersion != metrics.Version)
+        var now = Current(rect, Alignment);
+        if (!now.Same(built))
         {
-            layout.Build(text, FontSize, rect, Alignment, Wrap, metrics, LineSpacing);
-            builtText = text;
-            builtSize = FontSize;
-            builtSpacing = LineSpacing;
-            builtRect = rect;
-            builtAlignment = Alignment;
-            builtWrap = Wrap;
-            builtMetrics = metrics;
-            builtMetricsVersion = metrics.Version;
+            layout.Build(text, FontSize, rect, Alignment, Wrap, now.Metrics!, LineSpacing);
+            built = now;
         }
         return layout;
+    }
+
+    Inputs Current(Rect rect, TextAlignment alignment)
+    {
+        var metrics = TextMeasure.Current;
+        return new Inputs(text, FontSize, LineSpacing, rect, alignment, Wrap, metrics, metrics.Version);
+    }
+
+    // What a layout depends on; the text is compared by reference, as texts are replaced rather than edited.
+    readonly record struct Inputs(string? Text, float Size, float Spacing, Rect Rect, TextAlignment Alignment, bool Wrap,
+        ITextMetrics? Metrics, int MetricsVersion)
+    {
+        public bool Same(in Inputs o)
+            => ReferenceEquals(Text, o.Text) && Size == o.Size && Spacing == o.Spacing && Rect == o.Rect && Alignment == o.Alignment
+               && Wrap == o.Wrap && ReferenceEquals(Metrics, o.Metrics) && MetricsVersion == o.MetricsVersion;
     }
 
     protected override void RequireGlyphs(ITextMetrics metrics) => metrics.Require(text);

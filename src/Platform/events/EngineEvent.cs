@@ -1,7 +1,5 @@
 namespace Platform.Events;
 
-using Platform.Core;
-
 /// <summary>
 /// An event without a value (a button's click): listeners set in scene files (<see cref="Persistent"/>) and
 /// listeners added at run time. <see cref="Invoke"/> calls the persistent ones, then the run-time ones, each in the
@@ -13,9 +11,7 @@ public class EngineEvent
     /// <summary>The listeners set in scene files.</summary>
     public List<PersistentCall> Persistent = new();
 
-    readonly List<Action> listeners = new();
-    Action[] calling = Array.Empty<Action>();
-    bool dirty;
+    readonly ListenerList<Action> listeners = new();
 
     /// <summary>The number of persistent listeners.</summary>
     public int PersistentCount => Persistent?.Count ?? 0;
@@ -23,52 +19,29 @@ public class EngineEvent
     /// <summary>The number of run-time listeners.</summary>
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(Action call)
-    {
-        ArgumentNullException.ThrowIfNull(call);
-        listeners.Add(call);
-        dirty = true;
-    }
+    public void AddListener(Action call) => listeners.Add(call);
 
     /// <summary>Removes the last added listener equal to <paramref name="call"/>.</summary>
-    public void RemoveListener(Action call)
-    {
-        int i = listeners.LastIndexOf(call);
-        if (i < 0) return;
-        listeners.RemoveAt(i);
-        dirty = true;
-    }
+    public void RemoveListener(Action call) => listeners.Remove(call);
 
     /// <summary>Removes every run-time listener (the persistent ones stay).</summary>
-    public void RemoveAllListeners()
-    {
-        listeners.Clear();
-        dirty = true;
-    }
+    public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke()
     {
         var persistent = Persistent;
-        if (persistent != null)
+        for (int i = 0; persistent != null && i < persistent.Count; i++)
         {
-            for (int i = 0; i < persistent.Count; i++)
+            try
             {
-                try
-                {
-                    persistent[i]?.Invoke();
-                }
-                catch (Exception e)
-                {
-                    EngineLog.Error("an event listener failed: " + e);
-                }
+                persistent[i]?.Invoke();
+            }
+            catch (Exception e)
+            {
+                ListenerList<Action>.Report(e);
             }
         }
-        if (dirty)
-        {
-            calling = listeners.ToArray();
-            dirty = false;
-        }
-        var now = calling;
+        var now = listeners.Snapshot();
         for (int i = 0; i < now.Length; i++)
         {
             try
@@ -77,7 +50,7 @@ public class EngineEvent
             }
             catch (Exception e)
             {
-                EngineLog.Error("an event listener failed: " + e);
+                ListenerList<Action>.Report(e);
             }
         }
     }

@@ -1,7 +1,5 @@
 namespace Platform.Events;
 
-using Platform.Core;
-
 /// <summary>
 /// An event carrying one value (a toggle's state, a slider's value): listeners set in scene files
 /// (<see cref="Persistent"/>, calling a method that takes the value or nothing) and listeners added at run time.
@@ -14,9 +12,7 @@ public class EngineEvent<T>
     /// <summary>The listeners set in scene files.</summary>
     public List<PersistentCall> Persistent = new();
 
-    readonly List<Action<T>> listeners = new();
-    Action<T>[] calling = Array.Empty<Action<T>>();
-    bool dirty;
+    readonly ListenerList<Action<T>> listeners = new();
 
     /// <summary>The number of persistent listeners.</summary>
     public int PersistentCount => Persistent?.Count ?? 0;
@@ -24,52 +20,29 @@ public class EngineEvent<T>
     /// <summary>The number of run-time listeners.</summary>
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(Action<T> call)
-    {
-        ArgumentNullException.ThrowIfNull(call);
-        listeners.Add(call);
-        dirty = true;
-    }
+    public void AddListener(Action<T> call) => listeners.Add(call);
 
     /// <summary>Removes the last added listener equal to <paramref name="call"/>.</summary>
-    public void RemoveListener(Action<T> call)
-    {
-        int i = listeners.LastIndexOf(call);
-        if (i < 0) return;
-        listeners.RemoveAt(i);
-        dirty = true;
-    }
+    public void RemoveListener(Action<T> call) => listeners.Remove(call);
 
     /// <summary>Removes every run-time listener (the persistent ones stay).</summary>
-    public void RemoveAllListeners()
-    {
-        listeners.Clear();
-        dirty = true;
-    }
+    public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke(T value)
     {
         var persistent = Persistent;
-        if (persistent != null)
+        for (int i = 0; persistent != null && i < persistent.Count; i++)
         {
-            for (int i = 0; i < persistent.Count; i++)
+            try
             {
-                try
-                {
-                    persistent[i]?.Invoke(value);
-                }
-                catch (Exception e)
-                {
-                    EngineLog.Error("an event listener failed: " + e);
-                }
+                persistent[i]?.Invoke(value);
+            }
+            catch (Exception e)
+            {
+                ListenerList<Action<T>>.Report(e);
             }
         }
-        if (dirty)
-        {
-            calling = listeners.ToArray();
-            dirty = false;
-        }
-        var now = calling;
+        var now = listeners.Snapshot();
         for (int i = 0; i < now.Length; i++)
         {
             try
@@ -78,7 +51,7 @@ public class EngineEvent<T>
             }
             catch (Exception e)
             {
-                EngineLog.Error("an event listener failed: " + e);
+                ListenerList<Action<T>>.Report(e);
             }
         }
     }

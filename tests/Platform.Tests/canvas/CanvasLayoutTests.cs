@@ -52,7 +52,7 @@ public sealed class CanvasLayoutTests
         Assert.Equal(R(10f, 75f, 200f, 30f), b.Rect);
         Assert.Equal(new Vector2(220f, 105f), group.PreferredSize);
 
-        group.ChildAlignment = BoxAlignment.UpperCenter;
+        group.ChildAlignment = TextAlignment.UpperCenter;
         CanvasLayout.Rebuild();
         Assert.Equal(R(150f - 50f, 20f, 100f, 50f), a.Rect);
     }

@@ -1,5 +1,6 @@
 namespace Platform.Tests.events;
 
+using Platform.Animation;
 using Platform.Canvas;
 using Platform.Core;
 using Platform.Events;
@@ -167,5 +168,33 @@ public sealed class SelectableTests : IDisposable
         slider.Value = 0.25f;
         Assert.Equal(0.25f, fill.FillAmount);
         Assert.Equal(SelectionState.Disabled, slider.CurrentState);
+    }
+
+    [Fact]
+    public void An_animated_selectable_sets_the_trigger_of_its_state_on_its_animator()
+    {
+        var controller = new AnimatorController();
+        var layer = controller.AddLayer("Base");
+        var normal = layer.AddState("Normal");
+        var pressed = layer.AddState("Pressed");
+        layer.DefaultState = normal;
+        controller.AddParameter("Pressed", AnimatorControllerParameterType.Trigger);
+        controller.AddParameter("Normal", AnimatorControllerParameterType.Trigger);
+        layer.AddAnyStateTransition(pressed).AddCondition(AnimatorConditionMode.If, 0f, "Pressed");
+        layer.AddAnyStateTransition(normal).AddCondition(AnimatorConditionMode.If, 0f, "Normal");
+        var button = ui.Widget<CanvasButton>("b", 0f, 0f, 100f, 100f);
+        var animator = button.SceneObject.Add<Animator>();
+        animator.Controller = controller;
+        button.Transition = SelectableTransition.Animation;
+        ui.Step();
+        ui.PressAt(50f, 50f);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Pressed"));
+        ui.Release();
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Pressed")); // selected now, and it has no "Selected"
+        ui.ClickAt(300f, 300f);
+        Assert.Equal(SelectionState.Normal, button.CurrentState);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Normal"));
+        // Triggers the controller does not have (Highlighted, Selected) are left alone, without warnings.
+        Assert.DoesNotContain(ui.Log.Entries, e => e.Kind != LogKind.Info);
     }
 }
