@@ -68,18 +68,6 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The camera pointer raycasts of this canvas's view go through: a camera canvas's camera, else the main camera.</summary>
-    public Camera? EventCamera
-    {
-        get
-        {
-            var root = RootCanvas;
-            var camera = root.WorldCamera;
-            if (root.RenderMode == CanvasRenderMode.Camera && camera != null && camera.IsActiveAndEnabled) return camera;
-            return Camera.Main;
-        }
-    }
-
     /// <summary>The outermost enabled canvas above or at this one.</summary>
     public Canvas RootCanvas
     {

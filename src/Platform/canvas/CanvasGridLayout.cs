@@ -9,15 +9,19 @@ namespace Platform.Canvas;
 /// </summary>
 public sealed class CanvasGridLayout : CanvasLayoutGroup
 {
+    /// <summary>The size every child is given, in layout units.</summary>
     public Vector2 CellSize { get; set; } = new(100f, 100f);
 
     /// <summary>The distance between cells across (x) and down (y).</summary>
     public Vector2 Spacing { get; set; }
 
+    /// <summary>The corner of the first cell.</summary>
     public GridCorner StartCorner { get; set; }
 
+    /// <summary>Whether cells fill along rows or along columns first.</summary>
     public GridAxis StartAxis { get; set; }
 
+    /// <summary>What fixes the number of columns or rows.</summary>
     public GridConstraint Constraint { get; set; }
 
     /// <summary>The number of columns or rows a fixed constraint asks for (at least 1).</summary>

@@ -25,9 +25,6 @@ public sealed class CanvasHits
     /// <summary>The number of targets of the frame.</summary>
     public int Count => count;
 
-    /// <summary>The canvases of the frame in drawing order.</summary>
-    public IReadOnlyList<Canvas> Canvases => canvases;
-
     internal void Clear()
     {
         Array.Clear(entries, 0, count);

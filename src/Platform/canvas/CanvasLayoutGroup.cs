@@ -18,6 +18,7 @@ public abstract class CanvasLayoutGroup : Component, ILayoutSize
 
     readonly List<CanvasRect> children = new();
 
+    /// <summary>The room left inside the group's rectangle.</summary>
     public CanvasPadding Padding { get; set; }
 
     /// <summary>Where the children line up when they leave room.</summary>

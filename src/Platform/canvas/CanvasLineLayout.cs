@@ -17,12 +17,16 @@ public abstract class CanvasLineLayout : CanvasLayoutGroup
     /// <summary>The distance between two children along the axis, in layout units.</summary>
     public float Spacing { get; set; }
 
+    /// <summary>Whether the group gives the children their preferred width.</summary>
     public bool ControlChildWidth { get; set; }
 
+    /// <summary>Whether the group gives the children their preferred height.</summary>
     public bool ControlChildHeight { get; set; }
 
+    /// <summary>Whether left-over width goes to every child.</summary>
     public bool ChildForceExpandWidth { get; set; }
 
+    /// <summary>Whether left-over height goes to every child.</summary>
     public bool ChildForceExpandHeight { get; set; }
 
     /// <summary>0 for a row (left to right), 1 for a column (top to bottom).</summary>

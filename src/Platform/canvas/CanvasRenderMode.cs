@@ -7,7 +7,7 @@ public enum CanvasRenderMode
     ScreenOverlay,
     /// <summary>
     /// Covers its camera's pixel rectangle (the whole screen without a camera) and is drawn over the world like an
-    /// overlay; the camera is what 3-D pointer raycasts of that view go through.
+    /// overlay, inside that view.
     /// </summary>
     Camera,
 }

@@ -11,6 +11,7 @@ using Platform.Scene;
 /// </summary>
 public sealed class CanvasScaling : Component
 {
+    /// <summary>Whether the scale is fixed or follows the screen.</summary>
     public CanvasScaleMode Mode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
 
     /// <summary>The layout size the canvas is designed for (scaling with the screen size).</summary>

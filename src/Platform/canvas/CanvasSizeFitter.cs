@@ -12,8 +12,10 @@ public sealed class CanvasSizeFitter : Component
 {
     internal static readonly ComponentRegistry<CanvasSizeFitter> Registry = new();
 
+    /// <summary>What the fitter does with the width.</summary>
     public SizeFit HorizontalFit { get; set; }
 
+    /// <summary>What the fitter does with the height.</summary>
     public SizeFit VerticalFit { get; set; }
 
     protected override void OnEnabled() => Registry.Add(this);

@@ -35,10 +35,13 @@ public class CanvasScrollView : Component, IDragInitHandler, IDragStartedHandler
     /// <summary>The rectangle the content is seen through; none means the view's own.</summary>
     public CanvasRect? Viewport { get; set; }
 
+    /// <summary>Whether the content moves across.</summary>
     public bool Horizontal { get; set; } = true;
 
+    /// <summary>Whether the content moves up and down.</summary>
     public bool Vertical { get; set; } = true;
 
+    /// <summary>What the view does at the content's edges.</summary>
     public ScrollMovement MovementType { get; set; } = ScrollMovement.Elastic;
 
     /// <summary>The time in seconds an elastic view takes to spring back inside its edges.</summary>
@@ -62,9 +65,6 @@ public class CanvasScrollView : Component, IDragInitHandler, IDragStartedHandler
 
     /// <summary>Fired with <see cref="NormalizedPosition"/> whenever the content or the view moves or resizes.</summary>
     public EngineEvent<Vector2> OnValueChanged { get; set; } = new();
-
-    /// <summary>The enabled scroll views in the order they were enabled.</summary>
-    public static IReadOnlyList<CanvasScrollView> AllEnabled => Registry.Items;
 
     /// <summary>The view's rectangle the content is seen through.</summary>
     public CanvasRect ViewRect => Viewport != null && Viewport.IsAlive ? Viewport : Get<CanvasRect>() ?? SceneObject.Add<CanvasRect>();

@@ -27,8 +27,10 @@ public class CanvasSlider : Selectable, IDragInitHandler, IDraggedHandler
     /// <summary>The rectangle placed at the value, or none.</summary>
     public CanvasRect? HandleRect { get; set; }
 
+    /// <summary>Which way the value grows.</summary>
     public SliderDirection Direction { get; set; }
 
+    /// <summary>The value at the start of the slider.</summary>
     public float MinValue
     {
         get => minValue;
@@ -39,6 +41,7 @@ public class CanvasSlider : Selectable, IDragInitHandler, IDraggedHandler
         }
     }
 
+    /// <summary>The value at the end of the slider.</summary>
     public float MaxValue
     {
         get => maxValue;

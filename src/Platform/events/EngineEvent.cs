@@ -19,6 +19,7 @@ public class EngineEvent
     /// <summary>The number of run-time listeners.</summary>
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Adds a run-time listener, called after those before it.</summary>
     public void AddListener(Action call) => listeners.Add(call);
 
     /// <summary>Removes the last added listener equal to <paramref name="call"/>.</summary>
@@ -27,6 +28,7 @@ public class EngineEvent
     /// <summary>Removes every run-time listener (the persistent ones stay).</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Calls every listener.</summary>
     public void Invoke()
     {
         var persistent = Persistent;

@@ -20,6 +20,7 @@ public class EngineEvent<T>
     /// <summary>The number of run-time listeners.</summary>
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Adds a run-time listener, called after those before it.</summary>
     public void AddListener(Action<T> call) => listeners.Add(call);
 
     /// <summary>Removes the last added listener equal to <paramref name="call"/>.</summary>
@@ -28,6 +29,7 @@ public class EngineEvent<T>
     /// <summary>Removes every run-time listener (the persistent ones stay).</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Calls every listener with <paramref name="value"/>.</summary>
     public void Invoke(T value)
     {
         var persistent = Persistent;

@@ -36,6 +36,8 @@ public class EventHooks : Component, IPointerEnteredHandler, IPointerExitedHandl
         }
     }
 
+    // The handlers: each fires the entries of its kind.
+
     public virtual void OnPointerEntered(PointerEvent e) => Run(EventKind.PointerEntered, e);
 
     public virtual void OnPointerExited(PointerEvent e) => Run(EventKind.PointerExited, e);

@@ -20,60 +20,60 @@ public sealed class PointerEvent : InteractionEvent
     public const int MouseLeft = -1, MouseRight = -2, MouseMiddle = -3;
 
     /// <summary>-1, -2, -3 for the mouse buttons, the finger id for a touch.</summary>
-    public int PointerId { get; internal set; }
+    public int PointerId { get; set; }
 
-    public PointerButton Button { get; internal set; }
+    public PointerButton Button { get; set; }
 
     /// <summary>Screen position in pixels, y up.</summary>
-    public Vector2 Position { get; internal set; }
+    public Vector2 Position { get; set; }
 
     /// <summary>The movement since the last frame in pixels.</summary>
-    public Vector2 Delta { get; internal set; }
+    public Vector2 Delta { get; set; }
 
     /// <summary>Where the current press began.</summary>
-    public Vector2 PressPosition { get; internal set; }
+    public Vector2 PressPosition { get; set; }
 
     /// <summary>This frame's wheel movement in notches (y away from the user).</summary>
-    public Vector2 ScrollDelta { get; internal set; }
+    public Vector2 ScrollDelta { get; set; }
 
     /// <summary>Presses in a row on the same object, each within <see cref="EventRouter.MultiClickTime"/> of the last.</summary>
-    public int ClickCount { get; internal set; }
+    public int ClickCount { get; set; }
 
     /// <summary>When the last press began, in seconds of real time.</summary>
-    public double ClickTime { get; internal set; }
+    public double ClickTime { get; set; }
 
     /// <summary>Whether a drag is under way.</summary>
-    public bool Dragging { get; internal set; }
+    public bool Dragging { get; set; }
 
     /// <summary>Whether the release may still click (a drag that took the press clears it).</summary>
-    public bool EligibleForClick { get; internal set; }
+    public bool EligibleForClick { get; set; }
 
     /// <summary>Whether a drag waits for the pointer to move past the router's drag threshold.</summary>
     public bool UseDragThreshold { get; set; } = true;
 
     /// <summary>The deepest object the pointer is over.</summary>
-    public SceneObject? PointerEnter { get; internal set; }
+    public SceneObject? PointerEnter { get; set; }
 
     /// <summary>The object that took the current press (its press handler, else its click handler).</summary>
-    public SceneObject? PointerPress { get; internal set; }
+    public SceneObject? PointerPress { get; set; }
 
     /// <summary>The object the current press hit, whoever took it.</summary>
-    public SceneObject? RawPointerPress { get; internal set; }
+    public SceneObject? RawPointerPress { get; set; }
 
     /// <summary>The click handler the current press found.</summary>
-    public SceneObject? PointerClick { get; internal set; }
+    public SceneObject? PointerClick { get; set; }
 
     /// <summary>The drag handler of the current press.</summary>
-    public SceneObject? PointerDrag { get; internal set; }
+    public SceneObject? PointerDrag { get; set; }
 
     /// <summary>The object that took the last press, for counting clicks.</summary>
-    public SceneObject? LastPress { get; internal set; }
+    public SceneObject? LastPress { get; set; }
 
     /// <summary>What is under the pointer this frame (the topmost hit).</summary>
-    public PointerHit CurrentHit { get; internal set; }
+    public PointerHit CurrentHit { get; set; }
 
     /// <summary>What was under the pointer when the current press began.</summary>
-    public PointerHit PressHit { get; internal set; }
+    public PointerHit PressHit { get; set; }
 
     /// <summary>Every object the pointer is over: the one entered and those above it that heard the enter.</summary>
     public IReadOnlyList<SceneObject> Hovered => hovered;

@@ -13,9 +13,6 @@ public abstract class Raycaster : Component
 {
     internal static readonly ComponentRegistry<Raycaster> Registry = new();
 
-    /// <summary>The enabled raycasters in the order they were enabled.</summary>
-    public static IReadOnlyList<Raycaster> AllEnabled => Registry.Items;
-
     /// <summary>Appends what lies under <paramref name="screenPoint"/> (pixels, y up) to <paramref name="results"/>.</summary>
     public abstract void Raycast(Vector2 screenPoint, List<PointerHit> results);
 

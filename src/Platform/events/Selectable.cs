@@ -60,9 +60,6 @@ public class Selectable : Component, IPointerEnteredHandler, IPointerExitedHandl
     /// <summary>Whether the widget is the router's selected object.</summary>
     protected bool HasSelection { get; private set; }
 
-    /// <summary>The enabled selectables in the order they were enabled.</summary>
-    public static IReadOnlyList<Selectable> AllEnabled => Registry.Items;
-
     bool IsSelected => EventRouter.Current is { } r && ReferenceEquals(r.Selected, SceneObject);
 
     /// <summary>The graphic the transitions act on.</summary>

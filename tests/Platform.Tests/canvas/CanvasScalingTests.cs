@@ -82,7 +82,6 @@ public sealed class CanvasScalingTests : IDisposable
         canvas.ReferenceResolution = new Vector2(270f, 480f);
         Assert.Equal(new Rect(270f, 0f, 270f, 480f), canvas.PixelArea);
         Assert.Equal(1f, canvas.ScaleFactor);
-        Assert.Same(camera, canvas.EventCamera);
         var o = new SceneObject("fill");
         o.Transform.SetParent(canvas.Transform, keepWorld: false);
         var image = o.Add<CanvasImage>();
