@@ -2,7 +2,7 @@ namespace VOX;
 
 /// <summary>
 /// The framework's one registration step, after the engine's: the running-command list becomes the application
-/// root's first frame stage, the table registry the source of its schema dump, and the framework's component and state-behaviour types become known to scene files
+/// root's first frame stage, the table registry the source of its schema dump, the global context tree emptied by every new engine host, and the framework's component and state-behaviour types become known to scene files
 /// and animator controllers. The game's own registrations (its types, commands, tree nodes, console commands)
 /// follow it.
 /// </summary>
@@ -26,5 +26,6 @@ public static class FrameworkStartup
         StateMachineBehaviourTypes.Register<StateAnimatorEnter>();
         StateMachineBehaviourTypes.Register<AnimatorState>();
         StateMachineBehaviourTypes.Register<AnimatorStateAction>();
+        EngineState.Register("context tree", Context.ResetRoot);
     }
 }
