@@ -1,10 +1,10 @@
+using static Game.Tests.game.Scenery;
+
 namespace Game.Tests.game;
 
 [Collection("Engine")]
 public class FadeActionTests
 {
-    const float Dt = 0.1f;
-
     static DrawQuad? ScreenQuad(Texture? texture)
     {
         foreach (var q in DrawList.Frame.Quads)
@@ -15,7 +15,7 @@ public class FadeActionTests
     [Fact]
     public void A_colour_fade_covers_the_screen_calls_back_at_its_length_and_is_gone_after_twice_that()
     {
-        var host = new EngineHost(fixedDelta: Dt);
+        var host = Host();
         int calledAtFrame = -1;
         var fade = FadeAction.Fade(0.5f, new Color(1, 0, 0, 0.2f), () => calledAtFrame = EngineTime.FrameCount);
         var pixel = fade.fadeTexture!;
@@ -48,7 +48,7 @@ public class FadeActionTests
     [InlineData(-1f)]
     public void A_fade_of_no_length_calls_back_at_once_and_ends_with_the_frame(float length)
     {
-        var host = new EngineHost(fixedDelta: Dt);
+        var host = Host();
         int calls = 0;
         var fade = FadeAction.Fade(length, (Texture?)null, () => calls++);
         Assert.Equal(1, calls);
@@ -60,7 +60,7 @@ public class FadeActionTests
     [Fact]
     public void A_texture_fade_draws_the_callers_texture_white_and_a_failing_callback_still_ends_it()
     {
-        var host = new EngineHost(fixedDelta: Dt);
+        var host = Host();
         EngineLog.EchoToConsole = false;
         var errors = new List<string>();
         void Listen(LogKind k, string m) { if (k == LogKind.Error) errors.Add(m); }

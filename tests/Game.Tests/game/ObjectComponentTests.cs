@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Game.Tests.game.Scenery;
 
 namespace Game.Tests.game;
 
@@ -6,17 +7,6 @@ namespace Game.Tests.game;
 [Collection("Engine")]
 public class ObjectComponentTests
 {
-    const float Dt = 0.1f;
-
-    static EngineHost Host() => new(fixedDelta: Dt);
-
-    static SceneObject Child(string name, SceneObject parent)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, keepWorld: false);
-        return o;
-    }
-
     [Theory]
     [InlineData(Destroyer.DestroyTime.OnWake, 0)]
     [InlineData(Destroyer.DestroyTime.OnBegin, 1)]

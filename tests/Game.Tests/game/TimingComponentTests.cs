@@ -1,20 +1,11 @@
+using static Game.Tests.game.Scenery;
+
 namespace Game.Tests.game;
 
 /// <summary>The delayed show, hide, destroy and material components on a fixed clock of 0.1 s frames.</summary>
 [Collection("Engine")]
 public class TimingComponentTests
 {
-    const float Dt = 0.1f;
-
-    static EngineHost Host() => new(fixedDelta: Dt);
-
-    static SceneObject Child(string name, SceneObject parent)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, keepWorld: false);
-        return o;
-    }
-
     /// <summary>The number of frames (1-based) from now after which <paramref name="done"/> holds, or -1 within <paramref name="frames"/>.</summary>
     static int FrameWhen(EngineHost host, Func<bool> done, int frames = 40)
     {
