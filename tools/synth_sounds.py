@@ -131,6 +131,31 @@ def win():
     return concat(concat(*parts), chord)
 
 
+def boom():
+    # An explosion: a low falling thump under a long dark noise burst.
+    return mix(tone(110, 30, 0.6, "sine", decay=5, volume=0.8),
+               noise(0.9, decay=5, volume=0.7, smooth=0.8),
+               noise(0.1, decay=40, volume=0.4, smooth=0.1))
+
+
+def jump():
+    # A springy rising sweep.
+    return tone(220, 880, 0.25, "square", decay=7, volume=0.35, duty=0.4)
+
+
+def skill():
+    # A bright rising shimmer for casting a skill.
+    return mix(tone(440, 1760, 0.45, "triangle", decay=3, volume=0.4),
+               tone(660, 2640, 0.45, "square", decay=5, volume=0.12, duty=0.2),
+               noise(0.2, decay=12, volume=0.1, smooth=0.1))
+
+
+def crash():
+    # A wooden crate breaking: a knock and a rattle of noise.
+    return mix(tone(260, 120, 0.08, "triangle", decay=30, volume=0.6),
+               noise(0.3, decay=14, volume=0.5, smooth=0.4))
+
+
 def note_freq(semitones_from_a4):
     return 440.0 * 2 ** (semitones_from_a4 / 12.0)
 
@@ -189,6 +214,7 @@ def main():
     sounds = {
         "click": click, "fire": fire, "hit": hit, "death": death,
         "gold": gold, "win": win, "music": music,
+        "boom": boom, "jump": jump, "skill": skill, "crash": crash,
     }
     total = 0
     for name, make in sounds.items():

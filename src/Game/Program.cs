@@ -46,11 +46,13 @@ public static class Program
         return status;
     }
 
-    /// <summary>The engine's and the framework's registrations, then the game's own types; loads the start scene.</summary>
+    /// <summary>
+    /// The engine's and the framework's registrations, then the game's own; loads the start scene, whose
+    /// application object wakes and runs the start-up routine.
+    /// </summary>
     public static void Boot()
     {
-        VOX.FrameworkStartup.EnsureRegistered();
-        ComponentTypes.RegisterAssembly(typeof(Program).Assembly);
+        GameStartup.EnsureRegistered();
         if (Scenes.Load(StartScene) == null) EngineLog.Error("the start scene '" + StartScene + "' could not be loaded");
     }
 

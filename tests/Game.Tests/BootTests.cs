@@ -1,36 +1,37 @@
-
 namespace Game.Tests;
 
 [Collection("Engine")]
 public class BootTests
 {
     [Fact]
-    public void The_start_scene_loads_from_the_shipped_assets_and_runs_headless()
+    public void The_game_starts_from_the_shipped_assets_headless_and_the_first_level_stands_built()
     {
-        var errors = new List<string>();
-        void Listen(LogKind k, string m) { if (k != LogKind.Info) errors.Add(m); }
-        EngineLog.EchoToConsole = false;
-        EngineLog.MessageLoggedAnyThread += Listen;
-        try
-        {
-            var host = new EngineHost();
-            Program.Boot();
-            host.Run(10);
-            Assert.Empty(errors);
-            Assert.Equal("Start", Scenes.Active.Name);
-            Assert.NotNull(Camera.Main);
-            Assert.NotEmpty(World.FindAll<MeshRenderer>());
-            var texts = World.FindAll<CanvasText>();
-            Assert.Contains(texts, t => t.Text == "Pebblecrest");
-            var runner = SceneObject.Find("Runner")!;
-            Assert.True(runner.Get<Animation>()!.IsPlaying("runner_bob"));
-            host.Run(8); // 0.3 s in: between a low and a high key of the bob
-            Assert.InRange(runner.Transform.Position.Y, 1.01f, 1.12f);
-            host.Quit();
-        }
-        finally
-        {
-            EngineLog.MessageLoggedAnyThread -= Listen;
-        }
+        using var game = new GameHost();
+        game.StartUp();
+        var task = game.LevelReady();
+
+        Assert.Empty(game.Problems);
+        var app = App.I!;
+        Assert.True(app.SceneObject.SurvivesSceneLoads);
+        Assert.Null(app.loadError);
+        Assert.True(app.loading == null, "the loading form went with its parent");
+        Assert.Equal("meadow", Scenes.Active.Name);
+        Assert.NotNull(TaskCfg.I);
+
+        var camera = Camera.Main!;
+        var blend = camera.Get<CameraBlend>()!;
+        Assert.True(blend.IgnoreTimeScale);
+        Assert.Equal(App.CameraFight, blend.Shot!.SceneObject.Name);
+        Assert.Equal(1u, task.taskId);
+        Assert.True(task.placed > 5, "pieces placed: " + task.placed);
+        Assert.NotEmpty(World.FindAll<MeshRenderer>());
+
+        var hero = Scene.I!.friendRoot.GetChild(0).SceneObject;
+        Assert.Equal("test", hero.Name);
+        Assert.Equal(TaskCfg.I!.出生点!.Position, hero.Transform.Position);
+        Assert.True(HeroSeams.HasModel(hero));
+        Assert.NotNull(SceneTool.Find(HeroSeams.Model(hero)!.Transform, TableHero.Get("test")!.fireDummy));
+        Assert.NotNull(GameState.I.rootObj);
+        Assert.True(GameState.I.rootObj!.ActiveSelf);
     }
 }

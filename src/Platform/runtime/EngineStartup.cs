@@ -32,6 +32,7 @@ public static class EngineStartup
         SceneFileLoaders.Register();
         AssetBundleManifest.RegisterLoader();
         TextureFiles.Register();
+        MaterialFiles.Register();
         SpriteFiles.Register();
         AudioClipFiles.Register();
         AnimationFiles.Register();

@@ -15,7 +15,21 @@ public partial class Config
 
         readonly Dictionary<string, string> _data = new(StringComparer.Ordinal);
 
+        // Callbacks of the loads under way, their count, and the host whose request queue holds them (a new host drops them).
+        Action? _pending;
+        int _loads;
+        EngineHost? _loadHost;
+
         public Dictionary<string, string> data => _data;
+
+        /// <summary>True once a load has stored the table's rows.</summary>
+        public bool isLoaded { get; private set; }
+
+        /// <summary>True while a table requested from the running engine host has not arrived.</summary>
+        public bool isLoading => _loads > 0 && ReferenceEquals(_loadHost, EngineHost.Current);
+
+        /// <summary>Runs <paramref name="overAct"/> with the load under way, after its own callback.</summary>
+        internal void WhenLoaded(Action overAct) => _pending += overAct;
 
         /// <summary>The lookup key of a section and key.</summary>
         public static string Key(string section, string key) => (section + "-" + key).ToLowerInvariant();
@@ -25,12 +39,22 @@ public partial class Config
         {
             ArgumentNullException.ThrowIfNull(overAct);
             Util.Log("GameCfg Init");
+            if (!ReferenceEquals(_loadHost, EngineHost.Current))
+            {
+                _loadHost = EngineHost.Current;
+                _loads = 0;
+                _pending = null;
+            }
+            _loads++;
             var request = AddressableAssets.LoadAsync<TextAsset>(TableAddress);
             request.Completed += r => OnLoaded(r, overAct, failAct);
         }
 
         void OnLoaded(AssetRequest<TextAsset> request, Action overAct, Action<string>? failAct)
         {
+            _loads--;
+            var pending = _pending;
+            if (_loads == 0) _pending = null;
             var asset = request.Result;
             if (asset == null)
             {
@@ -48,7 +72,9 @@ public partial class Config
                 failAct?.Invoke(e.Message);
                 return;
             }
+            isLoaded = true;
             overAct();
+            if (_loads == 0) pending?.Invoke();
         }
 
         /// <summary>Stores every row after the header; duplicate and short rows are logged and skipped.</summary>

@@ -18,7 +18,19 @@ public partial class Config
     /// Starts loading the table; <paramref name="overAct"/> runs once every row is stored. When the table is missing
     /// or cannot be read, <paramref name="failAct"/> runs instead, with the reason.
     /// </summary>
-    public void Init(Action overAct, Action<string>? failAct = null) => _cfg.Init(overAct, failAct);
+    public void Init(Action overAct, Action<string>? failAct) => _cfg.Init(overAct, failAct);
+
+    /// <summary>
+    /// Calls <paramref name="overAct"/> once the rows are in: at once when they already are, with a load under way
+    /// when one is, else after a new load. A load that fails is logged and does not call back.
+    /// </summary>
+    public void Init(Action overAct)
+    {
+        ArgumentNullException.ThrowIfNull(overAct);
+        if (_cfg.isLoaded) overAct();
+        else if (_cfg.isLoading) _cfg.WhenLoaded(overAct);
+        else _cfg.Init(overAct, null);
+    }
 
     /// <summary>The value of section and key, or empty text.</summary>
     public string Read(string section, string key) => Read(section, key, "");

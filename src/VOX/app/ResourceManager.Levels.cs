@@ -23,7 +23,22 @@ public sealed partial class ResourceManager
         return req;
     }
 
-    /// <summary>Unloads the scene of the last <see cref="LoadLevelAsync"/>.</summary>
+    /// <summary>
+    /// Loads a scene by <paramref name="mode"/>: from its bundle while bundles are in use (the manifest has loaded),
+    /// else straight through the engine's asynchronous scene load. The callback may be none.
+    /// </summary>
+    public AsyncLevelReq LoadLevelAsync(string name, Action<AsyncLevelReq>? funcCallback, LoadSceneMode mode)
+    {
+        bool additive = mode == LoadSceneMode.Additive;
+        if (initializationFinished) return LoadLevelAsync(name, funcCallback, additive);
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        var req = new AsyncLevelReq { levelName = name, onFinished = funcCallback, heldBundles = [] };
+        StartLevel(req, additive);
+        mCurLevelReq = req;
+        return req;
+    }
+
+    /// <summary>Unloads the scene of the last <see cref="LoadLevelAsync(string, Action{AsyncLevelReq}?, bool)"/>.</summary>
     public void UnloadLevel()
     {
         var req = mCurLevelReq;

@@ -33,8 +33,12 @@ public static partial class Maths
 
     public static double Rand(double min, double max) => _random.Rand(min, max);
 
-    /// <summary>An integer in [min, max).</summary>
-    public static int Rand(int min, int max) => _random.Rand(min, max);
+    /// <summary>
+    /// An integer from min towards max, max never given: in [min, max), or in (max, min] when the bounds come in
+    /// reverse order (the generator's own form refuses those).
+    /// </summary>
+    public static int Rand(int min, int max) =>
+        min <= max ? _random.Rand(min, max) : min - _random.Rand(0, (int)Math.Min(int.MaxValue, (long)min - max));
 
     /// <summary>Each component uniform in [−extent, extent), drawn x, y, z.</summary>
     public static Vector3 RandVector3(float x, float y, float z) => RandVector3(x, y, z, _random);

@@ -50,6 +50,10 @@ public static partial class StringTool
     public static Vector3 ToVector3(string? text, Vector3 defaultValue) =>
         new(PieceFloat(text, 0, defaultValue.X), PieceFloat(text, 1, defaultValue.Y), PieceFloat(text, 2, defaultValue.Z));
 
+    /// <summary>"x,y,z" as a vector, each missing or unreadable component taking its own default.</summary>
+    public static Vector3 ToVector3(string? text, float x, float y, float z) =>
+        new(PieceFloat(text, 0, x), PieceFloat(text, 1, y), PieceFloat(text, 2, z));
+
     /// <summary>"x,y,width,height" as a rectangle, 0 where missing.</summary>
     public static Rect ToRect(string? text) =>
         new(PieceFloat(text, 0, 0), PieceFloat(text, 1, 0), PieceFloat(text, 2, 0), PieceFloat(text, 3, 0));

@@ -41,6 +41,7 @@ public class TableRecordLoadTxt : TableRecordLoad
         if (asset == null)
         {
             Util.LogError("表[{0}]无数据!", _tableName);
+            Table.loadError = Util.FormatToText("表[{0}]无数据!", _tableName) + (request.Error == null ? "" : " " + request.Error);
             return;
         }
         LoadAll(asset.Text);
@@ -56,6 +57,7 @@ public class TableRecordLoadTxt : TableRecordLoad
         if (text == null)
         {
             Util.LogError("表[{0}]无数据!", _tableName);
+            table.loadError = Util.FormatToText("表[{0}]无数据!", _tableName);
             return false;
         }
         LoadAll(text.Text);
@@ -66,6 +68,7 @@ public class TableRecordLoadTxt : TableRecordLoad
     public void LoadAll(string text)
     {
         var table = Table;
+        table.loadError = null;
         text ??= "";
         int lineCount = text.AsSpan().Count('\n') + 1;
         int pos = 0;

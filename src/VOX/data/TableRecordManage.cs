@@ -31,6 +31,9 @@ public class TableRecordManage
     /// <summary>The table's columns; none until its header has been read.</summary>
     public TableField[]? fields => _fields;
 
+    /// <summary>Why the last load of the table's text failed; none while it has not failed.</summary>
+    public string? loadError { get; internal set; }
+
     public string tableName => _load.tableName;
 
     /// <summary>Whether the whole table has been or is being read.</summary>

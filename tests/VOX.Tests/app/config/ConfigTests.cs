@@ -96,6 +96,44 @@ public sealed class ConfigTests : IDisposable
     }
 
     [Fact]
+    public void Init_without_a_failure_callback_calls_back_at_once_once_the_rows_are_in()
+    {
+        WriteTable(Table);
+        var config = new Config();
+        int first = 0, joined = 0;
+        config.Init(() => first++);
+        config.Init(() => joined++);
+        Assert.Equal((0, 0), (first, joined));
+        for (int i = 0; i < 10 && first == 0; i++) host.Step();
+        Assert.Equal((1, 1), (first, joined));
+        log.Clear();
+
+        int again = 0;
+        config.Init(() => again++);
+
+        Assert.Equal(1, again);
+        Assert.Empty(log.Errors);
+        Assert.Empty(log.Infos);
+        Assert.Equal(3, config.cfg.data.Count);
+    }
+
+    [Fact]
+    public void A_load_that_a_new_host_dropped_is_asked_for_again()
+    {
+        WriteTable(Table);
+        var config = new Config();
+        int dropped = 0, done = 0;
+        config.Init(() => dropped++);
+        var next = new EngineHost();
+
+        config.Init(() => done++);
+        for (int i = 0; i < 10 && done == 0; i++) next.Step();
+
+        Assert.Equal((0, 1), (dropped, done));
+        Assert.False(config.cfg.isLoading);
+    }
+
+    [Fact]
     public void A_missing_table_reports_its_error_to_the_caller_instead_of_calling_back()
     {
         var config = new Config();

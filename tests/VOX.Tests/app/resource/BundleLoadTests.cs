@@ -219,4 +219,25 @@ public class BundleLoadTests : IDisposable
         Assert.Equal(loaded + 1, Scenes.Loaded.Count);
         Assert.Equal(1, info.referenceCount);
     }
+
+    [Theory]
+    [InlineData(LoadSceneMode.Single)]
+    [InlineData(LoadSceneMode.Additive)]
+    public void Without_bundles_in_use_a_scene_loads_straight_from_the_engine_by_its_mode(LoadSceneMode mode)
+    {
+        Directory.CreateDirectory(Path.Combine(fx.Assets, "scenes"));
+        File.WriteAllText(Path.Combine(fx.Assets, "scenes", "Plain.json"), """{ "name": "Plain", "objects": [ { "name": "Marker" } ] }""");
+        AssetFolder.Refresh();
+        Scenes.Create("Other");
+        int before = Scenes.Loaded.Count, heard = 0;
+
+        var req = fx.Manager.LoadLevelAsync("Plain", _ => heard++, mode);
+
+        Assert.Same(req, fx.Manager.mCurLevelReq);
+        Assert.True(fx.StepUntil(() => req.isDone));
+        Assert.Equal(1, heard);
+        Assert.NotNull(Scenes.GetLoaded("Plain"));
+        Assert.Equal(mode == LoadSceneMode.Single ? 1 : before + 1, Scenes.Loaded.Count);
+        Assert.Empty(fx.Texts(Util.LogType.Error));
+    }
 }

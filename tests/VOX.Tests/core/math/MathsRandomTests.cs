@@ -107,4 +107,21 @@ public class MathsGlobalRandomTests
         Maths.random.seed = s;
         Assert.Equal(next, Maths.Rand01());
     }
+
+    [Theory]
+    [InlineData(5, 2)]
+    [InlineData(0, -1)]
+    [InlineData(int.MaxValue, int.MinValue)]
+    public void Integer_bounds_in_reverse_order_give_min_down_to_just_above_max(int min, int max)
+    {
+        Maths.random.seed = 3;
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 200; i++)
+        {
+            int v = Maths.Rand(min, max);
+            Assert.InRange((long)v, (long)max + 1, min);
+            seen.Add(v);
+        }
+        if ((long)min - max <= 3) Assert.Equal((int)((long)min - max), seen.Count);
+    }
 }

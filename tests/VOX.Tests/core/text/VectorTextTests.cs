@@ -13,6 +13,14 @@ public class VectorTextTests
     public void ToVector3TakesMissingComponentsFromTheDefault(string text, float x, float y, float z) =>
         Assert.Equal(new Vector3(x, y, z), StringTool.ToVector3(text, new Vector3(9, 9, 9)));
 
+    [Theory]
+    [InlineData("20", 20, 10, 1000)]
+    [InlineData("", 50, 10, 1000)]
+    [InlineData("1,x,3,4", 1, 10, 3)]
+    [InlineData(",,7", 50, 10, 7)]
+    public void ToVector3WithOneDefaultPerComponent(string text, float x, float y, float z) =>
+        Assert.Equal(new Vector3(x, y, z), StringTool.ToVector3(text, 50f, 10f, 1000f));
+
     [Fact]
     public void VectorsRectanglesAndPointsFromText()
     {

@@ -257,6 +257,8 @@ public class TableRecordLoadTests
         host.Step();
         Assert.Single(host.Find(Util.LogType.Error, "表[not_there]无数据!"));
         Assert.Null(table.fields);
+        Assert.StartsWith("表[not_there]无数据! ", table.loadError);
+        Assert.Contains("Table/not_there.txt", table.loadError);
         Assert.True(table.isLoadAll);
         Assert.Null(MissingRecord.Get(1));
         Assert.True(MissingRecord.GetDefault(1).isNull);
@@ -303,6 +305,7 @@ public class TableRecordLoadTests
         TableRecordManage.ReloadDB(false);
         host.Step();
         Assert.Single(host.Find(Util.LogType.Error, "表[reload]无数据!"));
+        Assert.NotNull(ReloadRecord.Table().loadError);
         Assert.Same(new1, ReloadRecord.Get(1));
         Assert.Equal(3, ReloadRecord.childCount);
 
@@ -315,6 +318,7 @@ public class TableRecordLoadTests
         table.LoadTable(false, "id\tname\n9\tignored");
         host.Step();
         Assert.Equal("five", Assert.Single(table).name);
+        Assert.Null(table.loadError);
         Assert.Equal((1, 1), (ReloadRecord.Tables, ReloadRecord.Fields));
     }
 

@@ -36,14 +36,14 @@ public sealed class TableEffectSoundTests
         Assert.Empty(host.Errors);
         Assert.Empty(host.Find(Util.LogType.Warning, ""));
 
-        foreach (var id in new[] { "hit_spark", "explosion", "gold_pickup", "win_firework" })
+        foreach (var id in new[] { "命中火花", "爆炸", "金币特效", "胜利烟花", "保护罩", "碎裂" })
         {
             var e = TableEffect.Get(id);
             Assert.NotNull(e);
             Assert.NotEqual("", e!.file);
             Assert.True(e.time > 0);
         }
-        string[] sounds = ["click", "fire", "hit", "death", "gold", "win", "music"];
+        string[] sounds = ["点击音效", "开火", "命中", "碎裂", "爆炸", "死亡", "金币", "跳跃", "技能", "胜利", "背景音乐"];
         Assert.Equal(sounds.Length, TableSound.childCount);
         foreach (var id in sounds)
         {
@@ -53,7 +53,7 @@ public sealed class TableEffectSoundTests
             Assert.NotNull(path);
             var clip = AudioClipFiles.Load(path!);
             Assert.NotNull(clip);
-            Assert.True(clip!.Length < (id == "music" ? 20f : 1f), id);
+            Assert.True(clip!.Length < (id == "背景音乐" ? 20f : 1f), id);
         }
     }
 

@@ -1,0 +1,37 @@
+/// <summary>
+/// The game's registration step, after the framework's: its component types become known to scene files, and
+/// the game's run state joins the engine's reset registry, so a new engine host starts a fresh run.
+/// </summary>
+public static class GameStartup
+{
+    static readonly object gate = new();
+    static bool done;
+
+    /// <summary>Runs the framework's registration step and then the game's, once per process.</summary>
+    public static void EnsureRegistered()
+    {
+        FrameworkStartup.EnsureRegistered();
+        lock (gate)
+        {
+            if (done) return;
+            done = true;
+        }
+        ComponentTypes.RegisterAssembly(typeof(GameStartup).Assembly);
+        EngineState.Register("game: level in play", () =>
+        {
+            Task.Forget();
+            Scene.Forget();
+            LevelScenery.Forget();
+        });
+        EngineState.Register("game: current level and player record", () =>
+        {
+            TaskInfo.Forget();
+            PlayerSeams.Forget();
+        });
+        EngineState.Register("game: table models and materials", () =>
+        {
+            AddressedAsset<SceneTemplate>.RequestMissing();
+            AddressedAsset<Material>.RequestMissing();
+        });
+    }
+}

@@ -1,0 +1,41 @@
+/// <summary>
+/// The air strike skill "轰炸": a plane over the road that drops bombs. Registered with its arguments;
+/// what it does when run arrives with the combat, and until then it does not run.
+/// </summary>
+public sealed class SkillBomb : Token
+{
+    /// <summary>Address of the plane template.</summary>
+    public string _template = "";
+
+    /// <summary>Sound played at each bomb drop.</summary>
+    public string _sound = "";
+
+    /// <summary>Number of bombs.</summary>
+    public int _num = 0;
+
+    /// <summary>Seconds between bombs.</summary>
+    public float _space = 0;
+
+    /// <summary>The plane's flight speed in units per second.</summary>
+    public float _speed = 0;
+
+    /// <summary>The bombs' falling speed in units per second.</summary>
+    public float _fallSpeed = 0;
+
+    public override string GetDetail(bool is_name) => is_name ? "轰炸" : "参数:预制体,音效,投弹数量,投弹间隔,飞行速度,下落速度";
+
+    /// <summary>Reads the positional arguments, each with its default when missing or unreadable; accepts every text.</summary>
+    public override bool Parse(ParseParam param)
+    {
+        param.Read(out _template, 0);
+        param.Read(out _sound, 1);
+        param.Read(out _num, 2, 0);
+        param.Read(out _space, 3, 0f);
+        param.Read(out _speed, 4, 0f);
+        param.Read(out _fallSpeed, 5, 0f);
+        return true;
+    }
+
+    /// <summary>Not run yet: gives false.</summary>
+    public override bool Ready(object? sender, object? e) => false;
+}

@@ -1,0 +1,98 @@
+namespace Game.Tests;
+
+/// <summary>
+/// The real game on a fresh headless engine host: the shipped assets, the start scene and its start-up routine,
+/// with the log recorded and player data in a temporary folder.
+/// </summary>
+sealed class GameHost : IDisposable
+{
+    readonly string data = Path.Combine(Path.GetTempPath(), "pebblecrest-game-" + Guid.NewGuid().ToString("N"));
+
+    public GameHost()
+    {
+        EngineLog.EchoToConsole = false;
+        EngineLog.MessageLogged += Listen;
+        DataFolder.Set(data);
+        Host = new EngineHost();
+        Program.Boot();
+    }
+
+    public EngineHost Host { get; }
+
+    public List<(LogKind Kind, string Text)> Log { get; } = new();
+
+    /// <summary>Warnings and errors.</summary>
+    public List<string> Problems => Log.Where(e => e.Kind != LogKind.Info).Select(e => e.Text).ToList();
+
+    public int Frames { get; private set; }
+
+    void Listen(LogKind kind, string text) => Log.Add((kind, text));
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Step();
+            Frames++;
+        }
+    }
+
+    /// <summary>Steps until the condition holds (tested before each frame); false after <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 900)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>The index of the first log line containing <paramref name="part"/>, or -1.</summary>
+    public int IndexOf(string part, int from = 0) => Log.FindIndex(from, e => e.Text.Contains(part, StringComparison.Ordinal));
+
+    public int Count(string part) => Log.Count(e => e.Text.Contains(part, StringComparison.Ordinal));
+
+    /// <summary>Runs start-up to its end.</summary>
+    public void StartUp()
+    {
+        Assert.True(RunUntil(() => App.I is { loadStep: 9 }), "start-up did not end: " + string.Join(" | ", Problems));
+    }
+
+    /// <summary>Runs until the level that is loading has been built and its run started ("加载完毕").</summary>
+    public Task LevelReady()
+    {
+        int seen = Count("加载完毕");
+        Assert.True(RunUntil(() => Count("加载完毕") > seen, 1500), "the level did not finish loading: " + string.Join(" | ", Problems));
+        return Task.I!;
+    }
+
+    /// <summary>Leaves the level as the way back to the menu does, puts the hero back in the holder and starts another.</summary>
+    public Task Play(uint id)
+    {
+        Scene.Clear();
+        bool started = false;
+        WindowSeams.LoadHero(null, hero =>
+        {
+            Assert.NotNull(hero);
+            Task.Load(id);
+            started = true;
+        });
+        Assert.True(RunUntil(() => started, 60), "the hero holder did not arrive");
+        return LevelReady();
+    }
+
+    public void Dispose()
+    {
+        Host.Quit();
+        EngineLog.MessageLogged -= Listen;
+        DataFolder.Set(null);
+        try
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
