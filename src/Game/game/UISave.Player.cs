@@ -1,5 +1,3 @@
-using VOX;
-
 public partial class UISave
 {
     /// <summary>The persisted record: public fields written as one JSON object under "player"/"data".</summary>
@@ -11,7 +9,7 @@ public partial class UISave
         /// <summary>Diamonds.</summary>
         public int diamond;
 
-        /// <summary>Cash, kept within <see cref="UISave.CASH_MAX"/> by the cash prize.</summary>
+        /// <summary>Cash, kept within <see cref="Define.CASH_MAX"/> by the cash prize.</summary>
         public int money;
 
         /// <summary>The level to play next (the one after the last won); 0 in a fresh record.</summary>
@@ -36,7 +34,7 @@ public partial class UISave
             diamond = 0;
             maxTask = 0;
             ver = VERSION;
-            var start = heroes.startHero;
+            var start = Define.启动英雄;
             hero = new List<string> { start };
             selectCha = start;
             loginTime = DateTime.Today;
@@ -45,29 +43,30 @@ public partial class UISave
         /// <summary>Locks every hero row, then unlocks the row of each owned key (keys without a row are skipped).</summary>
         public void Refresh()
         {
-            var book = heroes;
-            book.LockAll(true);
+            TableHero.LockAll(true);
             var owned = hero;
             if (owned == null) return;
             for (int i = 0; i < owned.Count; i++)
             {
-                var key = owned[i];
-                if (!string.IsNullOrEmpty(key) && book.Has(key)) book.Unlock(key);
+                var row = Row(owned[i]);
+                if (row != null) row.isLock = false;
             }
         }
 
         /// <summary>
-        /// The key of the selected hero row. A selection without a row becomes the start hero, or the first hero
-        /// row when the start hero has none either, and is kept in the record; none when there are no rows.
+        /// The record of the selected hero. A selection without a row becomes the start hero, or the first hero row
+        /// when the start hero has none either, and that key is kept in the record; none when there are no rows.
         /// </summary>
-        public string? GetSelectCha()
+        public TableHero? GetSelectCha()
         {
-            var book = heroes;
-            if (!string.IsNullOrEmpty(selectCha) && book.Has(selectCha)) return selectCha;
-            var start = book.startHero;
-            selectCha = book.Has(start) ? start : book.firstKey;
-            return selectCha;
+            var row = Row(selectCha);
+            if (row != null) return row;
+            row = Row(Define.启动英雄) ?? (TableHero.childCount > 0 ? TableHero.firstChild : null);
+            if (row != null) selectCha = row.id;
+            return row;
         }
+
+        static TableHero? Row(string? key) => string.IsNullOrEmpty(key) ? null : TableHero.Get(key);
 
         /// <summary>
         /// Mends a stored record that was read: a missing hero list, or one without any known hero, gets the start
@@ -77,18 +76,17 @@ public partial class UISave
         internal string? Mend()
         {
             string? mended = null;
-            var book = heroes;
-            var start = book.startHero;
+            var start = Define.启动英雄;
             hero ??= new List<string>();
             string? firstKnown = null;
             for (int i = 0; i < hero.Count && firstKnown == null; i++)
-                if (!string.IsNullOrEmpty(hero[i]) && book.Has(hero[i])) firstKnown = hero[i];
+                if (Row(hero[i]) != null) firstKnown = hero[i];
             if (firstKnown == null && !hero.Contains(start))
             {
                 hero.Add(start);
                 mended = "hero";
             }
-            if (string.IsNullOrEmpty(selectCha) || !book.Has(selectCha) || !hero.Contains(selectCha))
+            if (Row(selectCha) == null || !hero.Contains(selectCha!))
             {
                 selectCha = hero.Contains(start) ? start : firstKnown ?? start;
                 mended = mended == null ? "selectCha" : mended + ",selectCha";

@@ -1,5 +1,3 @@
-using VOX;
-
 /// <summary>
 /// The player's persistent record: currencies, level progress, owned and selected hero. Loaded once at start-up
 /// from the preference store, saved whole as JSON when a caller asks. The three currencies are published as the
@@ -10,9 +8,6 @@ public partial class UISave
     /// <summary>The record version that is used; any other is replaced by a fresh record.</summary>
     public const int VERSION = 102;
 
-    /// <summary>The cash cap of the cash prize (the game constant of the same name).</summary>
-    public const int CASH_MAX = 98;
-
     /// <summary>Section and key of the record in the preference store.</summary>
     public const string Section = "player", Key = "data";
 
@@ -20,7 +15,6 @@ public partial class UISave
     public const string ContextName = "玩家";
 
     static UISave? instance;
-    static IPlayerHeroes _heroes = new StartHeroOnly();
 
     internal Player _player = new();
     ContextComponent? _holder;
@@ -31,7 +25,7 @@ public partial class UISave
 
     /// <summary>
     /// The single instance; the first use makes the context "玩家" and its three properties. When that context's
-    /// holder object is gone (a new engine host), the context and properties are made again with the record's values.
+    /// holder object is gone, the context and properties are made again with the record's values.
     /// </summary>
     public static UISave I
     {
@@ -43,12 +37,8 @@ public partial class UISave
         }
     }
 
-    /// <summary>The hero rows the record reads; the hero table sets it at start-up.</summary>
-    public static IPlayerHeroes heroes
-    {
-        get => _heroes;
-        set => _heroes = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    /// <summary>Drops the instance (a new engine host): the next use starts from a fresh, unloaded record.</summary>
+    internal static void Forget() => instance = null;
 
     /// <summary>The record.</summary>
     public Player player => _player;
@@ -128,10 +118,10 @@ public partial class UISave
         return PreferenceStore.Default.Flush();
     }
 
-    /// <summary>A cash prize that keeps cash within <see cref="CASH_MAX"/>: 0 when under 2 is left, 8 to 15 when 17 or more is, else 1 to what is left less 1.</summary>
+    /// <summary>A cash prize that keeps cash within <see cref="Define.CASH_MAX"/>: 0 when under 2 is left, 8 to 15 when 17 or more is, else 1 to what is left less 1.</summary>
     public static int PrizeMoney()
     {
-        int r = CASH_MAX - I.money;
+        int r = Define.CASH_MAX - I.money;
         if (r < 2) return 0;
         return r >= 17 ? Maths.Rand(8, 16) : Maths.Rand(1, r);
     }
@@ -195,25 +185,5 @@ public partial class UISave
         var o = new SceneObject("data");
         o.KeepAcrossSceneLoads();
         return o;
-    }
-
-    // Until the hero table fills the seam: the one start hero of the designer default.
-    sealed class StartHeroOnly : IPlayerHeroes
-    {
-        const string Start = "test";
-
-        public string startHero => Start;
-
-        public string? firstKey => Start;
-
-        public bool Has(string key) => key == Start;
-
-        public void LockAll(bool isLock)
-        {
-        }
-
-        public void Unlock(string key)
-        {
-        }
     }
 }

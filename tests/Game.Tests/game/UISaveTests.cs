@@ -8,19 +8,16 @@ public sealed class UISaveTests : IDisposable
     const string StoreKey = "player-data";
 
     readonly string folder = Directory.CreateTempSubdirectory("pebblecrest-player-").FullName;
-    readonly IPlayerHeroes oldHeroes = UISave.heroes;
-    readonly Roster roster = new("test", "军人", "女警");
     readonly List<(LogKind Kind, string Text)> log = new();
     readonly bool oldEcho = EngineLog.EchoToConsole;
     readonly ILogger oldLogger = Util.logger;
 
     public UISaveTests()
     {
+        LoadHeroTable();
         DataFolder.Set(folder);
         PreferenceStore.Reset();
-        FrameworkStartup.EnsureRegistered();
         _ = new EngineHost();
-        UISave.heroes = roster;
         EngineLog.EchoToConsole = false;
         Util.logger = new LoggerEngine();
         EngineLog.MessageLoggedAnyThread += Listen;
@@ -31,13 +28,35 @@ public sealed class UISaveTests : IDisposable
         EngineLog.MessageLoggedAnyThread -= Listen;
         EngineLog.EchoToConsole = oldEcho;
         Util.logger = oldLogger;
-        UISave.heroes = oldHeroes;
         PreferenceStore.Reset();
         DataFolder.Set(null);
         Directory.Delete(folder, recursive: true);
     }
 
     void Listen(LogKind kind, string text) => log.Add((kind, text));
+
+    static bool heroTableRead;
+
+    /// <summary>
+    /// The shipped hero table (test, 军人, 火箭兵, 医生), read by the game's own start-up once for these tests
+    /// (the table is not touched before that: a hero table made ahead of the start-up is never filled by it).
+    /// </summary>
+    static void LoadHeroTable()
+    {
+        if (heroTableRead) return;
+        heroTableRead = true;
+        using var game = new GameHost();
+        game.StartUp();
+        Assert.True(TableHero.childCount >= 4, "the hero table did not load");
+    }
+
+    static string[] Locked()
+    {
+        var locked = new List<string>();
+        for (int i = 0; i < TableHero.childCount; i++)
+            if (TableHero.Table().GetChild(i).isLock) locked.Add(TableHero.Table().GetChild(i).id);
+        return locked.ToArray();
+    }
 
     static string StoreFile => PreferenceStore.Default.FilePath;
 
@@ -67,7 +86,7 @@ public sealed class UISaveTests : IDisposable
         var disk = JsonTool.ToObject<UISave.Player>(OnDisk())!;
         Assert.Equal(UISave.VERSION, disk.ver);
         Assert.Equal("", OnDisk("player-" + UISave.BackupKey(0)));
-        Assert.Equal(new[] { "军人", "女警" }, roster.Locked());
+        Assert.Equal(new[] { "军人", "火箭兵", "医生" }, Locked());
     }
 
     [Fact]
@@ -78,8 +97,8 @@ public sealed class UISaveTests : IDisposable
         save.Load();
         Assert.Equal((50, 3, 7, 12), (save.gold, save.diamond, save.money, save.player.maxTask));
         Assert.Equal((50, 3, 7), (Published("金币"), Published("钻石"), Published("现金")));
-        Assert.Equal("军人", save.player.GetSelectCha());
-        Assert.Equal(new[] { "女警" }, roster.Locked());
+        Assert.Same(TableHero.Get("军人"), save.player.GetSelectCha());
+        Assert.Equal(new[] { "火箭兵", "医生" }, Locked());
         Assert.Equal(new[] { "test", "军人", "已删除" }, save.player.hero);
         Assert.DoesNotContain(log, e => e.Kind != LogKind.Info);
     }
@@ -129,11 +148,11 @@ public sealed class UISaveTests : IDisposable
 
     [Theory]
     [InlineData("""{"ver":102}""", "test", "test", 0)]
-    [InlineData("""{"ver":102,"hero":null,"selectCha":"女警"}""", "test", "test", 0)]
+    [InlineData("""{"ver":102,"hero":null,"selectCha":"医生"}""", "test", "test", 0)]
     [InlineData("""{"ver":102,"hero":["无此人"],"selectCha":"无此人"}""", "无此人,test", "test", 0)]
-    [InlineData("""{"ver":102,"hero":["女警"],"selectCha":"女警","gold":-40}""", "女警", "女警", 0)]
-    [InlineData("""{"ver":102,"hero":["女警"],"gold":5}""", "女警", "女警", 5)]
-    [InlineData("""{"ver":102,"hero":["女警","军人"],"selectCha":"test"}""", "女警,军人", "女警", 0)]
+    [InlineData("""{"ver":102,"hero":["医生"],"selectCha":"医生","gold":-40}""", "医生", "医生", 0)]
+    [InlineData("""{"ver":102,"hero":["医生"],"gold":5}""", "医生", "医生", 5)]
+    [InlineData("""{"ver":102,"hero":["医生","军人"],"selectCha":"test"}""", "医生,军人", "医生", 0)]
     public void A_used_record_is_mended(string stored, string owned, string selected, int gold)
     {
         Stored(stored);
@@ -185,20 +204,15 @@ public sealed class UISaveTests : IDisposable
     }
 
     [Fact]
-    public void The_selection_falls_back_to_the_start_hero_then_to_the_first_row()
+    public void The_selection_falls_back_to_the_start_hero_and_keeps_its_key()
     {
         UISave.I.Load();
         var p = UISave.I.player;
         p.selectCha = "无此人";
-        Assert.Equal("test", p.GetSelectCha());
+        Assert.Same(TableHero.Get("test"), p.GetSelectCha());
         Assert.Equal("test", p.selectCha);
-
-        UISave.heroes = new Roster("军人", "女警") { Start = "test" };
-        p.selectCha = "无此人";
-        Assert.Equal("军人", p.GetSelectCha());
-        Assert.Equal("军人", p.selectCha);
-        UISave.heroes = new Roster() { Start = "test" };
-        Assert.Null(p.GetSelectCha());
+        p.selectCha = "火箭兵";
+        Assert.Same(TableHero.Get("火箭兵"), p.GetSelectCha());
     }
 
     [Theory]
@@ -217,15 +231,22 @@ public sealed class UISaveTests : IDisposable
     }
 
     [Fact]
-    public void A_new_engine_host_publishes_the_record_again()
+    public void A_lost_holder_publishes_the_record_again_and_a_new_engine_host_starts_fresh()
     {
+        var host = Scenery.Host();
         UISave.I.Load();
         UISave.I.gold = 30;
-        _ = new EngineHost();
+        SceneObject.Destroy(UISave.I.context.contextComponent!.SceneObject);
+        host.Step();
         Assert.Null(Context.I.FindProperty("玩家/金币"));
         Assert.Equal(30, UISave.I.gold);
         Assert.Equal(30, Published("金币"));
         Assert.Single(World.FindAll<ContextComponent>());
+
+        _ = new EngineHost();
+        Assert.Null(Context.I.FindProperty("玩家/金币"));
+        Assert.Equal(0, UISave.I.gold);
+        Assert.Equal(0, Published("金币"));
     }
 
     [Fact]
@@ -247,27 +268,5 @@ public sealed class UISaveTests : IDisposable
     sealed class Unwritable : UISave.Player
     {
         public Type kind = typeof(int);
-    }
-
-    sealed class Roster(params string[] keys) : IPlayerHeroes
-    {
-        readonly Dictionary<string, bool> locks = keys.ToDictionary(k => k, _ => false);
-
-        public string Start = "test";
-
-        public string startHero => Start;
-
-        public string? firstKey => keys.Length > 0 ? keys[0] : null;
-
-        public bool Has(string key) => locks.ContainsKey(key);
-
-        public void LockAll(bool isLock)
-        {
-            foreach (var k in keys) locks[k] = isLock;
-        }
-
-        public void Unlock(string key) => locks[key] = false;
-
-        public string[] Locked() => keys.Where(k => locks[k]).ToArray();
     }
 }
