@@ -1,6 +1,9 @@
 using System.Globalization;
 
-/// <summary>The command line of the game: --headless, --frames N, --data DIR, --screenshot FILE, --stats, --uncapped.</summary>
+/// <summary>
+/// The command line of the game: --headless, --frames N, --data DIR, --screenshot FILE, --stats, --uncapped,
+/// --scene NAME.
+/// </summary>
 public sealed class LaunchOptions
 {
     /// <summary>Frames a screenshot run renders when no frame count is given.</summary>
@@ -20,8 +23,11 @@ public sealed class LaunchOptions
     /// <summary>Whether the window draws frames as fast as it can instead of at 60 per second.</summary>
     public bool Uncapped { get; private set; }
 
+    /// <summary>The scene to start in instead of the game's start scene, or none.</summary>
+    public string? Scene { get; private set; }
+
     public const string Usage =
-        "usage: Pebblecrest [--headless] [--frames N] [--data DIR] [--screenshot FILE] [--stats] [--uncapped]";
+        "usage: Pebblecrest [--headless] [--frames N] [--data DIR] [--screenshot FILE] [--stats] [--uncapped] [--scene NAME]";
 
     /// <summary>Reads the arguments; a bad one gives an error text instead of options.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -58,6 +64,14 @@ public sealed class LaunchOptions
                         return null;
                     }
                     o.DataFolder = dir;
+                    break;
+                case "--scene":
+                    if (!TryValue(args, ref i, out var scene))
+                    {
+                        error = "--scene needs a scene name";
+                        return null;
+                    }
+                    o.Scene = scene;
                     break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, out var file))

@@ -37,7 +37,7 @@ public static class Program
         }
 
         var host = new EngineHost(device);
-        Boot();
+        Boot(options.Scene);
         var stats = options.Stats ? new FrameStats(options.Frames ?? 36_000) : null;
         int status = device != null ? RunWindow(host, device, options, stats) : RunHeadless(host, options, stats);
         host.Quit();
@@ -47,13 +47,14 @@ public static class Program
     }
 
     /// <summary>
-    /// The engine's and the framework's registrations, then the game's own; loads the start scene, whose
-    /// application object wakes and runs the start-up routine.
+    /// The engine's and the framework's registrations, then the game's own; loads the start scene (or
+    /// <paramref name="scene"/>), whose application object wakes and runs the start-up routine.
     /// </summary>
-    public static void Boot()
+    public static void Boot(string? scene = null)
     {
         GameStartup.EnsureRegistered();
-        if (Scenes.Load(StartScene) == null) EngineLog.Error("the start scene '" + StartScene + "' could not be loaded");
+        scene ??= StartScene;
+        if (Scenes.Load(scene) == null) EngineLog.Error("the start scene '" + scene + "' could not be loaded");
     }
 
     static int RunHeadless(EngineHost host, LaunchOptions options, FrameStats? stats)

@@ -12,7 +12,7 @@ using Shader = Raylib_cs.Shader;
 
 /// <summary>
 /// Draws the world through each camera, by depth: viewport, clear, projection and view, then every mesh the
-/// camera sees, then its sprites in 2-D order. Cameras with a target texture draw into it, before the screen's.
+/// camera sees (skinned ones bent by the engine), then its sprites in 2-D order. Cameras with a target texture draw into it, before the screen's.
 /// The world is left-handed and the GPU pipeline right-handed: the view matrix negates Z, which also turns the
 /// clockwise fronts of the engine's triangles into the faces kept by culling front-facing ones.
 /// </summary>
@@ -126,7 +126,8 @@ internal sealed unsafe class WorldDrawer
         var visible = list.GatherVisible(camera);
         for (int i = 0; i < visible.Count; i++)
         {
-            if (visible[i] is MeshRenderer mr) DrawMesh(mr, frame);
+            if (visible[i] is MeshRenderer mr) DrawMesh(mr, mr.Mesh, mr.SharedMaterial, mr.Transform.LocalToWorld, frame);
+            else if (visible[i] is SkinnedMeshRenderer smr) DrawSkinned(smr, frame);
         }
         particles.Draw(camera, frame);
         Rlgl.SetCullFace(CullFront);
@@ -229,14 +230,28 @@ internal sealed unsafe class WorldDrawer
         return Raymath.MatrixPerspective(camera.FieldOfView * Math.PI / 180.0, aspect, near, far);
     }
 
-    void DrawMesh(MeshRenderer renderer, int frame)
+    /// <summary>A skinned renderer's sub-meshes, bent into world space by the engine, each with its material slot.</summary>
+    void DrawSkinned(SkinnedMeshRenderer renderer, int frame)
     {
-        var mesh = renderer.Mesh;
+        int count;
+        try
+        {
+            count = renderer.PrepareDraw();
+        }
+        catch (Exception e)
+        {
+            if (reported.Add(renderer)) EngineLog.Error("skinning '" + renderer.Name + "' failed: " + e);
+            return;
+        }
+        for (int i = 0; i < count; i++) DrawMesh(renderer, renderer.DrawMesh(i), renderer.MaterialOf(i), Matrix4x4.Identity, frame);
+    }
+
+    void DrawMesh(Renderer renderer, Platform.Render.Mesh? mesh, Platform.Render.Material? m, Matrix4x4 localToWorld, int frame)
+    {
         if (mesh == null) return;
         try
         {
             if (!meshes.TryGet(mesh, frame, out var gpu)) return;
-            var m = renderer.SharedMaterial;
             var tint = m?.Color ?? Color.White;
             var texture = white;
             if (m?.MainTexture is { } t)
@@ -249,7 +264,7 @@ internal sealed unsafe class WorldDrawer
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.Of(tint);
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             if (seeThrough) Rlgl.DisableDepthMask();
-            Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
+            Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(localToWorld));
             if (seeThrough) Rlgl.EnableDepthMask();
         }
         catch (Exception e)

@@ -5,7 +5,7 @@ public class LaunchOptionsTests
     [Fact]
     public void All_flags_read_together()
     {
-        var o = LaunchOptions.Parse(new[] { "--headless", "--frames", "120", "--data", "/tmp/d", "--stats", "--uncapped" }, out var error);
+        var o = LaunchOptions.Parse(new[] { "--headless", "--frames", "120", "--data", "/tmp/d", "--stats", "--uncapped", "--scene", "DemoTimeline" }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.True(o.Headless);
@@ -13,6 +13,7 @@ public class LaunchOptionsTests
         Assert.Equal("/tmp/d", o.DataFolder);
         Assert.True(o.Stats);
         Assert.True(o.Uncapped);
+        Assert.Equal("DemoTimeline", o.Scene);
         Assert.Null(o.ScreenshotFile);
     }
 
@@ -23,6 +24,7 @@ public class LaunchOptionsTests
         Assert.Equal(5, LaunchOptions.Parse(new[] { "--screenshot", "a.png", "--frames", "5" }, out _)!.Frames);
         Assert.Null(LaunchOptions.Parse(Array.Empty<string>(), out _)!.Frames);
         Assert.False(LaunchOptions.Parse(Array.Empty<string>(), out _)!.Uncapped);
+        Assert.Null(LaunchOptions.Parse(Array.Empty<string>(), out _)!.Scene);
     }
 
     [Theory]
@@ -33,6 +35,8 @@ public class LaunchOptionsTests
     [InlineData("--data")]
     [InlineData("--data", "--headless")]
     [InlineData("--screenshot")]
+    [InlineData("--scene")]
+    [InlineData("--scene", "--headless")]
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--fullscreen")]
     public void Bad_command_lines_give_an_error_and_no_options(params string[] args)

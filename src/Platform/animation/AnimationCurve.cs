@@ -1,6 +1,10 @@
 namespace Platform.Animation;
 
-/// <summary>A float over time through keys (cubic Hermite between keys, held before the first and after the last).</summary>
+/// <summary>
+/// A float over time through keys (cubic Hermite between keys). Before the first key and after the last the
+/// wrap modes decide: <see cref="WrapMode.Loop"/> repeats the keyed span, <see cref="WrapMode.PingPong"/> runs it
+/// back and forth, any other mode holds the end value.
+/// </summary>
 public sealed class AnimationCurve
 {
     readonly Keyframe[] keys;
@@ -17,10 +21,25 @@ public sealed class AnimationCurve
     /// <summary>The time of the last key (0 without keys).</summary>
     public float Length => keys.Length == 0 ? 0f : keys[^1].Time;
 
+    /// <summary>What the curve does before its first key.</summary>
+    public WrapMode PreWrapMode { get; set; } = WrapMode.ClampForever;
+
+    /// <summary>What the curve does after its last key.</summary>
+    public WrapMode PostWrapMode { get; set; } = WrapMode.ClampForever;
+
     public float Evaluate(float time)
     {
         int n = keys.Length;
         if (n == 0) return 0f;
+        if (n > 1)
+        {
+            float first = keys[0].Time, span = keys[n - 1].Time - first;
+            if (span > 0f && float.IsFinite(time))
+            {
+                if (time > first + span) time = Wrap(time, first, span, PostWrapMode);
+                else if (time < first) time = Wrap(time, first, span, PreWrapMode);
+            }
+        }
         if (n == 1 || time <= keys[0].Time) return keys[0].Value;
         if (time >= keys[n - 1].Time) return keys[n - 1].Value;
         int lo = 0, hi = n - 1;
@@ -41,6 +60,22 @@ public sealed class AnimationCurve
         float h01 = -2f * t3 + 3f * t2;
         float h11 = t3 - t2;
         return h00 * a.Value + h10 * dt * a.OutTangent + h01 * b.Value + h11 * dt * b.InTangent;
+    }
+
+    static float Wrap(float time, float first, float span, WrapMode mode)
+    {
+        float t = time - first;
+        switch (mode)
+        {
+            case WrapMode.Loop:
+                t -= MathF.Floor(t / span) * span;
+                return first + t;
+            case WrapMode.PingPong:
+                t -= MathF.Floor(t / (2f * span)) * 2f * span;
+                return first + (t <= span ? t : 2f * span - t);
+            default:
+                return time;
+        }
     }
 
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>

@@ -7,6 +7,7 @@ namespace Platform.Animation;
 using Platform.Assets;
 using Platform.Core;
 using Platform.Scene;
+using Platform.Scene.Files;
 
 /// <summary>
 /// Clip files (".anim") and controller files (".controller"), both JSON, read through <see cref="AssetLoaders"/>.
@@ -33,6 +34,8 @@ using Platform.Scene;
 /// </code>
 /// Clips are named by resource path; a state's "loop" defaults to its clip looping. Condition modes: If, IfNot,
 /// Greater, Less, Equals, NotEqual. Behaviour types must be registered with <see cref="StateMachineBehaviourTypes"/>.
+/// Scene files spell a curve field as { "keys": [[0, 0], [1, 1]], "linear": true, "postWrapMode": "PingPong" }
+/// ("preWrapMode" too), or as the bare list of keys.
 /// </summary>
 public static class AnimationFiles
 {
@@ -46,6 +49,35 @@ public static class AnimationFiles
     {
         AssetLoaders.Register(LoadClip, ClipExtensions);
         AssetLoaders.Register(LoadController, ControllerExtensions);
+        SceneFieldConverters.Register(typeof(AnimationCurve), ReadCurveField, WriteCurveField);
+    }
+
+    static object? ReadCurveField(JsonElement json)
+    {
+        if (json.ValueKind == JsonValueKind.Null) return null;
+        if (json.ValueKind == JsonValueKind.Array) return Curve(json, false);
+        if (json.ValueKind != JsonValueKind.Object) throw new FormatException("a curve is a list of keys or an object with \"keys\"");
+        var curve = Curve(Member(json, "keys"), Bool(json, "linear") ?? false);
+        if (json.TryGetProperty("preWrapMode", out var pre)) curve.PreWrapMode = EnumOf<WrapMode>(pre, "preWrapMode");
+        if (json.TryGetProperty("postWrapMode", out var post)) curve.PostWrapMode = EnumOf<WrapMode>(post, "postWrapMode");
+        return curve;
+    }
+
+    static JsonElement WriteCurveField(object value)
+    {
+        var curve = (AnimationCurve)value;
+        var keys = new float[curve.Keys.Count][];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var k = curve.Keys[i];
+            keys[i] = [k.Time, k.Value, k.InTangent, k.OutTangent];
+        }
+        return JsonSerializer.SerializeToElement(new Dictionary<string, object>
+        {
+            ["keys"] = keys,
+            ["preWrapMode"] = curve.PreWrapMode.ToString(),
+            ["postWrapMode"] = curve.PostWrapMode.ToString(),
+        });
     }
 
     public static AnimationClip? LoadClip(string path)

@@ -52,6 +52,17 @@ public abstract class Renderer : Component, IRegistrySlot
         }
     }
 
+    /// <summary>
+    /// The materials of the renderer's slots, one per sub-mesh, as a new array; a renderer with one slot gives
+    /// <see cref="SharedMaterial"/> (none when unset gives no slot). Setting it gives slot 0 to <see cref="SharedMaterial"/>.
+    /// </summary>
+    [SceneIgnore]
+    public virtual Material?[] SharedMaterials
+    {
+        get => sharedMaterial == null ? [] : [sharedMaterial];
+        set => SharedMaterial = value is { Length: > 0 } ? value[0] : null;
+    }
+
     /// <summary>Whether the renderer has made its own material (see <see cref="Material"/>).</summary>
     public bool HasOwnMaterial => ownsMaterial && sharedMaterial != null;
 

@@ -8,6 +8,7 @@ using Platform.Core;
 using Platform.Render;
 using Platform.Scene;
 using Platform.Scene.Files;
+using Platform.Timeline;
 
 /// <summary>
 /// The engine's one registration step: the asset kinds and scene-file converters of each folder, the scene
@@ -36,6 +37,7 @@ public static class EngineStartup
         SpriteFiles.Register();
         AudioClipFiles.Register();
         AnimationFiles.Register();
+        TimelineFiles.Register();
 
         // Scenes in loaded scene bundles come before the asset folder's.
         AssetBundleSceneSource.Install();
@@ -47,6 +49,7 @@ public static class EngineStartup
         EngineState.Register("scenes", Scenes.Reset);
         EngineState.Register("layer names", Layers.ResetNames);
         EngineState.Register("clocks", EngineTime.Reset);
+        EngineState.Register("random generator", EngineRandom.Reset);
         EngineState.Register("application events", AppEvents.Reset);
         EngineState.Register("asset requests", AssetRequests.Reset);
         EngineState.Register("scene bundles", SceneBundles.Reset);

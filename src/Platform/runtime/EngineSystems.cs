@@ -7,6 +7,7 @@ using Platform.Canvas;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Render;
+using Platform.Timeline;
 using Platform.Tween;
 using Platform.Web;
 
@@ -16,7 +17,8 @@ using Platform.Web;
 /// <list type="bullet">
 /// <item>Input: web requests, then bundle downloads and loads, then the expiry of debug lines.</item>
 /// <item>Physics: the 3-D and 2-D step with their contact callbacks.</item>
-/// <item>After routines: legacy clips and animators, then tweens.</item>
+/// <item>After routines: legacy clips and animators, then tweens, then timeline directors (their clips see the
+/// poses and tweened values of the frame).</item>
 /// <item>After late: audio bookkeeping, then headless drawing into render textures.</item>
 /// <item>Render: the frame's 2-D draw list emptied, then filled by the canvases.</item>
 /// </list>
@@ -31,6 +33,7 @@ internal static class EngineSystems
         PhysicsSystem.Instance,
         AnimationSystem.Instance,
         Tweens.System,
+        TimelineSystem.Instance,
         AudioSystem.Instance,
         RenderTargets.System,
         DrawList.FrameStart,

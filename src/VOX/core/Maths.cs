@@ -24,8 +24,8 @@ public static partial class Maths
     /// <summary>The global generator.</summary>
     public static Random random => _random;
 
-    /// <summary>Reseeds the global generator from the clock.</summary>
-    public static void RandomNowTickSeed() => _random.NowTickSeed();
+    /// <summary>Reseeds the global generator from the clock, and the engine's generator with the same seed.</summary>
+    public static void RandomNowTickSeed() => EngineRandom.InitState(_random.NowTickSeed());
 
     public static double Rand01() => _random.Rand01();
 

@@ -47,3 +47,34 @@ public sealed class AnimationCurveTests
         Assert.Equal(0f, curve.Length);
     }
 }
+
+public sealed class AnimationCurveWrapTests
+{
+    static AnimationCurve Ramp(WrapMode pre, WrapMode post)
+        => new(AnimationCurve.Linear(1f, 0f, 3f, 10f).Keys.ToArray()) { PreWrapMode = pre, PostWrapMode = post };
+
+    [Theory]
+    [InlineData(WrapMode.Loop, 4f, 5f)]        // one second into the second pass
+    [InlineData(WrapMode.Loop, 7f, 0f)]        // exactly three spans on: the start again
+    [InlineData(WrapMode.PingPong, 4f, 5f)]    // one second back down
+    [InlineData(WrapMode.PingPong, 5f, 0f)]    // back at the start
+    [InlineData(WrapMode.PingPong, 6f, 5f)]    // on the way up again
+    [InlineData(WrapMode.ClampForever, 9f, 10f)]
+    [InlineData(WrapMode.Once, 9f, 10f)]
+    public void After_the_last_key_the_post_wrap_mode_decides(WrapMode post, float time, float expected)
+        => Assert.Equal(expected, Ramp(WrapMode.ClampForever, post).Evaluate(time), 3);
+
+    [Theory]
+    [InlineData(WrapMode.Loop, 0f, 5f)]
+    [InlineData(WrapMode.PingPong, 0f, 5f)]
+    [InlineData(WrapMode.ClampForever, 0f, 0f)]
+    public void Before_the_first_key_the_pre_wrap_mode_decides(WrapMode pre, float time, float expected)
+        => Assert.Equal(expected, Ramp(pre, WrapMode.ClampForever).Evaluate(time), 3);
+
+    [Fact]
+    public void A_single_key_wraps_to_itself()
+    {
+        var curve = new AnimationCurve(new Keyframe(1f, 3f)) { PostWrapMode = WrapMode.Loop };
+        Assert.Equal(3f, curve.Evaluate(100f));
+    }
+}

@@ -14,7 +14,7 @@ public sealed class EngineLayersTests
     static readonly string[] Layers =
     [
         "core", "json", "input", "haptics", "desktopos", "prefs", "web", "assets", "scene", "physics", "render",
-        "animation", "audio", "canvas", "tween", "events", "gui", "runtime",
+        "animation", "audio", "timeline", "canvas", "tween", "events", "gui", "runtime",
     ];
 
     static string FolderOf(Type t)

@@ -30,6 +30,7 @@ public class MeshTests
         { "normals", m => m.Normals = new Vector3[2] },
         { "texture coordinates", m => m.UV = new Vector2[4] },
         { "colours", m => m.Colors = new Color[1] },
+        { "bone weights", m => m.BoneWeights = new BoneWeight[2] },
     };
 
     [Theory]
