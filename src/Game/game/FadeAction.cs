@@ -18,7 +18,7 @@ public class FadeAction : Component
     Rect _rect;
     Color _color;
     Action? _action;
-    CanvasImage? _image;
+    CanvasRawImage? _image;
 
     /// <summary>The texture drawn over the screen, or none while nothing is drawn.</summary>
     public Texture? fadeTexture => _fadeTexture;
@@ -35,7 +35,7 @@ public class FadeAction : Component
         canvas.ReferenceResolution = Vector2.Zero;
         var screen = new SceneObject("Screen");
         screen.Transform.SetParent(Transform, keepWorld: false);
-        _image = screen.Add<CanvasImage>();
+        _image = screen.Add<CanvasRawImage>();
         var r = _image.Rect;
         r.SetAnchors(Vector2.Zero);
         r.Pivot = Vector2.Zero;
