@@ -50,63 +50,36 @@ public class UIEventTriggerListener : EventHooks
         return obj.Get<UIEventTriggerListener>() ?? obj.Add<UIEventTriggerListener>();
     }
 
-    public override void OnPointerEntered(PointerEvent e)
+    public override void OnPointerEntered(PointerEvent e) => Fire(onPointerEnter, EventKind.PointerEntered, e);
+
+    public override void OnPointerExited(PointerEvent e) => Fire(onPointerExit, EventKind.PointerExited, e);
+
+    public override void OnDragged(PointerEvent e) => Fire(onDrag, EventKind.Dragged, e);
+
+    public override void OnPointerPressed(PointerEvent e) => Fire(onPointerDown, EventKind.PointerPressed, e);
+
+    public override void OnPointerReleased(PointerEvent e) => Fire(onPointerUp, EventKind.PointerReleased, e);
+
+    public override void OnPointerClicked(PointerEvent e) => Fire(onClick, EventKind.PointerClicked, e);
+
+    public override void OnSelected(InteractionEvent e) => Fire(onSelect, EventKind.Selected, e);
+
+    public override void OnSelectedUpdate(InteractionEvent e) => Fire(onUpdateSelect, EventKind.SelectedUpdate, e);
+
+    public override void OnDragStarted(PointerEvent e) => Fire(onBeginDrag, EventKind.DragStarted, e);
+
+    public override void OnDragEnded(PointerEvent e) => Fire(onEndDrag, EventKind.DragEnded, e);
+
+    // The slot with this object as sender, then the trigger's own entries of the kind.
+    void Fire(VoidDelegate? slot, EventKind kind, PointerEvent e)
     {
-        onPointerEnter?.Invoke(SceneObject, e);
-        Run(EventKind.PointerEntered, e);
+        slot?.Invoke(SceneObject, e);
+        Run(kind, e);
     }
 
-    public override void OnPointerExited(PointerEvent e)
+    void Fire(SelectDelegate? slot, EventKind kind, InteractionEvent e)
     {
-        onPointerExit?.Invoke(SceneObject, e);
-        Run(EventKind.PointerExited, e);
-    }
-
-    public override void OnDragged(PointerEvent e)
-    {
-        onDrag?.Invoke(SceneObject, e);
-        Run(EventKind.Dragged, e);
-    }
-
-    public override void OnPointerPressed(PointerEvent e)
-    {
-        onPointerDown?.Invoke(SceneObject, e);
-        Run(EventKind.PointerPressed, e);
-    }
-
-    public override void OnPointerReleased(PointerEvent e)
-    {
-        onPointerUp?.Invoke(SceneObject, e);
-        Run(EventKind.PointerReleased, e);
-    }
-
-    public override void OnPointerClicked(PointerEvent e)
-    {
-        onClick?.Invoke(SceneObject, e);
-        Run(EventKind.PointerClicked, e);
-    }
-
-    public override void OnSelected(InteractionEvent e)
-    {
-        onSelect?.Invoke(SceneObject, e);
-        Run(EventKind.Selected, e);
-    }
-
-    public override void OnSelectedUpdate(InteractionEvent e)
-    {
-        onUpdateSelect?.Invoke(SceneObject, e);
-        Run(EventKind.SelectedUpdate, e);
-    }
-
-    public override void OnDragStarted(PointerEvent e)
-    {
-        onBeginDrag?.Invoke(SceneObject, e);
-        Run(EventKind.DragStarted, e);
-    }
-
-    public override void OnDragEnded(PointerEvent e)
-    {
-        onEndDrag?.Invoke(SceneObject, e);
-        Run(EventKind.DragEnded, e);
+        slot?.Invoke(SceneObject, e);
+        Run(kind, e);
     }
 }

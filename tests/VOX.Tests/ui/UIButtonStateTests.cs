@@ -174,24 +174,17 @@ public class UIButtonKeyTests
     public void The_key_presses_the_button_and_its_release_clicks_it()
     {
         var (stage, key, clicks) = Make();
-        try
-        {
-            stage.Input.Press(Key.Space);
-            stage.Host.Step();
-            Assert.True(key.isKeyDown);
-            Assert.Equal(Colours.PressedColor, Tint(key));
-            stage.Host.Run(3);
-            Assert.Empty(clicks);
-            stage.Input.Release(Key.Space);
-            stage.Host.Step();
-            Assert.Equal(new[] { EngineTime.FrameCount }, clicks);
-            Assert.Equal(Colours.NormalColor, Tint(key));
-            Assert.False(key.isKeyDown);
-        }
-        finally
-        {
-            UIButtonKey.isAllowPress = null;
-        }
+        stage.Input.Press(Key.Space);
+        stage.Host.Step();
+        Assert.True(key.isKeyDown);
+        Assert.Equal(Colours.PressedColor, Tint(key));
+        stage.Host.Run(3);
+        Assert.Empty(clicks);
+        stage.Input.Release(Key.Space);
+        stage.Host.Step();
+        Assert.Equal(new[] { EngineTime.FrameCount }, clicks);
+        Assert.Equal(Colours.NormalColor, Tint(key));
+        Assert.False(key.isKeyDown);
     }
 
     [Fact]
@@ -200,29 +193,22 @@ public class UIButtonKeyTests
         var (stage, key, clicks) = Make();
         bool open = false;
         UIButtonKey.isAllowPress = () => open;
-        try
-        {
-            stage.Input.Press(Key.Space);
-            stage.Host.Step();
-            Assert.False(key.isKeyDown);
-            stage.Input.Release(Key.Space);
-            stage.Host.Step();
+        stage.Input.Press(Key.Space);
+        stage.Host.Step();
+        Assert.False(key.isKeyDown);
+        stage.Input.Release(Key.Space);
+        stage.Host.Step();
 
-            open = true;
-            stage.Input.Press(Key.Space);
-            stage.Host.Step();
-            Assert.True(key.isKeyDown);
-            open = false;
-            stage.Input.Release(Key.Space);
-            stage.Host.Step();
-            Assert.Empty(clicks);
-            Assert.Equal(Colours.PressedColor, Tint(key));
-            Assert.False(key.isKeyDown);
-        }
-        finally
-        {
-            UIButtonKey.isAllowPress = null;
-        }
+        open = true;
+        stage.Input.Press(Key.Space);
+        stage.Host.Step();
+        Assert.True(key.isKeyDown);
+        open = false;
+        stage.Input.Release(Key.Space);
+        stage.Host.Step();
+        Assert.Empty(clicks);
+        Assert.Equal(Colours.PressedColor, Tint(key));
+        Assert.False(key.isKeyDown);
     }
 
     [Fact]
