@@ -7,8 +7,8 @@ using Platform.Core;
 using Platform.Render;
 
 /// <summary>
-/// Plays a 2-D draw list back in order: quads through the batch (textured, or with the library's white texture),
-/// glyphs from the font atlas, clip rectangles as scissor rectangles. The list is y up; the window is y down.
+/// Plays a 2-D draw list back in order: quads and free shapes through the batch (textured, or with the library's
+/// white texture), glyphs from the font atlas, clip rectangles as scissor rectangles. The list is y up; the window is y down.
 /// </summary>
 internal sealed class DrawListPlayer
 {
@@ -42,6 +42,9 @@ internal sealed class DrawListPlayer
                     case DrawCommandKind.Glyphs:
                         DrawGlyphs(list.GlyphsOf(commands[c]), screenHeight);
                         break;
+                    case DrawCommandKind.Shapes:
+                        DrawShapes(list.ShapesOf(commands[c]), frame, screenHeight);
+                        break;
                     default:
                         clipped = SetClip(commands[c], screenHeight);
                         break;
@@ -55,23 +58,36 @@ internal sealed class DrawListPlayer
         }
     }
 
+    uint TextureId(Texture? t, int frame)
+    {
+        if (t != null)
+        {
+            var gpu = textures.Get(t, frame);
+            if (gpu.Id != 0) return gpu.Id;
+        }
+        return Rlgl.GetTextureIdDefault();
+    }
+
     void DrawQuads(ReadOnlySpan<DrawQuad> quads, int frame, int screenHeight)
     {
-        uint white = Rlgl.GetTextureIdDefault();
         for (int i = 0; i < quads.Length; i++)
         {
             ref readonly var q = ref quads[i];
             var r = q.Rect;
             if (r.Width <= 0f || r.Height <= 0f) continue;
-            uint texture = white;
-            if (q.Texture is { } t)
-            {
-                var gpu = textures.Get(t, frame);
-                if (gpu.Id != 0) texture = gpu.Id;
-            }
+            uint texture = TextureId(q.Texture, frame);
             // Texture rows are stored bottom first, as the coordinates count: v grows upwards.
             var uv = q.UV;
             ScreenQuad.Draw(texture, r.X, screenHeight - r.YMax, r.Width, r.Height, uv.X, uv.YMax, uv.XMax, uv.Y, q.Colors);
+        }
+    }
+
+    void DrawShapes(ReadOnlySpan<DrawShape> shapes, int frame, int screenHeight)
+    {
+        for (int i = 0; i < shapes.Length; i++)
+        {
+            ref readonly var s = ref shapes[i];
+            ScreenQuad.DrawShape(TextureId(s.Texture, frame), s, screenHeight);
         }
     }
 

@@ -2,9 +2,10 @@ namespace VOX;
 
 /// <summary>
 /// The framework's one registration step, after the engine's: the running-command list becomes the application
-/// root's first frame stage, the table registry the source of its schema dump, and the framework's component,
-/// state-behaviour and clip asset types become known to scene files, animator controllers and timeline files.
-/// The game's own registrations (its types, commands, tree nodes, console commands) follow it.
+/// root's first frame stage, the table registry the source of its schema dump, the global context tree and the key
+/// buttons' gate are cleared by every new engine host, and the framework's component, state-behaviour and clip asset
+/// types become known to scene files, animator controllers and timeline files. The game's own registrations (its
+/// types, commands, tree nodes, console commands) follow it.
 /// </summary>
 public static class FrameworkStartup
 {
@@ -28,5 +29,7 @@ public static class FrameworkStartup
         StateMachineBehaviourTypes.Register<AnimatorState>();
         StateMachineBehaviourTypes.Register<AnimatorStateAction>();
         PlayableAssetTypes.Register<ActionPlayableAsset>();
+        EngineState.Register("context tree", Context.ResetRoot);
+        EngineState.Register("key button gate", () => UIButtonKey.isAllowPress = null);
     }
 }

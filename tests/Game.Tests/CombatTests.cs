@@ -74,7 +74,7 @@ public class CombatTests
         Assert.True(hp > 1);
         int gold = ((GoldEggToken)egg.table!.dieToken!)._gold;
         Assert.Equal(gold, GameState.I.data!.addGold);
-        Assert.Equal(gold, PlayerSeams.gold);
+        Assert.Equal(gold, UISave.I.gold);
     }
 
     [Fact]
@@ -243,7 +243,7 @@ public class CombatTests
             Assert.Equal(level + 1, TaskInfo.taskRunId);
             game.LevelReady();
         }
-        Assert.True(PlayerSeams.gold > 0);
+        Assert.True(UISave.I.gold > 0);
         Assert.Equal(0, WindowSeams.reliveShown - WindowSeams.reliveShown);
         Assert.Empty(game.Problems);
     }

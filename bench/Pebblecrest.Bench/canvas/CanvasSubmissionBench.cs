@@ -33,7 +33,7 @@ public class CanvasSubmissionBench
         var texture = new Texture(64, 64, "icons");
         for (int i = 0; i < Rows; i++)
         {
-            var icon = Under<CanvasImage>(panel.SceneObject, "icon" + i, new Vector2(0f, i * 40f), new Vector2(36f, 36f));
+            var icon = Under<CanvasRawImage>(panel.SceneObject, "icon" + i, new Vector2(0f, i * 40f), new Vector2(36f, 36f));
             if (i % 2 == 0)
             {
                 icon.Texture = texture;

@@ -28,7 +28,7 @@ public sealed class GoldEggToken : Token
     {
         if (sender is not SceneObject obj || !obj) return false;
         GameState.I.data?.AddGold(_gold);
-        PlayerSeams.AddGold(_gold);
+        UISave.I.gold = GameInfo.ClampedSum(UISave.I.gold, _gold);
         EffectTool.PlayOnce(_effect, obj.Transform.Position, false, null);
         Sound.I.PlaySound(_sound, null, false);
         return true;

@@ -1,36 +1,22 @@
-/// <summary>
-/// The game's calls into the player record, which is not in the game yet: meanwhile a fresh record that is
-/// neither read nor written: level 1 next and the start hero selected.
-/// </summary>
+/// <summary>The game's calls into the player record (<see cref="UISave"/>).</summary>
 public static class PlayerSeams
 {
     /// <summary>The level to play next (the one after the last won); 0 in a fresh record.</summary>
-    public static int maxTask { get; set; }
-
-    /// <summary>The player's gold.</summary>
-    public static int gold { get; private set; }
-
-    /// <summary>Adds gold to the record (a negative amount takes it away), kept within 0 and the largest number.</summary>
-    public static void AddGold(int amount) => gold = GameInfo.ClampedSum(gold, amount);
+    public static int maxTask
+    {
+        get => UISave.I.player.maxTask;
+        set => UISave.I.player.maxTask = value;
+    }
 
     /// <summary>Loads the record from the preference store.</summary>
-    public static void Load()
-    {
-    }
+    public static void Load() => UISave.I.Load();
 
     /// <summary>Writes the record to the preference store.</summary>
-    public static void Save()
-    {
-    }
+    public static void Save() => UISave.I.Save();
 
-    /// <summary>The selected hero: the start hero, or the first hero row when the start hero has none.</summary>
-    public static TableHero? SelectedHero() =>
-        TableHero.Get(Define.启动英雄) ?? (TableHero.childCount > 0 ? TableHero.firstChild : null);
+    /// <summary>The selected hero: its row, else the start hero's, else the first hero row.</summary>
+    public static TableHero? SelectedHero() => UISave.I.player.GetSelectCha();
 
     /// <summary>Back to a fresh record (a new engine host).</summary>
-    internal static void Forget()
-    {
-        maxTask = 0;
-        gold = 0;
-    }
+    internal static void Forget() => UISave.Forget();
 }

@@ -3,14 +3,18 @@ using System.Numerics;
 namespace Platform.Canvas;
 
 using Platform.Core;
+using Platform.Render;
 using Platform.Scene;
 
 /// <summary>
 /// The root of a tree of 2-D graphics drawn over the world, in screen space. Layout units are the reference
 /// resolution's: with "expand" scaling one unit is <see cref="ScaleFactor"/> pixels, the smaller of the two
-/// screen-to-reference ratios, so the whole reference area stays visible. Canvases draw in increasing
-/// <see cref="SortOrder"/> (ties in the order they were enabled); a canvas below another one is drawn as a
-/// canvas of its own, laid out inside its parent's rectangle and scaled like the root.
+/// screen-to-reference ratios, so the whole reference area stays visible; a <see cref="CanvasScaling"/> on the
+/// canvas chooses another rule. A root canvas covers the screen, or its camera's pixel rectangle
+/// (<see cref="CanvasRenderMode.Camera"/>). Canvases draw in increasing <see cref="SortOrder"/> (ties in the order
+/// they were enabled). A canvas below another one is laid out inside its parent's rectangle and scaled like the root;
+/// it draws in its place in the parent's hierarchy unless it overrides the sorting, in which case it draws as a
+/// canvas of its own by its own sort order.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -19,10 +23,20 @@ public sealed class Canvas : Component
     /// <summary>The game's layout size.</summary>
     public static readonly Vector2 DefaultReferenceResolution = new(540f, 960f);
 
+    /// <summary>The drawing order among canvases that draw as their own (roots, and nested ones that override the sorting).</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>The layout size the canvas is designed for; a size of 0 or less turns scaling off (1 unit = 1 pixel).</summary>
+    /// <summary>Whether a nested canvas draws by its own <see cref="SortOrder"/> instead of in its parent's order; roots always do.</summary>
+    public bool OverrideSorting { get; set; }
+
+    /// <summary>The layout size used when the canvas has no <see cref="CanvasScaling"/>; a size of 0 or less turns scaling off (1 unit = 1 pixel).</summary>
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+
+    /// <summary>Where a root canvas lays itself out.</summary>
+    public CanvasRenderMode RenderMode { get; set; }
+
+    /// <summary>The camera of a <see cref="CanvasRenderMode.Camera"/> canvas; without one it covers the screen.</summary>
+    public Camera? WorldCamera { get; set; }
 
     /// <summary>The enabled canvases in the order they were enabled.</summary>
     public static IReadOnlyList<Canvas> AllEnabled => Registry.Items;
@@ -33,7 +47,24 @@ public sealed class Canvas : Component
         get
         {
             var root = RootCanvas;
-            return root == this ? ScaleFor(Screen.Width, Screen.Height, ReferenceResolution) : root.ScaleFactor;
+            if (root != this) return root.ScaleFactor;
+            var area = PixelArea;
+            var scaling = Get<CanvasScaling>();
+            if (scaling != null && scaling.IsActiveAndEnabled) return scaling.ScaleFor(area.Width, area.Height);
+            return ScaleFor(area.Width, area.Height, ReferenceResolution);
+        }
+    }
+
+    /// <summary>The screen pixels a root canvas covers: the screen, or its camera's pixel rectangle.</summary>
+    public Rect PixelArea
+    {
+        get
+        {
+            var root = RootCanvas;
+            if (root != this) return root.PixelArea;
+            var camera = WorldCamera;
+            if (RenderMode == CanvasRenderMode.Camera && camera != null && camera.IsActiveAndEnabled) return camera.PixelRect;
+            return new Rect(0f, 0f, Screen.Width, Screen.Height);
         }
     }
 
@@ -53,6 +84,9 @@ public sealed class Canvas : Component
     }
 
     public bool IsRoot => RootCanvas == this;
+
+    /// <summary>Whether the canvas draws as a canvas of its own (a root, or a nested one that overrides the sorting).</summary>
+    public bool DrawsOwnPart => OverrideSorting || IsRoot;
 
     /// <summary>The layout rectangle of the canvas itself, in layout units.</summary>
     public CanvasRect Rect => Get<CanvasRect>() ?? SceneObject.Add<CanvasRect>();

@@ -5,9 +5,11 @@ using Platform.Render;
 
 /// <summary>
 /// Fills a draw list from the canvases: canvases by sort order, each one's graphics in hierarchy order, a graphic's
-/// closing (<see cref="CanvasGraphic.EmitAfterChildren"/>) after everything below it. Every text of the frame is
-/// noted with the font before the first is laid out, so new characters are taken in once. A graphic that fails is
-/// logged once and skipped; clips a graphic leaves open are closed once everything below it is drawn.
+/// closing (<see cref="CanvasGraphic.EmitAfterChildren"/>) after everything below it. Rectangles whose drawn size
+/// changed tell their listeners first; every text of the frame is noted with the font before the first is laid out,
+/// so new characters are taken in once. A graphic that fails is logged once and skipped; clips a graphic leaves open
+/// are closed once everything below it is drawn. What was drawn where is kept as the pointer targets
+/// (<see cref="Hits"/>) until the next fill, so the pointer hits what the screen shows.
 /// </summary>
 public sealed class CanvasDrawing : IEngineSystem
 {
@@ -21,6 +23,14 @@ public sealed class CanvasDrawing : IEngineSystem
     readonly List<int> open = new();
     readonly List<int> openDepths = new();
     readonly HashSet<object> reported = new(ReferenceEqualityComparer.Instance);
+    readonly List<IRectSizeHandler> sizeScratch = new();
+    readonly CanvasHits hits = new();
+
+    /// <summary>The pointer targets of the frame the engine drew last.</summary>
+    public static CanvasHits FrameHits => System.hits;
+
+    /// <summary>The pointer targets of the last <see cref="Fill"/>.</summary>
+    public CanvasHits Hits => hits;
 
     public FrameStage Stage => FrameStage.Render;
 
@@ -30,17 +40,19 @@ public sealed class CanvasDrawing : IEngineSystem
     {
         reported.Clear();
         graphics.Clear();
+        hits.Clear();
     }
 
     /// <summary>Adds what the enabled canvases draw to the end of <paramref name="list"/>.</summary>
     public void Fill(DrawList list)
     {
+        hits.Clear();
         var canvases = gather.GatherCanvases();
         if (canvases.Count == 0) return;
         graphics.Clear();
         ends.Clear();
         canvasEnds.Clear();
-        var metrics = TextMeasure.Current;
+        gather.ClearChangedSizes();
         for (int c = 0; c < canvases.Count; c++)
         {
             var found = gather.GatherGraphics(canvases[c]);
@@ -49,16 +61,22 @@ public sealed class CanvasDrawing : IEngineSystem
             {
                 graphics.Add(found[g]);
                 ends.Add(offset + gather.SubtreeEnd(g));
-                Require(found[g], metrics);
             }
             canvasEnds.Add(graphics.Count);
         }
+        var changed = gather.ChangedSizes;
+        for (int i = 0; i < changed.Count; i++)
+            if (changed[i].IsAlive) changed[i].ReportSizeChanged(sizeScratch);
+        gather.ClearChangedSizes();
+        var metrics = TextMeasure.Current;
+        for (int g = 0; g < graphics.Count; g++) Require(graphics[g], metrics);
         metrics.Refresh();
         int start = 0;
         for (int c = 0; c < canvases.Count; c++)
         {
             float scale = canvases[c].ScaleFactor;
             int end = canvasEnds[c];
+            hits.AddCanvas(canvases[c], graphics, ends, start, end);
             open.Clear();
             openDepths.Clear();
             for (int g = start; g < end; g++)
@@ -66,7 +84,7 @@ public sealed class CanvasDrawing : IEngineSystem
                 CloseBefore(g, list);
                 open.Add(g);
                 openDepths.Add(list.ClipDepth);
-                Emit(graphics[g], list, scale);
+                if (graphics[g].IsAlive) Emit(graphics[g], list, scale);
             }
             CloseBefore(int.MaxValue, list);
             start = end;

@@ -1,12 +1,18 @@
+using System.Numerics;
+
 namespace Platform.Canvas;
 
+using Platform.Core;
+using Platform.Render;
 using Platform.Scene;
 
 /// <summary>
-/// What the canvases draw in a frame, gathered without allocating: the enabled canvases by sort order
-/// (ties in the order they were enabled), and for a canvas its enabled graphics on active objects in hierarchy
-/// order, parents before children, leaving out the parts below another canvas (drawn with that one).
-/// The lists are reused: each call replaces what the previous one returned.
+/// What the canvases draw in a frame, gathered without allocating: the canvases that draw as their own (roots and
+/// nested ones that override the sorting) by sort order (ties in the order they were enabled), and for a canvas its
+/// enabled graphics on active objects in hierarchy order, parents before children, leaving out the parts below a
+/// canvas that draws as its own (drawn with that one). Gathering also places every rectangle once, top down, and
+/// notes on each graphic where it is drawn and which clip it lies in; rectangles whose drawn size changed are
+/// collected for <see cref="ChangedSizes"/>. The lists are reused: each call replaces what the previous one returned.
 /// </summary>
 public sealed class CanvasList
 {
@@ -14,10 +20,16 @@ public sealed class CanvasList
     readonly List<CanvasGraphic> graphics = new();
     readonly List<int> ends = new();
     readonly List<CanvasGraphic> scratch = new();
+    readonly List<CanvasRect> changed = new();
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
     public IReadOnlyList<CanvasGraphic> Graphics => graphics;
+
+    /// <summary>The rectangles whose drawn size changed during the gatherings since <see cref="ClearChangedSizes"/>.</summary>
+    public IReadOnlyList<CanvasRect> ChangedSizes => changed;
+
+    public void ClearChangedSizes() => changed.Clear();
 
     public IReadOnlyList<Canvas> GatherCanvases()
     {
@@ -26,7 +38,7 @@ public sealed class CanvasList
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled || !c.DrawsOwnPart) continue;
             int at = canvases.Count;
             while (at > 0 && canvases[at - 1].SortOrder > c.SortOrder) at--;
             canvases.Insert(at, c);
@@ -44,20 +56,44 @@ public sealed class CanvasList
     {
         graphics.Clear();
         ends.Clear();
-        if (canvas.IsActiveAndEnabled) Walk(canvas.SceneObject, canvas);
+        if (!canvas.IsActiveAndEnabled) return graphics;
+        var rect = canvas.Rect;
+        rect.Resolve(out var local, out var map);
+        Note(rect, local.Size);
+        Walk(canvas.SceneObject, canvas, local, map, canvas.ScaleFactor, default, false);
         return graphics;
     }
 
-    void Walk(SceneObject o, Canvas canvas)
+    // Visits an active object whose own rectangle is already placed (local, map) and then its children.
+    void Walk(SceneObject o, Canvas canvas, Rect local, LayoutMap map, float scale, Rect clip, bool clipped)
     {
         if (!o.ActiveInHierarchy) return;
         scratch.Clear();
         o.GetAll(scratch);
         int first = graphics.Count;
+        var units = map.Apply(local);
+        var screen = new Rect(units.X * scale, units.Y * scale, units.Width * scale, units.Height * scale);
+        Rect childClip = clip;
+        bool childClipped = clipped;
+        bool hideOthers = false;
+        for (int i = 0; i < scratch.Count; i++)
+            if (scratch[i] is CanvasMask { ShowGraphic: false } m && m.IsActiveAndEnabled) hideOthers = true;
         for (int i = 0; i < scratch.Count; i++)
         {
-            if (!scratch[i].IsActiveAndEnabled) continue;
-            graphics.Add(scratch[i]);
+            var g = scratch[i];
+            if (!g.IsActiveAndEnabled) continue;
+            g.frameUnits = units;
+            g.frameScreen = screen;
+            g.frameScale = scale;
+            g.frameClip = clip;
+            g.frameClipped = clipped;
+            g.frameHidden = hideOthers && g is not CanvasMask;
+            if (g.ClipsChildren)
+            {
+                childClip = childClipped ? DrawList.Intersect(childClip, screen) : screen;
+                childClipped = true;
+            }
+            graphics.Add(g);
             ends.Add(0);
         }
         int own = graphics.Count;
@@ -65,10 +101,24 @@ public sealed class CanvasList
         for (int i = 0; i < kids.Count; i++)
         {
             var child = kids[i].SceneObject;
+            if (!child.ActiveInHierarchy) continue;
             var other = child.Get<Canvas>();
-            if (other != null && other != canvas && other.IsActiveAndEnabled) continue;
-            Walk(child, canvas);
+            if (other != null && other != canvas && other.IsActiveAndEnabled && other.OverrideSorting) continue;
+            var rect = child.Get<CanvasRect>();
+            Rect childLocal = local;
+            LayoutMap childMap = map;
+            if (rect != null)
+            {
+                rect.Place(local, map, out childLocal, out childMap);
+                Note(rect, childLocal.Size);
+            }
+            Walk(child, canvas, childLocal, childMap, scale, childClip, childClipped);
         }
         for (int i = first; i < own; i++) ends[i] = graphics.Count;
+    }
+
+    void Note(CanvasRect rect, Vector2 size)
+    {
+        if (rect.NoteSize(size)) changed.Add(rect);
     }
 }

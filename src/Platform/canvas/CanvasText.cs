@@ -1,34 +1,37 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Platform.Canvas;
 
 using Platform.Core;
 using Platform.Render;
+using Platform.Scene;
 
 /// <summary>
-/// Text in its rectangle: a font size in layout units, a colour, one of nine alignments and optional wrapping at the
-/// rectangle's width. The layout is redone only when the text, its settings, the rectangle or the font change.
-/// It draws one glyph run, a glyph per character but spaces; a subclass may rewrite the glyphs after the base's
-/// <see cref="Emit"/> (<see cref="DrawList.GlyphsFrom"/>).
+/// Text in its rectangle: a font size in layout units, a colour, one of nine alignments, optional wrapping at the
+/// rectangle's width and a line spacing. The layout is redone only when the text, its settings, the rectangle or
+/// the font change. It draws one glyph run, a glyph per character but spaces; a subclass rewrites the glyphs just
+/// laid out in <see cref="RewriteGlyphs"/>, and <see cref="IGlyphEffect"/> components of the object after it.
 /// </summary>
-public class CanvasText : CanvasGraphic
+public class CanvasText : CanvasGraphic, ILayoutSize
 {
     readonly TextLayout layout = new();
+    readonly TextLayout measure = new();
+    readonly List<GlyphSource> sources = new();
+    readonly List<IGlyphEffect> effects = new();
     string text = "";
-    // What the cached layout was built from.
-    string? builtText;
-    float builtSize;
-    Rect builtRect;
-    TextAlignment builtAlignment;
-    bool builtWrap;
-    ITextMetrics? builtMetrics;
-    int builtMetricsVersion;
+    // What the cached layout and the cached preferred size were made from.
+    Inputs built, measured;
+    Vector2 preferred;
 
     public string Text
     {
         get => text;
         set => text = value ?? "";
     }
+
+    /// <summary>The font's name, kept for files; the device draws every text in its one font (a Chinese font merged with a Latin one).</summary>
+    public string Font { get; set; } = "";
 
     /// <summary>The font size in layout units.</summary>
     public float FontSize { get; set; } = 24f;
@@ -38,41 +41,80 @@ public class CanvasText : CanvasGraphic
     /// <summary>Whether lines wrap at the rectangle's width.</summary>
     public bool Wrap { get; set; } = true;
 
+    /// <summary>The distance between lines as a multiple of the font's line height.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
     /// <summary>The lines of the text in canvas layout units, laid out with <see cref="TextMeasure.Current"/>.</summary>
-    public TextLayout Layout
+    public TextLayout Layout => LayoutIn(Rect.Rect);
+
+    /// <summary>The width of the text on one line (without wrapping) and its height wrapped at the rectangle's width.</summary>
+    public Vector2 PreferredSize
     {
         get
         {
-            var rect = Rect.Rect;
-            var metrics = TextMeasure.Current;
-            if (!ReferenceEquals(builtText, text) || builtSize != FontSize || builtRect != rect || builtAlignment != Alignment
-                || builtWrap != Wrap || !ReferenceEquals(builtMetrics, metrics) || builtMetricsVersion != metrics.Version)
+            float width = Rect.Size.X;
+            var now = Current(new Rect(0f, 0f, Wrap ? width : 0f, 0f), TextAlignment.UpperLeft);
+            if (!now.Same(measured))
             {
-                layout.Build(text, FontSize, rect, Alignment, Wrap, metrics);
-                builtText = text;
-                builtSize = FontSize;
-                builtRect = rect;
-                builtAlignment = Alignment;
-                builtWrap = Wrap;
-                builtMetrics = metrics;
-                builtMetricsVersion = metrics.Version;
+                measure.Build(text, FontSize, new Rect(0f, 0f, width, 0f), TextAlignment.UpperLeft, false, now.Metrics!, LineSpacing);
+                float w = measure.Width;
+                if (Wrap) measure.Build(text, FontSize, new Rect(0f, 0f, width, 0f), TextAlignment.UpperLeft, true, now.Metrics!, LineSpacing);
+                preferred = new Vector2(w, measure.Height);
+                measured = now;
             }
-            return layout;
+            return preferred;
         }
     }
 
+    // The layout in a rectangle of canvas units, rebuilt only when something it depends on changed.
+    TextLayout LayoutIn(Rect rect)
+    {
+        var now = Current(rect, Alignment);
+        if (!now.Same(built))
+        {
+            layout.Build(text, FontSize, rect, Alignment, Wrap, now.Metrics!, LineSpacing);
+            built = now;
+        }
+        return layout;
+    }
+
+    Inputs Current(Rect rect, TextAlignment alignment)
+    {
+        var metrics = TextMeasure.Current;
+        return new Inputs(text, FontSize, LineSpacing, rect, alignment, Wrap, metrics, metrics.Version);
+    }
+
+    // What a layout depends on; the text is compared by reference, as texts are replaced rather than edited.
+    readonly record struct Inputs(string? Text, float Size, float Spacing, Rect Rect, TextAlignment Alignment, bool Wrap,
+        ITextMetrics? Metrics, int MetricsVersion)
+    {
+        public bool Same(in Inputs o)
+            => ReferenceEquals(Text, o.Text) && Size == o.Size && Spacing == o.Spacing && Rect == o.Rect && Alignment == o.Alignment
+               && Wrap == o.Wrap && ReferenceEquals(Metrics, o.Metrics) && MetricsVersion == o.MetricsVersion;
+    }
+
     protected override void RequireGlyphs(ITextMetrics metrics) => metrics.Require(text);
+
+    /// <summary>
+    /// Rewrites the glyphs the text just laid out (screen pixels, y up): <paramref name="sources"/> tells where each
+    /// came from. The base leaves them as they are.
+    /// </summary>
+    protected virtual void RewriteGlyphs(Span<DrawGlyph> glyphs, ReadOnlySpan<GlyphSource> sources)
+    {
+    }
 
     protected override void Emit(DrawList list, float scale)
     {
         var s = text;
         if (s.Length == 0) return;
-        var layout = Layout;
+        var layout = LayoutIn(DrawUnitRect);
         var metrics = TextMeasure.Current;
         float size = layout.FontSize;
         float pixelSize = size * scale;
         float glyphTop = metrics.GlyphTop(size);
-        var colors = new QuadColors(Color.ToColor32());
+        var colors = new QuadColors(DrawColor.ToColor32());
+        int first = list.GlyphCount;
+        sources.Clear();
         list.BeginGlyphRun(s);
         var lines = layout.Lines;
         for (int l = 0; l < lines.Count; l++)
@@ -83,11 +125,26 @@ public class CanvasText : CanvasGraphic
             int end = line.Start + line.Length;
             for (int i = line.Start; i < end;)
             {
+                int at = i;
                 int cp = TextLayout.ReadCodepoint(s, i, out int n);
                 i += n;
-                if (cp > ' ') list.AddGlyph(cp, new Vector2(x * scale, top), pixelSize, colors);
-                x += metrics.Advance(cp, size);
+                float advance = metrics.Advance(cp, size);
+                if (cp > ' ')
+                {
+                    list.AddGlyph(cp, new Vector2(x * scale, top), pixelSize, colors);
+                    sources.Add(new GlyphSource(at, l, advance * scale));
+                }
+                x += advance;
             }
         }
+        if (list.GlyphCount == first) return;
+        var glyphs = list.GlyphsFrom(first);
+        var from = CollectionsMarshal.AsSpan(sources);
+        RewriteGlyphs(glyphs, from);
+        effects.Clear();
+        SceneObject.GetAll(effects);
+        for (int i = 0; i < effects.Count; i++)
+            if (effects[i] is not Component c || c.IsActiveAndEnabled) effects[i].RewriteGlyphs(this, glyphs, from);
+        effects.Clear();
     }
 }

@@ -1,6 +1,6 @@
 namespace Platform.Canvas;
 
-/// <summary>Where text sits in its rectangle: vertical position, then horizontal.</summary>
+/// <summary>Where something sits in a rectangle (text in its own, a layout group's children in theirs): vertical position, then horizontal.</summary>
 public enum TextAlignment
 {
     UpperLeft,

@@ -32,11 +32,15 @@ public sealed class TextLayout
         }
     }
 
-    public void Build(string text, float fontSize, Rect rect, TextAlignment alignment, bool wrap, ITextMetrics metrics)
+    /// <summary>
+    /// Lays the text out in <paramref name="rect"/>; lines are <paramref name="lineSpacing"/> times the font's line
+    /// height apart (a spacing of 0 or less, or not a number, counts as 1).
+    /// </summary>
+    public void Build(string text, float fontSize, Rect rect, TextAlignment alignment, bool wrap, ITextMetrics metrics, float lineSpacing = 1f)
     {
         lines.Clear();
         FontSize = fontSize;
-        LineHeight = metrics.LineHeight(fontSize);
+        LineHeight = metrics.LineHeight(fontSize) * (lineSpacing > 0f && float.IsFinite(lineSpacing) ? lineSpacing : 1f);
         text ??= "";
         float limit = wrap ? rect.Width : float.PositiveInfinity;
 

@@ -7,6 +7,8 @@ public enum DrawCommandKind
     Quads,
     /// <summary>Draws a run of glyphs.</summary>
     Glyphs,
+    /// <summary>Draws a run of four-cornered shapes (<see cref="DrawShape"/>).</summary>
+    Shapes,
     /// <summary>Narrows the clip rectangle to its intersection with a new one.</summary>
     PushClip,
     /// <summary>Goes back to the clip rectangle before the matching push.</summary>

@@ -6,7 +6,8 @@ using Platform.Core;
 
 /// <summary>
 /// A frame's 2-D drawing, in drawing order and screen pixels (lower left origin, y up): runs of quads, runs of
-/// glyphs, and clip rectangles pushed and popped around what they clip. The frame's list (<see cref="Frame"/>) is
+/// glyphs, runs of free four-cornered shapes, and clip rectangles pushed and popped around what they clip. The
+/// frame's list (<see cref="Frame"/>) is
 /// cleared at the start of the render stage, filled by the canvases by sort order (then the immediate-mode GUI)
 /// and played back by the device; headless hosts fill it too. Arrays are reused and texts held by reference, so a
 /// steady frame allocates nothing.
@@ -19,8 +20,9 @@ public sealed class DrawList
     DrawCommand[] commands = new DrawCommand[32];
     DrawQuad[] quads = new DrawQuad[64];
     DrawGlyph[] glyphs = new DrawGlyph[256];
+    DrawShape[] shapes = new DrawShape[16];
     Rect[] clips = new Rect[8];
-    int commandCount, quadCount, glyphCount, clipDepth;
+    int commandCount, quadCount, glyphCount, shapeCount, clipDepth;
     string? runText;
     bool runOpen;
     bool reportedUnbalanced;
@@ -34,9 +36,13 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawGlyph> Glyphs => glyphs.AsSpan(0, glyphCount);
 
+    public ReadOnlySpan<DrawShape> Shapes => shapes.AsSpan(0, shapeCount);
+
     public int QuadCount => quadCount;
 
     public int GlyphCount => glyphCount;
+
+    public int ShapeCount => shapeCount;
 
     /// <summary>How many clip rectangles are pushed and not yet popped.</summary>
     public int ClipDepth => clipDepth;
@@ -48,6 +54,10 @@ public sealed class DrawList
     /// <summary>The glyphs of a glyph run.</summary>
     public ReadOnlySpan<DrawGlyph> GlyphsOf(in DrawCommand run)
         => run.Kind == DrawCommandKind.Glyphs ? glyphs.AsSpan(run.First, run.Count) : default;
+
+    /// <summary>The shapes of a shape run.</summary>
+    public ReadOnlySpan<DrawShape> ShapesOf(in DrawCommand run)
+        => run.Kind == DrawCommandKind.Shapes ? shapes.AsSpan(run.First, run.Count) : default;
 
     /// <summary>The quads added since there were <paramref name="first"/>, to rewrite what was just added.</summary>
     public Span<DrawQuad> QuadsFrom(int first) => quads.AsSpan(first, quadCount - first);
@@ -61,7 +71,8 @@ public sealed class DrawList
         // References are dropped so that the list keeps no texture or text of an earlier frame alive.
         Array.Clear(commands, 0, commandCount);
         Array.Clear(quads, 0, quadCount);
-        commandCount = quadCount = glyphCount = clipDepth = 0;
+        Array.Clear(shapes, 0, shapeCount);
+        commandCount = quadCount = glyphCount = shapeCount = clipDepth = 0;
         runText = null;
         runOpen = false;
     }
@@ -79,6 +90,16 @@ public sealed class DrawList
         if (commandCount > 0 && commands[commandCount - 1].Kind == DrawCommandKind.Quads)
             commands[commandCount - 1] = commands[commandCount - 1].Grown(1);
         else Add(new DrawCommand(DrawCommandKind.Quads, quadCount - 1, 1, null, default, false));
+    }
+
+    /// <summary>Adds a four-cornered shape (a triangle repeats its last corner).</summary>
+    public void AddShape(in DrawShape shape)
+    {
+        if (shapeCount == shapes.Length) Array.Resize(ref shapes, shapeCount * 2);
+        shapes[shapeCount++] = shape;
+        if (commandCount > 0 && commands[commandCount - 1].Kind == DrawCommandKind.Shapes)
+            commands[commandCount - 1] = commands[commandCount - 1].Grown(1);
+        else Add(new DrawCommand(DrawCommandKind.Shapes, shapeCount - 1, 1, null, default, false));
     }
 
     /// <summary>Starts a glyph run laid out from <paramref name="text"/>; the glyphs added next belong to it.</summary>

@@ -4,6 +4,7 @@ using Platform.Animation;
 using Platform.Assets;
 using Platform.Assets.Bundles;
 using Platform.Audio;
+using Platform.Canvas;
 using Platform.Core;
 using Platform.Render;
 using Platform.Scene;
@@ -53,6 +54,7 @@ public static class EngineStartup
         EngineState.Register("application events", AppEvents.Reset);
         EngineState.Register("asset requests", AssetRequests.Reset);
         EngineState.Register("scene bundles", SceneBundles.Reset);
+        EngineState.Register("grey textures", GreyTextures.Reset);
         foreach (var system in EngineSystems.All) EngineState.Register("system " + system.GetType().FullName, system.Reset);
     }
 }

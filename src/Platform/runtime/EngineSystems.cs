@@ -5,6 +5,7 @@ using Platform.Assets.Bundles;
 using Platform.Audio;
 using Platform.Canvas;
 using Platform.Core;
+using Platform.Events;
 using Platform.Physics;
 using Platform.Render;
 using Platform.Timeline;
@@ -15,12 +16,18 @@ using Platform.Web;
 /// Every engine system, in the order it runs inside its stage of the frame. This list is the only place a system
 /// joins the engine; nothing depends on which type a program touched first.
 /// <list type="bullet">
-/// <item>Input: web requests, then bundle downloads and loads, then the expiry of debug lines.</item>
+/// <item>Input: web requests, then bundle downloads and loads, then the expiry of debug lines, then the pointer events
+/// of the event router (last, so that what the frame's downloads and handed-over work finished can already be
+/// clicked; handlers run before physics and the per-frame callbacks).</item>
 /// <item>Physics: the 3-D and 2-D step with their contact callbacks.</item>
 /// <item>After routines: legacy clips and animators, then tweens, then timeline directors (their clips see the
-/// poses and tweened values of the frame).</item>
-/// <item>After late: audio bookkeeping, then headless drawing into render textures.</item>
-/// <item>Render: the frame's 2-D draw list emptied, then filled by the canvases.</item>
+/// poses and tweened values of the frame), then the colour fades of selectables (after what animates a widget, so
+/// a state's tint is the last word of the frame).</item>
+/// <item>After late: the scroll views' movement (elasticity and inertia, after late callbacks, as the pointer left
+/// them), then audio bookkeeping, then headless drawing into render textures.</item>
+/// <item>Render: the frame's 2-D draw list emptied, then the canvas layout (layout groups measured and placed, size
+/// fitters), then the canvases drawn by sort order (size listeners first) and their pointer targets kept for the next
+/// frame's events.</item>
 /// </list>
 /// </summary>
 internal static class EngineSystems
@@ -30,13 +37,17 @@ internal static class EngineSystems
         WebRequests.System,
         AssetBundleSystem.System,
         DebugLines.System,
+        EventRouting.System,
         PhysicsSystem.Instance,
         AnimationSystem.Instance,
         Tweens.System,
         TimelineSystem.Instance,
+        SelectableFades.System,
+        ScrollViewMotion.System,
         AudioSystem.Instance,
         RenderTargets.System,
         DrawList.FrameStart,
+        CanvasLayout.System,
         CanvasDrawing.System,
     ];
 

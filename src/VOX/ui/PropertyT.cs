@@ -4,27 +4,57 @@ namespace VOX;
 
 /// <summary>
 /// A property holding a plain value. Read as a number: a boolean gives 1 or 0, numbers of every width their value;
-/// a character, or an object without a numeric reading, raises an invalid-conversion error.
+/// a character, or an object without a numeric reading, raises an invalid-conversion error. Shown as text: "True"
+/// or "False", integers in decimal, doubles and floats in the general number text, an object by its own text.
 /// </summary>
 public class Property<T> : Property
 {
     static readonly Func<T, double> toDouble = PropertyNumbers.For<T>();
+    static readonly Func<T, string> toText = PropertyTexts.For<T>();
 
+    readonly bool _isValueType = typeof(T).IsValueType;
     T _value;
 
+    /// <summary>An unregistered property without a name holding <paramref name="value"/>.</summary>
     public Property(T value) => _value = value;
+
+    /// <summary>A property registered with <paramref name="context"/> (when given), then given its value without a change event.</summary>
+    public Property(Context? context, string name, T value, string detail = "")
+    {
+        _value = default!;
+        Init(context, name, detail);
+        _value = value;
+    }
 
     public T GetValue() => _value;
 
-    /// <summary>Stores a different value and says whether it changed; an equal one (NaN equals NaN) changes nothing.</summary>
+    /// <summary>Stores a different value, raises the change event and says true; an equal one (NaN equals NaN) changes nothing.</summary>
     public bool SetValue(T value)
     {
-        if (EqualityComparer<T>.Default.Equals(_value, value)) return false;
+        if (_isValueType ? !IsValueDifferent(value) : !IsClassDifferent(value)) return false;
         _value = value;
+        OnRefresh();
         return true;
     }
 
+    /// <summary>Whether <paramref name="value"/> differs from the held one by the type's own equality.</summary>
+    public bool IsValueDifferent(T value) => !EqualityComparer<T>.Default.Equals(_value, value);
+
+    /// <summary>Whether <paramref name="value"/> differs from the held one: two nones are equal, one none differs, else the held object's equality.</summary>
+    public bool IsClassDifferent(T value)
+    {
+        var held = _value;
+        if (held is null) return value is not null;
+        if (value is null) return true;
+        return !held.Equals(value);
+    }
+
+    /// <summary>Whether <paramref name="t"/> is exactly the held type.</summary>
+    public bool IsOfType(System.Type t) => t == typeof(T);
+
     public override double GetDouble() => toDouble(_value);
+
+    public override string ToString() => toText(_value);
 }
 
 /// <summary>The numeric readings of <see cref="Property{T}"/>, one delegate per value type so no value is boxed.</summary>

@@ -60,7 +60,7 @@ public class CanvasDrawingTests : IDisposable
     {
         var canvas = MakeCanvas();
         var texture = new Texture(4, 4, "atlas");
-        var panel = Place<CanvasImage>(canvas.SceneObject, "panel", 10f, 20f, 100f, 50f);
+        var panel = Place<CanvasRawImage>(canvas.SceneObject, "panel", 10f, 20f, 100f, 50f);
         panel.Texture = texture;
         panel.UVRect = new Rect(0.25f, 0.5f, 0.5f, 0.25f);
         panel.Color = new Color(1f, 0f, 0f, 0.5f);
@@ -225,7 +225,7 @@ public class CanvasDrawingTests : IDisposable
         var clip = Place<CanvasClip>(canvas.SceneObject, "clip", 0f, 0f, 540f, 960f);
         for (int i = 0; i < 20; i++)
         {
-            Place<CanvasImage>(clip.SceneObject, "img" + i, i, i, 20f, 20f).Texture = i % 2 == 0 ? new Texture(2, 2) : null;
+            Place<CanvasRawImage>(clip.SceneObject, "img" + i, i, i, 20f, 20f).Texture = i % 2 == 0 ? new Texture(2, 2) : null;
             Place<CanvasText>(clip.SceneObject, "txt" + i, i, i, 200f, 40f).Text = "score 你好 " + i;
         }
         var drawing = new CanvasDrawing();

@@ -65,12 +65,13 @@ public class CanvasListTests
     }
 
     [Fact]
-    public void A_canvas_inside_a_canvas_draws_its_own_part()
+    public void A_canvas_inside_a_canvas_that_overrides_the_sorting_draws_its_own_part()
     {
         var outer = MakeCanvas("outer", 0);
         Under<CanvasImage>(outer.SceneObject, "bg");
         var inner = Under<Canvas>(outer.SceneObject, "inner");
         inner.SortOrder = 5;
+        inner.OverrideSorting = true;
         Under<CanvasImage>(inner.SceneObject, "dialog");
         Under<CanvasImage>(outer.SceneObject, "fg");
         Assert.Equal(new[] { "bg", "fg" }, Names(list.GatherGraphics(outer)));

@@ -58,7 +58,7 @@ public class TweenTexture : Component
     protected bool _isPlay;
     protected State _state;
     protected Material? _material;
-    protected CanvasImage? _rawImage;
+    protected CanvasRawImage? _rawImage;
 
     /// <summary>Whether the sheet plays.</summary>
     public bool isPlay => _isPlay;
@@ -72,7 +72,7 @@ public class TweenTexture : Component
     /// <summary>Takes the object's UI image (its shown part of the texture), else its renderer's own material.</summary>
     public void Init()
     {
-        _rawImage = Get<CanvasImage>();
+        _rawImage = Get<CanvasRawImage>();
         if (_rawImage)
         {
             _state = State.RAW_IMAGE;

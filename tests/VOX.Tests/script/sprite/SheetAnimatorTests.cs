@@ -74,7 +74,7 @@ public sealed class SheetAnimatorTests : IDisposable
     public void A_ui_image_shows_its_cell_through_its_texture_window()
     {
         var o = new SceneObject("Icon");
-        var image = o.Add<CanvasImage>();
+        var image = o.Add<CanvasRawImage>();
         var t = o.Add<TweenTexture>();
         t.aniTime = 0.25;
         host.Step();

@@ -1,0 +1,16 @@
+namespace VOX;
+
+/// <summary>A bind component whose widget event runs the callback of a <see cref="PropertyAction"/>.</summary>
+public class BindAction : BindBase
+{
+    /// <summary>The path of the callback property.</summary>
+    public string path = "";
+
+    internal PropertyAction? _action;
+
+    /// <summary>The found callback property, or none.</summary>
+    public PropertyAction? action => _action;
+
+    /// <summary>Runs the found property's callback with this component; nothing without a property or callback.</summary>
+    public void ExecAction() => _action?.action?.Invoke(this);
+}

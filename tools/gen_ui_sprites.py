@@ -1,0 +1,124 @@
+#!/usr/bin/env python3
+"""Draws the toolkit's white widget sprites (tinted by colour in use) into one atlas PNG with its sprite side file
+(standard library only): rounded panels and buttons with borders for slicing, a pill track, a knob, a check box,
+a check mark, a soft shadow and a tile pattern. Writes src/Game/assets/UI/toolkit/widgets.png and
+widgets.sprites.json."""
+import json
+import math
+import os
+import struct
+import zlib
+
+SIZE = 256
+OUT = os.path.join(os.path.dirname(__file__), "..", "src", "Game", "assets", "UI", "toolkit")
+
+
+def clamp(v, lo=0.0, hi=1.0):
+    return lo if v < lo else hi if v > hi else v
+
+
+def rounded_box(px, py, w, h, r):
+    """Signed distance from a pixel centre to a rounded rectangle spanning (0, 0)-(w, h)."""
+    qx = abs(px - w / 2) - (w / 2 - r)
+    qy = abs(py - h / 2) - (h / 2 - r)
+    outside = math.hypot(max(qx, 0.0), max(qy, 0.0))
+    return outside + min(max(qx, qy), 0.0) - r
+
+
+def cell_rounded(w, h, r, shade=0.0):
+    """A white rounded rectangle; `shade` darkens the lower part a little, for a soft raised look."""
+    def pixel(x, y):
+        d = rounded_box(x + 0.5, y + 0.5, w, h, r)
+        a = clamp(0.5 - d)
+        t = 1.0 - shade * (1.0 - (y + 0.5) / h)   # y counts from the bottom: the top stays white
+        return (t, t, t, a)
+    return pixel
+
+
+def cell_circle(size):
+    def pixel(x, y):
+        d = math.hypot(x + 0.5 - size / 2, y + 0.5 - size / 2) - (size / 2 - 1)
+        return (1.0, 1.0, 1.0, clamp(0.5 - d))
+    return pixel
+
+
+def cell_check(size):
+    # Two thick strokes from lower left up to the bottom point, then to the upper right (y up).
+    a, b, c = (size * 0.18, size * 0.52), (size * 0.42, size * 0.26), (size * 0.84, size * 0.76)
+    width = size * 0.085
+
+    def seg(px, py, p, q):
+        vx, vy = q[0] - p[0], q[1] - p[1]
+        t = clamp(((px - p[0]) * vx + (py - p[1]) * vy) / (vx * vx + vy * vy))
+        return math.hypot(px - p[0] - t * vx, py - p[1] - t * vy)
+
+    def pixel(x, y):
+        px, py = x + 0.5, y + 0.5
+        d = min(seg(px, py, a, b), seg(px, py, b, c)) - width
+        return (1.0, 1.0, 1.0, clamp(0.5 - d))
+    return pixel
+
+
+def cell_shadow(size, r, blur):
+    def pixel(x, y):
+        d = rounded_box(x + 0.5, y + 0.5, size, size, r + blur) + blur
+        a = clamp(1.0 - (d + blur) / (2 * blur)) ** 2 * 0.55
+        return (0.0, 0.0, 0.0, a)
+    return pixel
+
+
+def cell_dots(size):
+    def pixel(x, y):
+        d = math.hypot((x % 16) + 0.5 - 8, (y % 16) + 0.5 - 8) - 3.2
+        dot = clamp(0.5 - d)
+        return (1.0, 1.0, 1.0, 0.35 + 0.65 * dot)
+    return pixel
+
+
+# name, x, y (lower left in the atlas), width, height, painter, border (left, bottom, right, top)
+SPRITES = [
+    ("panel", 0, 192, 64, 64, cell_rounded(64, 64, 18), [22, 22, 22, 22]),
+    ("button", 64, 192, 64, 64, cell_rounded(64, 64, 22, shade=0.12), [26, 26, 26, 26]),
+    ("box", 128, 208, 48, 48, cell_rounded(48, 48, 12), [16, 16, 16, 16]),
+    ("check", 176, 208, 48, 48, cell_check(48), None),
+    ("track", 0, 160, 64, 24, cell_rounded(64, 24, 12), [12, 12, 12, 12]),
+    ("knob", 64, 128, 56, 56, cell_circle(56), None),
+    ("circle", 128, 128, 64, 64, cell_circle(64), None),
+    ("shadow", 0, 64, 64, 64, cell_shadow(64, 18, 8), [28, 28, 28, 28]),
+    ("dots", 192, 128, 32, 32, cell_dots(32), None),
+]
+
+
+def main():
+    pixels = [[(0, 0, 0, 0)] * SIZE for _ in range(SIZE)]   # rows from the bottom
+    sheet = []
+    for name, ox, oy, w, h, paint, border in SPRITES:
+        for y in range(h):
+            for x in range(w):
+                r, g, b, a = paint(x, y)
+                pixels[oy + y][ox + x] = (round(r * 255), round(g * 255), round(b * 255), round(a * 255))
+        entry = {"name": name, "rect": [ox, oy, w, h]}
+        if border:
+            entry["border"] = border
+        sheet.append(entry)
+    raw = bytearray()
+    for row in reversed(pixels):   # PNG rows run from the top
+        raw.append(0)
+        for p in row:
+            raw.extend(p)
+
+    def chunk(kind, data):
+        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
+
+    png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", SIZE, SIZE, 8, 6, 0, 0, 0))
+    png += chunk(b"IDAT", zlib.compress(bytes(raw), 9)) + chunk(b"IEND", b"")
+    os.makedirs(OUT, exist_ok=True)
+    with open(os.path.join(OUT, "widgets.png"), "wb") as f:
+        f.write(png)
+    with open(os.path.join(OUT, "widgets.sprites.json"), "w", encoding="utf-8") as f:
+        json.dump({"pixelsPerUnit": 100, "sprites": sheet}, f, indent=1)
+        f.write("\n")
+
+
+if __name__ == "__main__":
+    main()
