@@ -27,6 +27,7 @@ public sealed class Friend : Component
     Transform? _follow;
     bool _joined;
     bool _modelLoaded;
+    bool _modelArrived;
 
     /// <summary>Index of the waypoint the ally turns toward next in its walk into the formation.</summary>
     public int i;
@@ -58,9 +59,14 @@ public sealed class Friend : Component
         _modelLoaded = true;
         SceneTool.DelChilds(SceneObject, true, false);
         GameTemplates.Instantiate(Player.ShadowTemplate, Transform, _ => { });
-        if (string.IsNullOrWhiteSpace(Define.友军模型)) return;
+        if (string.IsNullOrWhiteSpace(Define.友军模型))
+        {
+            _modelArrived = true;
+            return;
+        }
         GameTemplates.Instantiate(Define.友军模型 + TableHero.TemplateExtension, Transform, m =>
         {
+            _modelArrived = true;
             if (m != null) m.Transform.LocalScale = Vector3.One * Define.友军比例;
         });
     }
@@ -163,13 +169,19 @@ public sealed class Friend : Component
         float space = Define.友军开枪间隔;
         if (!(space >= Player.MinFireSpace)) space = Player.MinFireSpace;
         var wait = new WaitSeconds(space);
-        var point = SceneTool.Find(Transform, FirePoint);
-        if (point == null) Util.LogWarning("友军[{0}]没有开枪点,改从身前开枪", SceneObject.Name);
+        Transform? point = null;
+        bool searched = false;
         while (true)
         {
             yield return wait;
-            if (point != null && !point.SceneObject) point = SceneTool.Find(Transform, FirePoint);
-            var from = point != null ? point.Position : Transform.Position + new Vector3(0, 1f, 0.5f);
+            // The model may still be on its way; the fire point is looked for once it is in.
+            if (!searched && _modelArrived)
+            {
+                searched = true;
+                point = SceneTool.Find(Transform, FirePoint);
+                if (point == null) Util.LogWarning("友军[{0}]没有开枪点,改从身前开枪", SceneObject.Name);
+            }
+            var from = point != null && point.SceneObject ? point.Position : Transform.Position + new Vector3(0, 1f, 0.5f);
             Bullet.Create(from, Define.友军子弹);
         }
     }

@@ -96,6 +96,9 @@ public sealed partial class Player : Component, ITriggerHandler
 
     protected override void WakeUp() => _trans = Transform;
 
+    /// <summary>Forgets the running hero (a new engine host dropped it).</summary>
+    internal static void Forget() => _inst = null;
+
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(_inst, this)) _inst = null;

@@ -13,9 +13,11 @@ public sealed class StateSkillIdle : StateAnimatorAction
     public override void OnEnter()
     {
         var component = owner;
-        var table = SkillCountDown.HeroTable(out _);
-        if (component == null || table == null || !component.SceneObject.ActiveInHierarchy) return;
+        if (component == null || !component.SceneObject.ActiveInHierarchy) return;
+        // The last count-down ends in any case; without a hero nothing starts.
         component.EndAllRoutines();
+        var table = SkillCountDown.HeroTable(out _);
+        if (table == null) return;
         component.BeginRoutine(SkillCountDown.Run(component, table.skillCD, GameState.TriggerSkill, SkillCountDown.Fill.Cooldown));
         GameState.I.data?.SkillReset();
     }
