@@ -42,10 +42,22 @@ public static class SkillCountDown
         else WindowSeams.skillUseFill = amount;
     }
 
-    /// <summary>The running hero with its record, or none (no hero, or one destroyed).</summary>
-    public static TableHero? HeroTable(out Player? hero)
+    /// <summary>
+    /// A skill state was entered on <paramref name="owner"/>: the last count-down ends; with a hero, the count-down of
+    /// his skill time (<paramref name="skill"/>) or cool-down starts and every skill effect is cleared. The hero's
+    /// record, or none when there is no hero (then nothing starts).
+    /// </summary>
+    public static TableHero? Enter(StateAnimator? owner, bool skill)
     {
-        hero = Player.I;
-        return hero != null ? hero.table : null;
+        if (owner == null || !owner.SceneObject.ActiveInHierarchy) return null;
+        owner.EndAllRoutines();
+        var hero = Player.I;
+        var table = hero != null ? hero.table : null;
+        if (table == null) return null;
+        owner.BeginRoutine(skill
+            ? Run(owner, table.skillTime, GameState.TriggerOver, Fill.Use)
+            : Run(owner, table.skillCD, GameState.TriggerSkill, Fill.Cooldown));
+        GameState.I.data?.SkillReset();
+        return table;
     }
 }

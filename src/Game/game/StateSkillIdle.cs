@@ -10,17 +10,7 @@ public sealed class StateSkillIdle : StateAnimatorAction
     public override bool Parse(ParseParam param) => true;
 
     /// <summary>Starts the cool-down and clears the skill's effects; with no hero it does nothing.</summary>
-    public override void OnEnter()
-    {
-        var component = owner;
-        if (component == null || !component.SceneObject.ActiveInHierarchy) return;
-        // The last count-down ends in any case; without a hero nothing starts.
-        component.EndAllRoutines();
-        var table = SkillCountDown.HeroTable(out _);
-        if (table == null) return;
-        component.BeginRoutine(SkillCountDown.Run(component, table.skillCD, GameState.TriggerSkill, SkillCountDown.Fill.Cooldown));
-        GameState.I.data?.SkillReset();
-    }
+    public override void OnEnter() => SkillCountDown.Enter(owner, false);
 
     public override void OnExit()
     {

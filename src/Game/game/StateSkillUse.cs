@@ -12,17 +12,10 @@ public sealed class StateSkillUse : StateAnimatorAction
     /// <summary>Starts the skill's count-down and runs the skill; with no hero it does nothing.</summary>
     public override void OnEnter()
     {
-        var component = owner;
-        if (component == null || !component.SceneObject.ActiveInHierarchy) return;
-        // The last count-down ends in any case; without a hero nothing starts.
-        component.EndAllRoutines();
-        var table = SkillCountDown.HeroTable(out _);
-        if (table == null) return;
-        component.BeginRoutine(SkillCountDown.Run(component, table.skillTime, GameState.TriggerOver, SkillCountDown.Fill.Use));
-        GameState.I.data?.SkillReset();
-        var skill = table.skill;
+        var table = SkillCountDown.Enter(owner, true);
+        var skill = table?.skill;
         if (skill == null) return;
-        Sound.I.PlaySound(table.技能施放音效, null, false);
+        Sound.I.PlaySound(table!.技能施放音效, null, false);
         Util.Log("释放技能:{0}", skill.GetDetail(true));
         skill.Exec(null, null);
     }
