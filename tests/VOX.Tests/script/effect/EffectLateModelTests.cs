@@ -56,4 +56,22 @@ public sealed class EffectLateModelTests : IDisposable
         Assert.NotNull(eff.model);
         Assert.Same(eff.Transform, eff.model!.Transform.Parent);
     }
+
+    [Fact]
+    public void A_released_effect_gives_its_model_back_and_the_next_play_takes_the_same_model_from_the_pool()
+    {
+        var record = new TableEffect { id = "ball", name = "球", time = 5f, file = "Effect/Ball" };
+        var first = Effect.Load(record)!;
+        first.Ready();
+        host.Run(5);
+        var model = first.model!;
+        Assert.NotNull(model);
+        first.Release();
+        Assert.False(model.ActiveSelf); // back in its pool, not destroyed
+        Assert.True(model);
+        var second = Effect.Load(record)!; // the template is in: the model comes at once
+        Assert.Same(model, second.model);
+        Assert.True(model.ActiveInHierarchy);
+        Assert.Same(second.Transform, model.Transform.Parent);
+    }
 }
