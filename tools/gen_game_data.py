@@ -641,8 +641,10 @@ def other_templates():
     for model, (prim, color, scale) in BULLET_LOOKS.items():
         template(model + ".json", obj(model.split("/")[1], layer=BULLET_LAYER,
                                       comps=[box((0.3, 0.3, 0.5), trigger=True), comp("Bullet")], children=[
-            part("Shot", prim, color, (0, 0, 0), scale, rot=(90, 0, 0) if prim == "Capsule" else None, unlit=True),
-            part("Glow", "Sphere", (color[0], color[1], color[2], 0.35), (0, 0, -0.1), tuple(v * 1.6 for v in scale), unlit=True)]))
+            # Drawn larger than it hits, with a long glow behind, so a shot reads from the camera's height.
+            part("Shot", prim, color, (0, 0, 0), tuple(v * 1.5 for v in scale), rot=(90, 0, 0) if prim == "Capsule" else None, unlit=True),
+            part("Glow", "Sphere", (color[0], color[1], color[2], 0.4), (0, 0, -0.25),
+                 (scale[0] * 2.4, scale[1] * 2.4, scale[2] * 4.0), unlit=True)]))
     bomb = obj("Bomb", active=False, comps=[comp("Bomb", stoneName="空投炸弹")], children=[
         part("Shell", "Capsule", (0.25, 0.27, 0.3), (0, 0, 0), (0.45, 0.6, 0.45)),
         part("Fin", "Cube", (0.9, 0.2, 0.15), (0, 0.55, 0), (0.6, 0.1, 0.6))])
