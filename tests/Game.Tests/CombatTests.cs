@@ -235,6 +235,7 @@ public class CombatTests
     {
         using var game = Started();
         var pilot = new Autopilot(game);
+        int deaths = WindowSeams.reliveShown;
         for (uint level = 1; level <= 3; level++)
         {
             Assert.Equal(level, Task.I!.taskId);
@@ -244,7 +245,7 @@ public class CombatTests
             game.LevelReady();
         }
         Assert.True(UISave.I.gold > 0);
-        Assert.Equal(0, WindowSeams.reliveShown - WindowSeams.reliveShown);
+        Assert.Equal(deaths, WindowSeams.reliveShown); // won without a death
         Assert.Empty(game.Problems);
     }
 }
