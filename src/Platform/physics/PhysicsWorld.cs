@@ -58,6 +58,8 @@ internal static class PhysicsWorld
     /// <summary>Pairs whose boxes overlapped in the last step's broad phase.</summary>
     public static int LastCandidatePairs;
 
+    public static long LastBoxTests;
+
     /// <summary>Pairs that qualified and touched in the last step.</summary>
     public static int LastTouchingPairs;
 
@@ -119,7 +121,9 @@ internal static class PhysicsWorld
             maxs[i] = c.shape.Max;
         }
         candidates.Clear();
+        broadPhase.BoxTests = 0;
         broadPhase.FindPairs(mins, maxs, candidates);
+        LastBoxTests = broadPhase.BoxTests;
         LastCandidatePairs = candidates.Count;
         for (int k = 0; k < candidates.Count; k++)
         {

@@ -34,6 +34,8 @@ internal sealed class SweepAndPrune
 
     public int Count => count;
 
+    public long BoxTests;
+
     /// <summary>The axis the proxies are sorted on (0 x, 1 y, 2 z).</summary>
     public int Axis => axis;
 
@@ -96,6 +98,7 @@ internal sealed class SweepAndPrune
             float lo1 = min1[i], hi1 = max1[i], lo2 = min2[i], hi2 = max2[i];
             for (int j = i + 1; j < count && keys[j] <= end; j++)
             {
+                BoxTests++;
                 if (min1[j] > hi1 || max1[j] < lo1 || min2[j] > hi2 || max2[j] < lo2) continue;
                 int sa = order[i], sb = order[j];
                 pairs.Add(sa < sb ? new SlotPair(sa, sb) : new SlotPair(sb, sa));
