@@ -38,10 +38,7 @@ internal static class PhysicsWorld
 
     static readonly ColliderSlots<Collider> colliders = new(64);
     static Collider?[] slots => colliders.Items;
-    static Vector3[] mins => colliders.Mins;
-    static Vector3[] maxs => colliders.Maxs;
     static int count => colliders.Count;
-    static SweepAndPrune broadPhase => colliders.BroadPhase;
     static readonly List<SlotPair> candidates = new();
     static readonly PairTracker<Collider> pairs = new();
     static readonly List<RigidBody?> bodies = new();
@@ -58,6 +55,7 @@ internal static class PhysicsWorld
     /// <summary>Pairs whose boxes overlapped in the last step's broad phase.</summary>
     public static int LastCandidatePairs;
 
+    /// <summary>Box tests the broad phase made in the last step.</summary>
     public static long LastBoxTests;
 
     /// <summary>Pairs that qualified and touched in the last step.</summary>
@@ -70,6 +68,9 @@ internal static class PhysicsWorld
     public static void Add(Collider c) => colliders.Add(c);
 
     public static void Remove(Collider c) => colliders.Remove(c);
+
+    /// <summary>A registered collider's placement or shape changed: its box is read again before the next step or query.</summary>
+    public static void Moved(Collider c) => colliders.MarkMoved(c);
 
     public static void AddBody(RigidBody b)
     {
@@ -112,18 +113,10 @@ internal static class PhysicsWorld
     {
         Compact();
         MoveBodies(dt);
-        for (int i = 0; i < count; i++)
-        {
-            var c = slots[i]!;
-            c.ResolveBody();
-            c.Sync();
-            mins[i] = c.shape.Min;
-            maxs[i] = c.shape.Max;
-        }
+        for (int i = 0; i < count; i++) slots[i]!.ResolveBody();
+        colliders.Refresh();
         candidates.Clear();
-        broadPhase.BoxTests = 0;
-        broadPhase.FindPairs(mins, maxs, candidates);
-        LastBoxTests = broadPhase.BoxTests;
+        LastBoxTests = colliders.FindPairs(candidates);
         LastCandidatePairs = candidates.Count;
         for (int k = 0; k < candidates.Count; k++)
         {
@@ -288,21 +281,17 @@ internal static class PhysicsWorld
 
     // ---- queries ----
 
-    /// <summary>The nearest hit of a ray (radius 0) or swept sphere.</summary>
+    /// <summary>The nearest hit of a ray (radius 0) or swept sphere; on equal distances the earlier registered collider.</summary>
     public static bool CastNearest(Vector3 origin, Vector3 direction, float radius, float maxDistance, int layerMask, bool hitTriggers, out RayHit hit)
     {
         hit = default;
         if (!PrepareCast(ref direction, ref maxDistance)) return false;
-        float best = float.PositiveInfinity;
-        for (int i = 0; i < count; i++)
-        {
-            var c = slots[i];
-            if (c is null || !Cast(c, origin, direction, radius, maxDistance, layerMask, hitTriggers, out float t, out var n)) continue;
-            if (t >= best) continue;
-            best = t;
-            hit = MakeHit(c, origin, direction, radius, t, n);
-        }
-        return hit.Collider is not null;
+        colliders.Refresh();
+        var nearest = new NearestCast(origin, direction, radius, maxDistance, layerMask, hitTriggers);
+        colliders.Grid.CastRay(origin, direction, maxDistance, radius, ref nearest);
+        if (nearest.Slot < 0) return false;
+        hit = MakeHit(slots[nearest.Slot]!, origin, direction, radius, nearest.Distance, nearest.Normal);
+        return true;
     }
 
     /// <summary>Every hit of a ray or swept sphere, in registration order, into <paramref name="results"/> (cleared first).</summary>
@@ -310,10 +299,12 @@ internal static class PhysicsWorld
     {
         results.Clear();
         if (!PrepareCast(ref direction, ref maxDistance)) return 0;
-        for (int i = 0; i < count; i++)
+        colliders.Refresh();
+        var found = colliders.AlongRay(origin, direction, maxDistance, radius);
+        for (int k = 0; k < found.Count; k++)
         {
-            var c = slots[i];
-            if (c is null || !Cast(c, origin, direction, radius, maxDistance, layerMask, hitTriggers, out float t, out var n)) continue;
+            var c = slots[found[k]]!;
+            if (!Cast(c, origin, direction, radius, maxDistance, layerMask, hitTriggers, out float t, out var n)) continue;
             results.Add(MakeHit(c, origin, direction, radius, t, n));
         }
         return results.Count;
@@ -324,10 +315,12 @@ internal static class PhysicsWorld
     {
         results.Clear();
         var probe = WorldShape.Sphere(center, MathF.Max(radius, 0f));
-        for (int i = 0; i < count; i++)
+        colliders.Refresh();
+        var found = colliders.Overlapping(probe.Min, probe.Max);
+        for (int k = 0; k < found.Count; k++)
         {
-            var c = slots[i];
-            if (c is null || !Admits(c, layerMask, hitTriggers)) continue;
+            var c = slots[found[k]]!;
+            if (!Admits(c, layerMask, hitTriggers)) continue;
             c.Sync();
             ref readonly var s = ref c.shape;
             if (s.Min.X > probe.Max.X || s.Max.X < probe.Min.X || s.Min.Y > probe.Max.Y || s.Max.Y < probe.Min.Y
@@ -335,6 +328,44 @@ internal static class PhysicsWorld
             if (ShapeContacts.Test(probe, s, out _, out _, out _)) results.Add(c);
         }
         return results.Count;
+    }
+
+    /// <summary>Keeps the nearest exact hit among the colliders a ray may meet and shortens the ray to it.</summary>
+    struct NearestCast : ICandidateVisitor
+    {
+        readonly Vector3 origin, direction;
+        readonly float radius, maxDistance;
+        readonly int layerMask;
+        readonly bool hitTriggers;
+        public int Slot;
+        public float Distance;
+        public Vector3 Normal;
+
+        public NearestCast(Vector3 origin, Vector3 direction, float radius, float maxDistance, int layerMask, bool hitTriggers)
+        {
+            this.origin = origin;
+            this.direction = direction;
+            this.radius = radius;
+            this.maxDistance = maxDistance;
+            this.layerMask = layerMask;
+            this.hitTriggers = hitTriggers;
+            Slot = -1;
+            Distance = float.PositiveInfinity;
+            Normal = default;
+        }
+
+        public bool Visit(int slot, ref float reach)
+        {
+            var c = slots[slot]!;
+            if (!Cast(c, origin, direction, radius, maxDistance, layerMask, hitTriggers, out float t, out var n)) return true;
+            if (t > Distance || (t == Distance && slot > Slot)) return true;
+            Slot = slot;
+            Distance = t;
+            Normal = n;
+            // a little past the hit, so a slice entered at the same distance by rounding is still looked at
+            reach = MathF.Min(reach, t + (t + 1f) * 1e-5f);
+            return true;
+        }
     }
 
     static bool PrepareCast(ref Vector3 direction, ref float maxDistance)
