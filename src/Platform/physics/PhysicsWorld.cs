@@ -63,6 +63,9 @@ internal static class PhysicsWorld
 
     public static int ColliderCount => colliders.Live;
 
+    /// <summary>The edge of the grid's cells now (they follow the colliders' typical size).</summary>
+    public static float CellSize => colliders.Grid.CellSize;
+
     // ---- registration ----
 
     public static void Add(Collider c) => colliders.Add(c);

@@ -27,6 +27,9 @@ internal static class PhysicsWorld2D
     /// <summary>Box tests the broad phase made in the last step.</summary>
     public static long LastBoxTests;
 
+    /// <summary>The edge of the grid's cells now (they follow the colliders' typical size).</summary>
+    public static float CellSize => colliders.Grid.CellSize;
+
     public static void Add(Collider2D c) => colliders.Add(c);
 
     public static void Remove(Collider2D c) => colliders.Remove(c);
