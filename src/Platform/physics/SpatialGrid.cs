@@ -48,6 +48,8 @@ internal sealed partial class SpatialGrid
     float cell = DefaultCell, inv = 1f / DefaultCell;
     /// <summary>The cell size was fitted to the items at least once.</summary>
     bool fitted;
+    int sinceFit;
+    int fittedItems;
     /// <summary>Cell edge per median item size: larger cells mean fewer cell changes for fast items, more tests per cell.</summary>
     const float CellPerSize = 3f;
     Item[] items = new Item[64];
@@ -178,10 +180,16 @@ internal sealed partial class SpatialGrid
     public void Tidy()
     {
         if (liveItems == 0) return;
-        float wanted = MedianSize() * CellPerSize;
-        wanted = wanted < MinCell ? MinCell : wanted > MaxCell ? MaxCell : wanted;
-        if (!fitted || wanted > cell * 2f || wanted < cell * 0.5f) Rebuild(wanted);
-        fitted = true;
+        // sizes drift slowly: look at them every few steps, and at once when the number of items changed a lot
+        if (!fitted || ++sinceFit >= 16 || liveItems > fittedItems * 2 || liveItems * 2 < fittedItems)
+        {
+            float wanted = MedianSize() * CellPerSize;
+            wanted = wanted < MinCell ? MinCell : wanted > MaxCell ? MaxCell : wanted;
+            if (!fitted || wanted > cell * 2f || wanted < cell * 0.5f) Rebuild(wanted);
+            fitted = true;
+            sinceFit = 0;
+            fittedItems = liveItems;
+        }
         bool first = true;
         for (int i = 0; i < itemTop; i++)
         {

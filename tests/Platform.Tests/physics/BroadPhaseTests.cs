@@ -64,7 +64,13 @@ public class BroadPhaseTests
         for (int round = 0; round < 10; round++)
         {
             Stir(scene, rng);
-            if (world == World.Rescaled && (round == 4 || round == 7)) Rescale(scene, round == 4 ? 1f / 16f : 16f);
+            if (world == World.Rescaled && (round == 4 || round == 7))
+            {
+                float before = PhysicsWorld.CellSize;
+                Rescale(scene, round == 4 ? 1f / 16f : 16f);
+                host.Run(20); // long enough for the grid to look at the sizes again
+                Assert.NotEqual(before, PhysicsWorld.CellSize);
+            }
             CheckQueries(scene, rng); // moved since the last step: the queries must see it
             host.Step();
             var registered = LinearQueries.Registered(scene.All);
