@@ -12,8 +12,9 @@ using Platform.Scene;
 /// <item>close the holes left by colliders and bodies that left (order kept);</item>
 /// <item>bodies: a kinematic body's velocity is measured from how code moved it; a sleeping body that code
 /// moved wakes; awake dynamic bodies take gravity, forces and drag and move by the step's scaled delta;</item>
-/// <item>every collider's world shape follows its placement; the broad phase lists the pairs whose boxes
-/// overlap; the narrow phase keeps the pairs that qualify and touch;</item>
+/// <item>every collider whose placement or shape changed (its transform says so) reads its world shape again
+/// and moves in the grid; the grid lists the pairs whose boxes overlap; the narrow phase keeps the pairs that
+/// qualify and touch;</item>
 /// <item>the touching pairs are compared with the last step's: enter, stay and exit events in pair order;</item>
 /// <item>dynamic bodies are pushed out of what they touch and lose the velocity into it (not at time scale 0);</item>
 /// <item>slow bodies count towards sleep; then every event is delivered, in pair order (by the colliders'
@@ -292,8 +293,8 @@ internal static class PhysicsWorld
         colliders.Refresh();
         var nearest = new NearestCast(origin, direction, radius, maxDistance, layerMask, hitTriggers);
         colliders.Grid.CastRay(origin, direction, maxDistance, radius, ref nearest);
-        if (nearest.Slot < 0) return false;
-        hit = MakeHit(slots[nearest.Slot]!, origin, direction, radius, nearest.Distance, nearest.Normal);
+        if (nearest.Best.Slot < 0) return false;
+        hit = MakeHit(slots[nearest.Best.Slot]!, origin, direction, radius, nearest.Best.Distance, nearest.Normal);
         return true;
     }
 
@@ -340,8 +341,7 @@ internal static class PhysicsWorld
         readonly float radius, maxDistance;
         readonly int layerMask;
         readonly bool hitTriggers;
-        public int Slot;
-        public float Distance;
+        public NearestHit Best;
         public Vector3 Normal;
 
         public NearestCast(Vector3 origin, Vector3 direction, float radius, float maxDistance, int layerMask, bool hitTriggers)
@@ -352,21 +352,13 @@ internal static class PhysicsWorld
             this.maxDistance = maxDistance;
             this.layerMask = layerMask;
             this.hitTriggers = hitTriggers;
-            Slot = -1;
-            Distance = float.PositiveInfinity;
+            Best = NearestHit.None;
             Normal = default;
         }
 
         public bool Visit(int slot, ref float reach)
         {
-            var c = slots[slot]!;
-            if (!Cast(c, origin, direction, radius, maxDistance, layerMask, hitTriggers, out float t, out var n)) return true;
-            if (t > Distance || (t == Distance && slot > Slot)) return true;
-            Slot = slot;
-            Distance = t;
-            Normal = n;
-            // a little past the hit, so a slice entered at the same distance by rounding is still looked at
-            reach = MathF.Min(reach, t + (t + 1f) * 1e-5f);
+            if (Cast(slots[slot]!, origin, direction, radius, maxDistance, layerMask, hitTriggers, out float t, out var n) && Best.Offer(slot, t, ref reach)) Normal = n;
             return true;
         }
     }

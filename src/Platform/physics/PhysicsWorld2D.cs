@@ -139,8 +139,9 @@ internal static class PhysicsWorld2D
         colliders.Refresh();
         var nearest = new NearestCast(origin, direction, maxDistance, layerMask, hitTriggers);
         colliders.Grid.CastRay(new Vector3(origin, 0f), new Vector3(direction, 0f), maxDistance, 0f, ref nearest);
-        if (nearest.Slot < 0) return false;
-        hit = new RayHit2D { Collider = slots[nearest.Slot], Distance = nearest.Distance, Normal = nearest.Normal, Point = origin + direction * nearest.Distance };
+        if (nearest.Best.Slot < 0) return false;
+        var best = nearest.Best;
+        hit = new RayHit2D { Collider = slots[best.Slot], Distance = best.Distance, Normal = nearest.Normal, Point = origin + direction * best.Distance };
         return true;
     }
 
@@ -206,8 +207,7 @@ internal static class PhysicsWorld2D
         readonly float maxDistance;
         readonly int layerMask;
         readonly bool hitTriggers;
-        public int Slot;
-        public float Distance;
+        public NearestHit Best;
         public Vector2 Normal;
 
         public NearestCast(Vector2 origin, Vector2 direction, float maxDistance, int layerMask, bool hitTriggers)
@@ -217,20 +217,13 @@ internal static class PhysicsWorld2D
             this.maxDistance = maxDistance;
             this.layerMask = layerMask;
             this.hitTriggers = hitTriggers;
-            Slot = -1;
-            Distance = float.PositiveInfinity;
+            Best = NearestHit.None;
             Normal = default;
         }
 
         public bool Visit(int slot, ref float reach)
         {
-            var c = slots[slot]!;
-            if (!Cast(c, origin, direction, maxDistance, layerMask, hitTriggers, out float t, out var n)) return true;
-            if (t > Distance || (t == Distance && slot > Slot)) return true;
-            Slot = slot;
-            Distance = t;
-            Normal = n;
-            reach = MathF.Min(reach, t + (t + 1f) * 1e-5f);
+            if (Cast(slots[slot]!, origin, direction, maxDistance, layerMask, hitTriggers, out float t, out var n) && Best.Offer(slot, t, ref reach)) Normal = n;
             return true;
         }
     }

@@ -7,8 +7,8 @@ namespace Platform.Physics;
 /// edges. Each item (a collider's slot) is listed in every cell its box touches; an item that moves changes cells
 /// only when its box crosses a cell border, and then only the cells it left and entered. Items that would
 /// cover too many cells (floors, long walls) and items whose box is not finite are kept in a short list
-/// instead, which every search tries. The cell size follows the typical item size (twice the median), with
-/// room before it changes. Cells, entries and items live in pooled arrays: a steady world allocates nothing.
+/// instead, which every search tries. The cell size follows the typical item size (three times the median),
+/// with room before it changes. Cells, entries and items live in pooled arrays: a steady world allocates nothing.
 /// The pair search and the queries are in SpatialGrid.Search.cs.
 /// </summary>
 internal sealed partial class SpatialGrid
@@ -18,7 +18,10 @@ internal sealed partial class SpatialGrid
     /// <summary>Cell coordinates are clamped to ±this (21 bits each in a key); the outermost cells hold everything beyond.</summary>
     const int MaxIndex = (1 << 20) - 1;
     const float MinCell = 1f / 16f, MaxCell = 4096f;
-    public const float DefaultCell = 2f;
+    /// <summary>The cell size until the first step has looked at the items.</summary>
+    const float DefaultCell = 2f;
+    /// <summary>Cell edge per median item size: larger cells mean fewer cell changes for fast items, more tests per cell.</summary>
+    const float CellPerSize = 3f;
 
     struct Item
     {
@@ -50,8 +53,6 @@ internal sealed partial class SpatialGrid
     bool fitted;
     int sinceFit;
     int fittedItems;
-    /// <summary>Cell edge per median item size: larger cells mean fewer cell changes for fast items, more tests per cell.</summary>
-    const float CellPerSize = 3f;
     Item[] items = new Item[64];
     int itemTop;
     int freeItem = -1;
@@ -69,14 +70,6 @@ internal sealed partial class SpatialGrid
 
     /// <summary>The edge of a cell, in units.</summary>
     public float CellSize => cell;
-
-    /// <summary>Items in the grid (not in the large list).</summary>
-    public int GridItems => gridItems;
-
-    public int LargeItems => large.Count;
-
-    /// <summary>Cells that list at least one item.</summary>
-    public int LiveCells => liveCells;
 
     /// <summary>Adds an item with the box min..max; returns its handle.</summary>
     public int Insert(int slot, Vector3 min, Vector3 max)
@@ -143,6 +136,7 @@ internal sealed partial class SpatialGrid
         Grow(min, max);
     }
 
+    /// <summary>Takes an item out for good; its handle may be given to a new one.</summary>
     public void Remove(int id)
     {
         Leave(id);
@@ -156,6 +150,7 @@ internal sealed partial class SpatialGrid
     /// <summary>Renames the slot of an item (after the owner renumbered its slots).</summary>
     public void SetSlot(int id, int slot) => items[id].Slot = slot;
 
+    /// <summary>Forgets every item; the arrays keep their size.</summary>
     public void Clear()
     {
         Array.Clear(cells);
@@ -174,8 +169,8 @@ internal sealed partial class SpatialGrid
     }
 
     /// <summary>
-    /// Once per step: fits the cell size to the items (twice the median size; changed only when it is off by
-    /// more than a factor of two, and then every item is listed again) and shrinks the box around the items.
+    /// Once per step: fits the cell size to the items (three times the median size; changed only when it is off
+    /// by more than a factor of two, and then every item is listed again) and shrinks the box around the items.
     /// </summary>
     public void Tidy()
     {
