@@ -325,7 +325,6 @@ internal static class PhysicsWorld
         {
             var c = slots[found[k]]!;
             if (!Admits(c, layerMask, hitTriggers)) continue;
-            c.Sync();
             ref readonly var s = ref c.shape;
             if (s.Min.X > probe.Max.X || s.Max.X < probe.Min.X || s.Min.Y > probe.Max.Y || s.Max.Y < probe.Min.Y
                 || s.Min.Z > probe.Max.Z || s.Max.Z < probe.Min.Z) continue;
@@ -380,7 +379,7 @@ internal static class PhysicsWorld
         t = 0;
         normal = default;
         if (!Admits(c, layerMask, hitTriggers)) return false;
-        c.Sync();
+        // the shape is current: the query refreshed every collider that moved or changed
         var grow = new Vector3(radius);
         if (!ShapeCasts.RayHitsBounds(o, d, c.shape.Min - grow, c.shape.Max + grow, maxDistance)) return false;
         return ShapeCasts.Cast(c.shape, o, d, radius, out t, out normal) && t <= maxDistance;

@@ -172,7 +172,6 @@ internal static class PhysicsWorld2D
         {
             var c = slots[found[k]]!;
             if (!Admits(c, layerMask, hitTriggers)) continue;
-            c.Sync();
             if (!Shapes2D.Contains(c.shape, point)) continue;
             first ??= c;
             if (results is null) break;
@@ -192,7 +191,6 @@ internal static class PhysicsWorld2D
         {
             var c = slots[found[k]]!;
             if (!Admits(c, layerMask, hitTriggers)) continue;
-            c.Sync();
             ref readonly var s = ref c.shape;
             if (s.Min.X > probe.Max.X || s.Max.X < probe.Min.X || s.Min.Y > probe.Max.Y || s.Max.Y < probe.Min.Y) continue;
             if (Shapes2D.Test(probe, s, out _, out _)) results.Add(c);
@@ -244,7 +242,7 @@ internal static class PhysicsWorld2D
         t = 0;
         normal = default;
         if (!Admits(c, layerMask, hitTriggers)) return false;
-        c.Sync();
+        // the shape is current: the query refreshed every collider that moved or changed
         if (!Shapes2D.RayHitsBounds(o, d, c.shape.Min, c.shape.Max, maxDistance)) return false;
         return Shapes2D.Cast(c.shape, o, d, out t, out normal) && t <= maxDistance;
     }
