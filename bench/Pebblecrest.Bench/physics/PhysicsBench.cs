@@ -5,8 +5,8 @@ namespace Pebblecrest.Bench.physics;
 
 /// <summary>
 /// One physics step with 2,000 bullets (trigger spheres moved by code, no bodies) flying along a road through
-/// 200 obstacle boxes, bullets ignoring each other by layer. Prints the broad phase's candidate pairs beside
-/// the all-pairs count.
+/// 200 obstacle boxes, bullets ignoring each other by layer. Prints the broad phase's box tests and candidate
+/// pairs beside the all-pairs count.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBench
@@ -18,6 +18,7 @@ public class PhysicsBench
     readonly List<Transform> bullets = new();
     long candidateSum;
     long touchingSum;
+    long testSum;
     long steps;
 
     [Params(2000)]
@@ -49,7 +50,7 @@ public class PhysicsBench
             bullets.Add(o.Transform);
         }
         for (int i = 0; i < 120; i++) Step(); // pools and lists reach their working size
-        candidateSum = touchingSum = steps = 0;
+        candidateSum = touchingSum = testSum = steps = 0;
     }
 
     [Benchmark]
@@ -65,6 +66,7 @@ public class PhysicsBench
         PhysicsWorld.Step(1f / 60f);
         candidateSum += PhysicsWorld.LastCandidatePairs;
         touchingSum += PhysicsWorld.LastTouchingPairs;
+        testSum += PhysicsWorld.LastBoxTests;
         steps++;
     }
 
@@ -74,7 +76,7 @@ public class PhysicsBench
         long n = Bullets + Obstacles;
         long all = n * (n - 1) / 2;
         if (steps == 0) return;
-        Console.WriteLine("// physics: " + n + " colliders, broad-phase candidate pairs per step " + candidateSum / steps
+        Console.WriteLine("// physics: " + n + " colliders, box tests per step " + testSum / steps + ", candidate pairs per step " + candidateSum / steps
             + " of " + all + " all pairs; touching pairs per step " + touchingSum / steps);
     }
 }

@@ -12,7 +12,11 @@ using Platform.Scene;
 public sealed class AudioSource : Component
 {
     readonly AudioVoice main;
+    /// <summary>The one-shots playing now, oldest first.</summary>
     readonly List<AudioVoice> oneShots = new();
+    /// <summary>Voices of ended one-shots, ready for the next.</summary>
+    readonly List<AudioVoice> idle = new();
+    int maxOneShots = DefaultMaxOneShots;
     AudioClip? clip;
     float volume = 1f;
     float minDistance = 1f;
@@ -82,6 +86,19 @@ public sealed class AudioSource : Component
         set => maxDistance = value > 0f ? value : 0f;
     }
 
+    /// <summary>How many one-shots a source plays at once unless told otherwise.</summary>
+    public const int DefaultMaxOneShots = 16;
+
+    /// <summary>
+    /// The most one-shots that play at once on this source (at least 1): past it, a new one-shot takes the voice
+    /// of the oldest one, which stops (one-shots share the source's priority, so age decides).
+    /// </summary>
+    public int MaxOneShots
+    {
+        get => maxOneShots;
+        set => maxOneShots = value < 1 ? 1 : value;
+    }
+
     /// <summary>Whether the source plays its clip each time it is enabled.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
@@ -126,7 +143,7 @@ public sealed class AudioSource : Component
         paused = false;
         if (main.Active) EndVoice(main);
         main.Time = 0f;
-        for (int i = oneShots.Count - 1; i >= 0; i--) EndVoice(oneShots[i]);
+        for (int i = oneShots.Count - 1; i >= 0; i--) Retire(oneShots[i]);
         oneShots.Clear();
     }
 
@@ -138,11 +155,38 @@ public sealed class AudioSource : Component
 
     public void UnPause() => paused = false;
 
-    /// <summary>Plays a clip once over whatever the source plays, at <paramref name="volumeScale"/> of its volume.</summary>
+    /// <summary>
+    /// Plays a clip once over whatever the source plays, at <paramref name="volumeScale"/> of its volume, on a
+    /// voice from the source's pool (so a play allocates nothing once the pool has grown); with
+    /// <see cref="MaxOneShots"/> playing, the oldest one-shot stops and gives up its voice.
+    /// </summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot == null) return;
-        var v = new AudioVoice(this) { Clip = oneShot, VolumeScale = volumeScale > 0f ? volumeScale : 0f, Active = true };
+        while (oneShots.Count >= maxOneShots)
+        {
+            Retire(oneShots[0]);
+            oneShots.RemoveAt(0);
+        }
+        AudioVoice v;
+        if (idle.Count > 0)
+        {
+            v = idle[^1];
+            idle.RemoveAt(idle.Count - 1);
+        }
+        else
+        {
+            v = new AudioVoice(this);
+            // both lists can hold every voice, so retiring one never grows a list
+            int voices = oneShots.Count + 1;
+            if (idle.Capacity < voices) idle.Capacity = Math.Max(voices, idle.Capacity * 2);
+            if (oneShots.Capacity < voices) oneShots.Capacity = Math.Max(voices, oneShots.Capacity * 2);
+        }
+        v.Clip = oneShot;
+        v.VolumeScale = volumeScale > 0f ? volumeScale : 0f;
+        v.Loop = false;
+        v.Time = 0f;
+        v.Active = true;
         oneShots.Add(v);
         AudioOutput.Device?.Start(v);
     }
@@ -186,7 +230,7 @@ public sealed class AudioSource : Component
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
             if (oneShots[i].Advance(step)) continue;
-            EndVoice(oneShots[i]);
+            Retire(oneShots[i]);
             oneShots.RemoveAt(i);
         }
         if (destroyWhenDone && !main.Active && oneShots.Count == 0) SceneObject.Destroy(SceneObject);
@@ -203,6 +247,14 @@ public sealed class AudioSource : Component
         float distance = offset.Length();
         if (distance > 1e-5f) pan = spatialBlend * Vector3.Dot(offset / distance, listener.Transform.Right);
         return gain * AudioAttenuation.Blend(spatialBlend, AudioAttenuation.Gain(RollOff, distance, minDistance, maxDistance));
+    }
+
+    /// <summary>Ends a one-shot and puts its voice back in the pool (the caller takes it off the playing list).</summary>
+    void Retire(AudioVoice v)
+    {
+        EndVoice(v);
+        v.Clip = null;
+        idle.Add(v);
     }
 
     static void EndVoice(AudioVoice v)

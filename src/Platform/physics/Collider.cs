@@ -15,10 +15,23 @@ public abstract class Collider : Component, ISlotted
     internal WorldShape shape;
     internal int slot = -1;
     internal int serial;
+    int proxy = -1;
+    bool queued;
 
     int ISlotted.Slot { get => slot; set => slot = value; }
 
     int ISlotted.Serial { get => serial; set => serial = value; }
+
+    int ISlotted.Proxy { get => proxy; set => proxy = value; }
+
+    bool ISlotted.Queued { get => queued; set => queued = value; }
+
+    void ISlotted.SyncBounds(out Vector3 min, out Vector3 max)
+    {
+        Sync();
+        min = shape.Min;
+        max = shape.Max;
+    }
     internal RigidBody? body;
     int bodyVersion = -1;
     Transform? bodyParent;
@@ -54,12 +67,20 @@ public abstract class Collider : Component, ISlotted
     /// <summary>Whether the collider currently takes part in physics (enabled on an active, live object).</summary>
     internal bool IsRegistered => slot >= 0;
 
-    protected sealed override void OnEnabled() => PhysicsWorld.Add(this);
+    protected sealed override void OnEnabled()
+    {
+        Transform.Watcher = PlacementWatch.Instance;
+        PhysicsWorld.Add(this);
+    }
 
     protected sealed override void OnDisabled() => PhysicsWorld.Remove(this);
 
     /// <summary>Marks the shape for a rebuild after a size, centre or axis change.</summary>
-    private protected void ShapeChanged() => shapeDirty = true;
+    private protected void ShapeChanged()
+    {
+        shapeDirty = true;
+        PhysicsWorld.Moved(this);
+    }
 
     /// <summary>Rebuilds the world shape when the placement or the shape's values changed.</summary>
     internal void Sync()

@@ -15,10 +15,23 @@ public abstract class Collider2D : Component, ISlotted
     internal Shape2D shape;
     internal int slot = -1;
     internal int serial;
+    int proxy = -1;
+    bool queued;
 
     int ISlotted.Slot { get => slot; set => slot = value; }
 
     int ISlotted.Serial { get => serial; set => serial = value; }
+
+    int ISlotted.Proxy { get => proxy; set => proxy = value; }
+
+    bool ISlotted.Queued { get => queued; set => queued = value; }
+
+    void ISlotted.SyncBounds(out Vector3 min, out Vector3 max)
+    {
+        Sync();
+        min = new Vector3(shape.Min, 0f);
+        max = new Vector3(shape.Max, 0f);
+    }
     Matrix4x4 syncedMatrix;
     bool shapeDirty = true;
 
@@ -47,11 +60,19 @@ public abstract class Collider2D : Component, ISlotted
 
     internal bool IsRegistered => slot >= 0;
 
-    protected sealed override void OnEnabled() => PhysicsWorld2D.Add(this);
+    protected sealed override void OnEnabled()
+    {
+        Transform.Watcher = PlacementWatch.Instance;
+        PhysicsWorld2D.Add(this);
+    }
 
     protected sealed override void OnDisabled() => PhysicsWorld2D.Remove(this);
 
-    private protected void ShapeChanged() => shapeDirty = true;
+    private protected void ShapeChanged()
+    {
+        shapeDirty = true;
+        PhysicsWorld2D.Moved(this);
+    }
 
     internal void Sync()
     {

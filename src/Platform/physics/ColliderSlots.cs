@@ -2,42 +2,40 @@ using System.Numerics;
 
 namespace Platform.Physics;
 
-/// <summary>A collider as the slot list sees it: its place in the list and its registration number.</summary>
+/// <summary>A collider as the slot list sees it: its place in the list, its registration number and its grid item.</summary>
 internal interface ISlotted
 {
     int Slot { get; set; }
     int Serial { get; set; }
+    /// <summary>Its item in the grid, -1 before its box was first read.</summary>
+    int Proxy { get; set; }
+    /// <summary>Waiting in the list of moved colliders.</summary>
+    bool Queued { get; set; }
+    /// <summary>Brings the world shape up to date and gives its box.</summary>
+    void SyncBounds(out Vector3 min, out Vector3 max);
 }
 
 /// <summary>
-/// The registered colliders of a world in registration order, with their world boxes and the broad phase.
-/// Leaving leaves a hole that <see cref="Compact"/> closes, keeping the order.
+/// The registered colliders of a world in registration order and the grid that finds them. Leaving takes a
+/// collider out of the grid at once and leaves a hole in the order that <see cref="Compact"/> closes. A
+/// collider that moved or changed shape waits in a list until <see cref="Refresh"/> reads its new box; every
+/// step and every query refreshes first, so they see colliders where their objects are now.
 /// </summary>
 internal sealed class ColliderSlots<T> where T : class, ISlotted
 {
     T?[] items;
-    Vector3[] mins;
-    Vector3[] maxs;
-    int[] remap;
     int holes;
     int nextSerial;
+    readonly SpatialGrid grid = new();
+    readonly List<T> moved = new();
+    readonly List<int> found = new();
 
-    public ColliderSlots(int capacity)
-    {
-        items = new T?[capacity];
-        mins = new Vector3[capacity];
-        maxs = new Vector3[capacity];
-        remap = new int[capacity];
-    }
-
-    public readonly SweepAndPrune BroadPhase = new();
+    public ColliderSlots(int capacity) => items = new T?[capacity];
 
     /// <summary>The slots, holes included, up to <see cref="Count"/>.</summary>
     public T?[] Items => items;
 
-    public Vector3[] Mins => mins;
-
-    public Vector3[] Maxs => maxs;
+    public SpatialGrid Grid => grid;
 
     public int Count { get; private set; }
 
@@ -46,27 +44,72 @@ internal sealed class ColliderSlots<T> where T : class, ISlotted
     public void Add(T c)
     {
         if (c.Slot >= 0) return;
-        if (Count == items.Length)
-        {
-            int n = items.Length * 2;
-            Array.Resize(ref items, n);
-            Array.Resize(ref mins, n);
-            Array.Resize(ref maxs, n);
-            Array.Resize(ref remap, n);
-        }
+        if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
         c.Slot = Count;
         c.Serial = ++nextSerial;
+        c.Proxy = -1;
         items[Count] = c;
-        BroadPhase.Add(Count);
         Count++;
+        MarkMoved(c);
     }
 
     public void Remove(T c)
     {
         if (c.Slot < 0) return;
+        if (c.Proxy >= 0) grid.Remove(c.Proxy);
+        c.Proxy = -1;
         items[c.Slot] = null;
         c.Slot = -1;
         holes++;
+    }
+
+    /// <summary>Notes that a registered collider's box may have changed.</summary>
+    public void MarkMoved(T c)
+    {
+        if (c.Slot < 0 || c.Queued) return;
+        c.Queued = true;
+        moved.Add(c);
+    }
+
+    /// <summary>Reads the new boxes of the colliders that moved and moves them in the grid.</summary>
+    public void Refresh()
+    {
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var c = moved[i];
+            c.Queued = false;
+            if (c.Slot < 0) continue;
+            c.SyncBounds(out var min, out var max);
+            if (c.Proxy < 0) c.Proxy = grid.Insert(c.Slot, min, max);
+            else grid.Move(c.Proxy, min, max);
+        }
+        moved.Clear();
+    }
+
+    /// <summary>Appends every pair of registered colliders whose boxes overlap, lower slot first; returns the box tests made.</summary>
+    public long FindPairs(List<SlotPair> pairs)
+    {
+        grid.Tidy();
+        return grid.FindPairs(pairs);
+    }
+
+    /// <summary>The slots of the colliders whose boxes overlap min..max, in registration order (a reused list).</summary>
+    public List<int> Overlapping(Vector3 min, Vector3 max)
+    {
+        found.Clear();
+        grid.Query(min, max, found);
+        found.Sort();
+        return found;
+    }
+
+    /// <summary>The slots of the colliders a ray or swept sphere may meet, in registration order (a reused list).</summary>
+    public List<int> AlongRay(Vector3 origin, Vector3 direction, float maxDistance, float radius)
+    {
+        found.Clear();
+        var gather = new SlotGather(found);
+        grid.CastRay(origin, direction, maxDistance, radius, ref gather);
+        found.Sort();
+        return found;
     }
 
     public void Compact()
@@ -76,17 +119,12 @@ internal sealed class ColliderSlots<T> where T : class, ISlotted
         for (int r = 0; r < Count; r++)
         {
             var c = items[r];
-            if (c is null)
-            {
-                remap[r] = -1;
-                continue;
-            }
-            remap[r] = w;
+            if (c is null) continue;
             c.Slot = w;
+            if (c.Proxy >= 0) grid.SetSlot(c.Proxy, w);
             items[w++] = c;
         }
         Array.Clear(items, w, Count - w);
-        BroadPhase.Remap(remap);
         Count = w;
         holes = 0;
     }
@@ -94,11 +132,18 @@ internal sealed class ColliderSlots<T> where T : class, ISlotted
     public void Clear()
     {
         for (int i = 0; i < Count; i++)
-            if (items[i] is { } c) c.Slot = -1;
+        {
+            if (items[i] is not { } c) continue;
+            c.Slot = -1;
+            c.Proxy = -1;
+        }
+        for (int i = 0; i < moved.Count; i++) moved[i].Queued = false;
         Array.Clear(items, 0, Count);
         Count = 0;
         holes = 0;
         nextSerial = 0;
-        BroadPhase.Clear();
+        moved.Clear();
+        found.Clear();
+        grid.Clear();
     }
 }

@@ -12,8 +12,9 @@ using Platform.Scene;
 /// <item>close the holes left by colliders and bodies that left (order kept);</item>
 /// <item>bodies: a kinematic body's velocity is measured from how code moved it; a sleeping body that code
 /// moved wakes; awake dynamic bodies take gravity, forces and drag and move by the step's scaled delta;</item>
-/// <item>every collider's world shape follows its placement; the broad phase lists the pairs whose boxes
-/// overlap; the narrow phase keeps the pairs that qualify and touch;</item>
+/// <item>every collider whose placement or shape changed (its transform says so) reads its world shape again
+/// and moves in the grid; the grid lists the pairs whose boxes overlap; the narrow phase keeps the pairs that
+/// qualify and touch;</item>
 /// <item>the touching pairs are compared with the last step's: enter, stay and exit events in pair order;</item>
 /// <item>dynamic bodies are pushed out of what they touch and lose the velocity into it (not at time scale 0);</item>
 /// <item>slow bodies count towards sleep; then every event is delivered, in pair order (by the colliders'
@@ -38,10 +39,7 @@ internal static class PhysicsWorld
 
     static readonly ColliderSlots<Collider> colliders = new(64);
     static Collider?[] slots => colliders.Items;
-    static Vector3[] mins => colliders.Mins;
-    static Vector3[] maxs => colliders.Maxs;
     static int count => colliders.Count;
-    static SweepAndPrune broadPhase => colliders.BroadPhase;
     static readonly List<SlotPair> candidates = new();
     static readonly PairTracker<Collider> pairs = new();
     static readonly List<RigidBody?> bodies = new();
@@ -58,16 +56,25 @@ internal static class PhysicsWorld
     /// <summary>Pairs whose boxes overlapped in the last step's broad phase.</summary>
     public static int LastCandidatePairs;
 
+    /// <summary>Box tests the broad phase made in the last step.</summary>
+    public static long LastBoxTests;
+
     /// <summary>Pairs that qualified and touched in the last step.</summary>
     public static int LastTouchingPairs;
 
     public static int ColliderCount => colliders.Live;
+
+    /// <summary>The edge of the grid's cells now (they follow the colliders' typical size).</summary>
+    public static float CellSize => colliders.Grid.CellSize;
 
     // ---- registration ----
 
     public static void Add(Collider c) => colliders.Add(c);
 
     public static void Remove(Collider c) => colliders.Remove(c);
+
+    /// <summary>A registered collider's placement or shape changed: its box is read again before the next step or query.</summary>
+    public static void Moved(Collider c) => colliders.MarkMoved(c);
 
     public static void AddBody(RigidBody b)
     {
@@ -110,16 +117,10 @@ internal static class PhysicsWorld
     {
         Compact();
         MoveBodies(dt);
-        for (int i = 0; i < count; i++)
-        {
-            var c = slots[i]!;
-            c.ResolveBody();
-            c.Sync();
-            mins[i] = c.shape.Min;
-            maxs[i] = c.shape.Max;
-        }
+        for (int i = 0; i < count; i++) slots[i]!.ResolveBody();
+        colliders.Refresh();
         candidates.Clear();
-        broadPhase.FindPairs(mins, maxs, candidates);
+        LastBoxTests = colliders.FindPairs(candidates);
         LastCandidatePairs = candidates.Count;
         for (int k = 0; k < candidates.Count; k++)
         {
@@ -284,21 +285,17 @@ internal static class PhysicsWorld
 
     // ---- queries ----
 
-    /// <summary>The nearest hit of a ray (radius 0) or swept sphere.</summary>
+    /// <summary>The nearest hit of a ray (radius 0) or swept sphere; on equal distances the earlier registered collider.</summary>
     public static bool CastNearest(Vector3 origin, Vector3 direction, float radius, float maxDistance, int layerMask, bool hitTriggers, out RayHit hit)
     {
         hit = default;
         if (!PrepareCast(ref direction, ref maxDistance)) return false;
-        float best = float.PositiveInfinity;
-        for (int i = 0; i < count; i++)
-        {
-            var c = slots[i];
-            if (c is null || !Cast(c, origin, direction, radius, maxDistance, layerMask, hitTriggers, out float t, out var n)) continue;
-            if (t >= best) continue;
-            best = t;
-            hit = MakeHit(c, origin, direction, radius, t, n);
-        }
-        return hit.Collider is not null;
+        colliders.Refresh();
+        var nearest = new NearestCast(origin, direction, radius, maxDistance, layerMask, hitTriggers);
+        colliders.Grid.CastRay(origin, direction, maxDistance, radius, ref nearest);
+        if (nearest.Best.Slot < 0) return false;
+        hit = MakeHit(slots[nearest.Best.Slot]!, origin, direction, radius, nearest.Best.Distance, nearest.Normal);
+        return true;
     }
 
     /// <summary>Every hit of a ray or swept sphere, in registration order, into <paramref name="results"/> (cleared first).</summary>
@@ -306,10 +303,12 @@ internal static class PhysicsWorld
     {
         results.Clear();
         if (!PrepareCast(ref direction, ref maxDistance)) return 0;
-        for (int i = 0; i < count; i++)
+        colliders.Refresh();
+        var found = colliders.AlongRay(origin, direction, maxDistance, radius);
+        for (int k = 0; k < found.Count; k++)
         {
-            var c = slots[i];
-            if (c is null || !Cast(c, origin, direction, radius, maxDistance, layerMask, hitTriggers, out float t, out var n)) continue;
+            var c = slots[found[k]]!;
+            if (!Cast(c, origin, direction, radius, maxDistance, layerMask, hitTriggers, out float t, out var n)) continue;
             results.Add(MakeHit(c, origin, direction, radius, t, n));
         }
         return results.Count;
@@ -320,17 +319,47 @@ internal static class PhysicsWorld
     {
         results.Clear();
         var probe = WorldShape.Sphere(center, MathF.Max(radius, 0f));
-        for (int i = 0; i < count; i++)
+        colliders.Refresh();
+        var found = colliders.Overlapping(probe.Min, probe.Max);
+        for (int k = 0; k < found.Count; k++)
         {
-            var c = slots[i];
-            if (c is null || !Admits(c, layerMask, hitTriggers)) continue;
-            c.Sync();
+            var c = slots[found[k]]!;
+            if (!Admits(c, layerMask, hitTriggers)) continue;
             ref readonly var s = ref c.shape;
             if (s.Min.X > probe.Max.X || s.Max.X < probe.Min.X || s.Min.Y > probe.Max.Y || s.Max.Y < probe.Min.Y
                 || s.Min.Z > probe.Max.Z || s.Max.Z < probe.Min.Z) continue;
             if (ShapeContacts.Test(probe, s, out _, out _, out _)) results.Add(c);
         }
         return results.Count;
+    }
+
+    /// <summary>Keeps the nearest exact hit among the colliders a ray may meet and shortens the ray to it.</summary>
+    struct NearestCast : ICandidateVisitor
+    {
+        readonly Vector3 origin, direction;
+        readonly float radius, maxDistance;
+        readonly int layerMask;
+        readonly bool hitTriggers;
+        public NearestHit Best;
+        public Vector3 Normal;
+
+        public NearestCast(Vector3 origin, Vector3 direction, float radius, float maxDistance, int layerMask, bool hitTriggers)
+        {
+            this.origin = origin;
+            this.direction = direction;
+            this.radius = radius;
+            this.maxDistance = maxDistance;
+            this.layerMask = layerMask;
+            this.hitTriggers = hitTriggers;
+            Best = NearestHit.None;
+            Normal = default;
+        }
+
+        public bool Visit(int slot, ref float reach)
+        {
+            if (Cast(slots[slot]!, origin, direction, radius, maxDistance, layerMask, hitTriggers, out float t, out var n) && Best.Offer(slot, t, ref reach)) Normal = n;
+            return true;
+        }
     }
 
     static bool PrepareCast(ref Vector3 direction, ref float maxDistance)
@@ -350,7 +379,7 @@ internal static class PhysicsWorld
         t = 0;
         normal = default;
         if (!Admits(c, layerMask, hitTriggers)) return false;
-        c.Sync();
+        // the shape is current: the query refreshed every collider that moved or changed
         var grow = new Vector3(radius);
         if (!ShapeCasts.RayHitsBounds(o, d, c.shape.Min - grow, c.shape.Max + grow, maxDistance)) return false;
         return ShapeCasts.Cast(c.shape, o, d, radius, out t, out normal) && t <= maxDistance;

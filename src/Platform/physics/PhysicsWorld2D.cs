@@ -15,10 +15,7 @@ internal static class PhysicsWorld2D
 {
     static readonly ColliderSlots<Collider2D> colliders = new(16);
     static Collider2D?[] slots => colliders.Items;
-    static Vector3[] mins => colliders.Mins;
-    static Vector3[] maxs => colliders.Maxs;
     static int count => colliders.Count;
-    static SweepAndPrune broadPhase => colliders.BroadPhase;
     static readonly List<SlotPair> candidates = new();
     static readonly PairTracker<Collider2D> pairs = new();
 
@@ -27,23 +24,26 @@ internal static class PhysicsWorld2D
 
     public static int LastCandidatePairs;
 
+    /// <summary>Box tests the broad phase made in the last step.</summary>
+    public static long LastBoxTests;
+
+    /// <summary>The edge of the grid's cells now (they follow the colliders' typical size).</summary>
+    public static float CellSize => colliders.Grid.CellSize;
+
     public static void Add(Collider2D c) => colliders.Add(c);
 
     public static void Remove(Collider2D c) => colliders.Remove(c);
+
+    /// <summary>A registered collider's placement or shape changed: its box is read again before the next step or query.</summary>
+    public static void Moved(Collider2D c) => colliders.MarkMoved(c);
 
     public static void Step()
     {
         colliders.Compact();
         if (count == 0 && pairs.Previous.Length == 0) return;
-        for (int i = 0; i < count; i++)
-        {
-            var c = slots[i]!;
-            c.Sync();
-            mins[i] = new Vector3(c.shape.Min, 0f);
-            maxs[i] = new Vector3(c.shape.Max, 0f);
-        }
+        colliders.Refresh();
         candidates.Clear();
-        broadPhase.FindPairs(mins, maxs, candidates);
+        LastBoxTests = colliders.FindPairs(candidates);
         LastCandidatePairs = candidates.Count;
         for (int k = 0; k < candidates.Count; k++)
         {
@@ -131,29 +131,30 @@ internal static class PhysicsWorld2D
 
     // ---- queries ----
 
+    /// <summary>The nearest hit of a ray; on equal distances the earlier registered collider.</summary>
     public static bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, int layerMask, bool hitTriggers, out RayHit2D hit)
     {
         hit = default;
         if (!Prepare(ref direction, maxDistance)) return false;
-        float best = float.PositiveInfinity;
-        for (int i = 0; i < count; i++)
-        {
-            var c = slots[i];
-            if (c is null || !Cast(c, origin, direction, maxDistance, layerMask, hitTriggers, out float t, out var n) || t >= best) continue;
-            best = t;
-            hit = new RayHit2D { Collider = c, Distance = t, Normal = n, Point = origin + direction * t };
-        }
-        return hit.Collider is not null;
+        colliders.Refresh();
+        var nearest = new NearestCast(origin, direction, maxDistance, layerMask, hitTriggers);
+        colliders.Grid.CastRay(new Vector3(origin, 0f), new Vector3(direction, 0f), maxDistance, 0f, ref nearest);
+        if (nearest.Best.Slot < 0) return false;
+        var best = nearest.Best;
+        hit = new RayHit2D { Collider = slots[best.Slot], Distance = best.Distance, Normal = nearest.Normal, Point = origin + direction * best.Distance };
+        return true;
     }
 
     public static int RaycastAll(Vector2 origin, Vector2 direction, float maxDistance, int layerMask, bool hitTriggers, List<RayHit2D> results)
     {
         results.Clear();
         if (!Prepare(ref direction, maxDistance)) return 0;
-        for (int i = 0; i < count; i++)
+        colliders.Refresh();
+        var found = colliders.AlongRay(new Vector3(origin, 0f), new Vector3(direction, 0f), maxDistance, 0f);
+        for (int k = 0; k < found.Count; k++)
         {
-            var c = slots[i];
-            if (c is null || !Cast(c, origin, direction, maxDistance, layerMask, hitTriggers, out float t, out var n)) continue;
+            var c = slots[found[k]]!;
+            if (!Cast(c, origin, direction, maxDistance, layerMask, hitTriggers, out float t, out var n)) continue;
             results.Add(new RayHit2D { Collider = c, Distance = t, Normal = n, Point = origin + direction * t });
         }
         return results.Count;
@@ -163,12 +164,14 @@ internal static class PhysicsWorld2D
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask, bool hitTriggers, List<Collider2D>? results)
     {
         results?.Clear();
+        colliders.Refresh();
+        var p = new Vector3(point, 0f);
+        var found = colliders.Overlapping(p, p);
         Collider2D? first = null;
-        for (int i = 0; i < count; i++)
+        for (int k = 0; k < found.Count; k++)
         {
-            var c = slots[i];
-            if (c is null || !Admits(c, layerMask, hitTriggers)) continue;
-            c.Sync();
+            var c = slots[found[k]]!;
+            if (!Admits(c, layerMask, hitTriggers)) continue;
             if (!Shapes2D.Contains(c.shape, point)) continue;
             first ??= c;
             if (results is null) break;
@@ -182,16 +185,45 @@ internal static class PhysicsWorld2D
         results.Clear();
         var probe = new Shape2D();
         probe.SetCircle(center, MathF.Max(radius, 0f));
-        for (int i = 0; i < count; i++)
+        colliders.Refresh();
+        var found = colliders.Overlapping(new Vector3(probe.Min, 0f), new Vector3(probe.Max, 0f));
+        for (int k = 0; k < found.Count; k++)
         {
-            var c = slots[i];
-            if (c is null || !Admits(c, layerMask, hitTriggers)) continue;
-            c.Sync();
+            var c = slots[found[k]]!;
+            if (!Admits(c, layerMask, hitTriggers)) continue;
             ref readonly var s = ref c.shape;
             if (s.Min.X > probe.Max.X || s.Max.X < probe.Min.X || s.Min.Y > probe.Max.Y || s.Max.Y < probe.Min.Y) continue;
             if (Shapes2D.Test(probe, s, out _, out _)) results.Add(c);
         }
         return results.Count;
+    }
+
+    /// <summary>Keeps the nearest exact hit among the colliders a ray may meet and shortens the ray to it.</summary>
+    struct NearestCast : ICandidateVisitor
+    {
+        readonly Vector2 origin, direction;
+        readonly float maxDistance;
+        readonly int layerMask;
+        readonly bool hitTriggers;
+        public NearestHit Best;
+        public Vector2 Normal;
+
+        public NearestCast(Vector2 origin, Vector2 direction, float maxDistance, int layerMask, bool hitTriggers)
+        {
+            this.origin = origin;
+            this.direction = direction;
+            this.maxDistance = maxDistance;
+            this.layerMask = layerMask;
+            this.hitTriggers = hitTriggers;
+            Best = NearestHit.None;
+            Normal = default;
+        }
+
+        public bool Visit(int slot, ref float reach)
+        {
+            if (Cast(slots[slot]!, origin, direction, maxDistance, layerMask, hitTriggers, out float t, out var n) && Best.Offer(slot, t, ref reach)) Normal = n;
+            return true;
+        }
     }
 
     static bool Prepare(ref Vector2 direction, float maxDistance)
@@ -210,7 +242,7 @@ internal static class PhysicsWorld2D
         t = 0;
         normal = default;
         if (!Admits(c, layerMask, hitTriggers)) return false;
-        c.Sync();
+        // the shape is current: the query refreshed every collider that moved or changed
         if (!Shapes2D.RayHitsBounds(o, d, c.shape.Min, c.shape.Max, maxDistance)) return false;
         return Shapes2D.Cast(c.shape, o, d, out t, out normal) && t <= maxDistance;
     }

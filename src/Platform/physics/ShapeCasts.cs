@@ -30,25 +30,7 @@ internal static class ShapeCasts
 
     /// <summary>Whether the ray o + d·t (t ≥ 0, up to <paramref name="maxDistance"/>) meets the box min..max.</summary>
     public static bool RayHitsBounds(Vector3 o, Vector3 d, Vector3 min, Vector3 max, float maxDistance)
-    {
-        float t0 = 0, t1 = maxDistance;
-        for (int i = 0; i < 3; i++)
-        {
-            float oi = o[i], di = d[i];
-            if (MathF.Abs(di) < 1e-12f)
-            {
-                if (oi < min[i] || oi > max[i]) return false;
-                continue;
-            }
-            float inv = 1f / di;
-            float a = (min[i] - oi) * inv, b = (max[i] - oi) * inv;
-            if (a > b) (a, b) = (b, a);
-            if (a > t0) t0 = a;
-            if (b < t1) t1 = b;
-            if (t0 > t1) return false;
-        }
-        return true;
-    }
+        => new RaySlabs(o, d).Hits(min, max, maxDistance);
 
     public static bool RaySphere(Vector3 o, Vector3 d, Vector3 c, float r, out float t, out Vector3 normal)
     {

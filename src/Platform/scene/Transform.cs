@@ -18,6 +18,9 @@ public sealed class Transform
     Quaternion worldRotation = Quaternion.Identity;
     bool worldDirty;
 
+    /// <summary>Told when the world placement changes after it was last read (physics keeps its colliders' boxes by it).</summary>
+    internal IPlacementWatcher? Watcher;
+
     internal Transform(SceneObject owner) => this.owner = owner;
 
     /// <summary>The scene object this transform places.</summary>
@@ -250,8 +253,9 @@ public sealed class Transform
 
     void MarkDirty()
     {
-        if (worldDirty) return;
+        if (worldDirty) return; // a dirty transform's watcher has heard since the last read, and so have its children's
         worldDirty = true;
+        Watcher?.PlacementChanged(this);
         foreach (var c in children) c.MarkDirty();
     }
 
@@ -273,5 +277,9 @@ public sealed class Transform
         worldDirty = false;
     }
 
-    internal void MarkDirtyInitial() => worldDirty = true;
+    internal void MarkDirtyInitial()
+    {
+        worldDirty = true;
+        Watcher?.PlacementChanged(this);
+    }
 }
