@@ -117,6 +117,10 @@ SPIKE = (0.75, 0.10, 0.12)
 
 STONE_LAYER = 13
 BLOCK_LAYER = 8
+PLAYER_LAYER = 10
+BULLET_LAYER = 11
+FRIEND_LAYER = 12
+GOAL_LAYER = 14
 
 
 # ---------------------------------------------------------------- obstacle pieces
@@ -180,17 +184,20 @@ def jump_pad(name, x=0.0):
     ])
 
 
-def hostage(name, x=0.0):
+def hostage(name, root, x=0.0):
     bars = [part("Bar%d" % i, "Cylinder", BLACK, (bx, 0.9, bz), (0.07, 0.9, 0.07))
             for i, (bx, bz) in enumerate([(-0.55, -0.55), (0.55, -0.55), (-0.55, 0.55), (0.55, 0.55), (0, -0.6), (0, 0.6)])]
-    return obj(name, pos=(x, 0, 0), layer=STONE_LAYER, comps=[stone("人质"), box((1.3, 1.9, 1.3), (0, 0.95, 0))], children=[
+    # The cage holds a reference to its ally, who stands inside it but is not its child: the rescue removes the cage.
+    cage = obj(name, pos=(x, 0, 0), layer=STONE_LAYER,
+               comps=[comp("FriendStone", stoneName="人质", friend=root + "/" + name + "友军"), box((1.3, 1.9, 1.3), (0, 0.95, 0))],
+               children=[
         part("Floor", "Cube", (0.35, 0.3, 0.28), (0, 0.05, 0), (1.3, 0.1, 1.3)),
         part("Roof", "Cube", (0.35, 0.3, 0.28), (0, 1.85, 0), (1.3, 0.1, 1.3)),
-        part("Body", "Capsule", ORANGE, (0, 0.75, 0), (0.5, 0.5, 0.5)),
-        part("Head", "Sphere", SKIN, (0, 1.38, 0), (0.36, 0.36, 0.36)),
         part("Sign", "Cube", WHITE, (0, 2.15, 0), (0.7, 0.35, 0.06), unlit=True, children=[
             part("Cross", "Cube", (0.2, 0.7, 0.3), (0, 0, -0.6), (0.25, 0.7, 0.5), unlit=True)]),
     ] + bars)
+    ally = obj(name + "友军", pos=(x, 0.1, 0), rot=(0, 180, 0), layer=FRIEND_LAYER, comps=[comp("Friend")])
+    return [cage, ally]
 
 
 def spike_segment(name, x, width):
@@ -253,7 +260,7 @@ PIECES = [
     piece("油桶堆", "Block/BarrelCluster", 2.0, 0.5, "爆炸",
           obj("BarrelCluster", children=[barrel("前", 0, 0), barrel("左", -0.6, 0.9), barrel("右", 0.6, 0.9)])),
     piece("炸药箱", "Block/TntCrate", 1.4, 0, "爆炸", obj("TntCrate", children=[tnt("炸药箱")])),
-    piece("人质", "Block/Hostage", 1.6, 1, "人质", obj("Hostage", children=[hostage("人质")])),
+    piece("人质", "Block/Hostage", 1.6, 1, "人质", obj("Hostage", children=hostage("人质", "Hostage"))),
     piece("尖刺墙左", "Block/SpikeLeft", 0.8, 3, "致命",
           obj("SpikeLeft", children=[spike_segment("墙", -1.2, 4.6)])),
     piece("尖刺墙右", "Block/SpikeRight", 0.8, 3, "致命",
@@ -281,6 +288,7 @@ STONES = [
     ("炸药箱", 1, "爆炸,1000,4.5,爆炸,爆炸", "", HIT, "命中", "命中火花", "爆炸", "爆炸", ""),
     ("人质", 1, "", "", "", "", "", "金币", "金币特效", ""),
     ("尖刺", 99999, "", "", HIT, "命中", "命中火花", "", "", ""),
+    ("空投炸弹", 1, "爆炸,900,3.5,爆炸,爆炸", "", "", "", "", "爆炸", "爆炸", ""),
 ]
 
 BULLETS = [
@@ -330,12 +338,12 @@ HERO_LOOKS = {
 }
 
 
-def figure(name, look, launcher=False, controller="Anim/hero"):
+def figure(name, look, launcher=False, controller="Anim/hero", muzzle="Muzzle"):
     gun_name = "Launcher" if launcher else "Gun"
     gun_scale = (0.22, 0.22, 0.95) if launcher else (0.14, 0.18, 0.75)
     gun = part(gun_name, "Cube" if not launcher else "Cylinder", look["gun"], (0.32, 1.05, 0.35), gun_scale,
                rot=(90, 0, 0) if launcher else None,
-               children=[obj("Muzzle", pos=(0, 0.55, 0) if launcher else (0, 0, 0.55))])
+               children=[obj(muzzle, pos=(0, 0.55, 0) if launcher else (0, 0, 0.55))])
     body = obj("Body", children=[
         part("LegL", "Capsule", look["pants"], (-0.14, 0.38, 0), (0.22, 0.38, 0.22)),
         part("LegR", "Capsule", look["pants"], (0.14, 0.38, 0), (0.22, 0.38, 0.22)),
@@ -503,7 +511,7 @@ def goal():
         part("PostR", "Cylinder", WHITE, (3.9, 2.0, 0), (0.35, 2.0, 0.35)),
         part("Banner", "Cube", (0.95, 0.3, 0.35), (0, 4.1, 0), (8.2, 0.9, 0.25)),
         part("BannerStripe", "Cube", WHITE, (0, 4.1, -0.02), (8.25, 0.22, 0.27), unlit=True),
-        obj("Trigger", layer=0, comps=[box((7.0, 3.0, 1.0), (0, 1.5, 0), trigger=True)]),
+        obj("Trigger", layer=GOAL_LAYER, comps=[box((7.6, 3.0, 1.0), (0, 1.5, 0), trigger=True), comp("Goal")]),
     ] + checks
 
 
@@ -595,8 +603,9 @@ def start_scene():
             comps=[comp("CameraShot", FieldOfView=50, BlendSeconds=0)]),
         obj("战斗", rot=(32, 0, 0), active=False,
             comps=[comp("CameraShot", Follow="App/镜头瞄准点", Offset=[0, 7.5, -8.5], FieldOfView=55, BlendSeconds=1.2)]),
-        obj("结算", rot=(16, 180, 0), active=False,
-            comps=[comp("CameraShot", Follow="App/镜头瞄准点", Offset=[0, 3.6, 7.2], FieldOfView=50, BlendSeconds=1.2)]),
+        # The hero turns back to the road at the goal: the result camera looks at him from there, allies beside him.
+        obj("结算", rot=(18, 0, 0), active=False,
+            comps=[comp("CameraShot", Follow="App/镜头瞄准点", Offset=[0, 4.2, -8.0], FieldOfView=50, BlendSeconds=1.2)]),
     ])
     app = obj("App", comps=[comp("App", 启动关卡=-1, 移动速度=6, sceneTemplate="Task/Level.json",
                                  gameState="Template/GameState.json", loading="App/LoadingRoot/form",
@@ -621,21 +630,30 @@ def other_templates():
     template("Template/GameState.json", obj("GameState", comps=[
         comp("Animator", ControllerPath="Anim/skill"),
         comp("StateAnimator", useAction=False, layerState=[{"layerIndex": 0, "stateName": ["待机", "技能"]}])]))
-    template("Template/Hero.json", obj("Hero"))
+    template("Template/Hero.json", obj("Hero", layer=PLAYER_LAYER,
+                                      comps=[comp("Player"), box((0.8, 1.7, 0.8), (0, 0.85, 0), trigger=True)]))
     template("Template/人物阴影.json", obj("人物阴影", children=[
         part("Disc", "Cylinder", (0.05, 0.06, 0.1, 0.45), (0, 0.01, 0), (1.0, 0.01, 1.0), unlit=True)]))
     for key, look in HERO_LOOKS.items():
         template(key + ".json", figure(key.split("/")[1], look, launcher=key.endswith("Rocketeer")))
-    template("Ally/Ally.json", figure("Ally", {"body": (0.3, 0.7, 0.4), "pants": (0.25, 0.3, 0.25),
-                                               "hat": (0.2, 0.5, 0.3), "gun": BLACK}))
+    template("Ally/Ally.json", figure("Ally", {"body": (0.95, 0.55, 0.15), "pants": (0.25, 0.3, 0.45),
+                                               "hat": (0.2, 0.6, 0.35), "gun": BLACK}, muzzle="开枪点"))
     for model, (prim, color, scale) in BULLET_LOOKS.items():
-        template(model + ".json", obj(model.split("/")[1], layer=11, comps=[box((0.3, 0.3, 0.5), trigger=True)], children=[
-            part("Shot", prim, color, (0, 0, 0), scale, rot=(90, 0, 0) if prim == "Capsule" else None, unlit=True),
-            part("Glow", "Sphere", (color[0], color[1], color[2], 0.35), (0, 0, -0.1), tuple(v * 1.6 for v in scale), unlit=True)]))
-    template("Plane/Bomber.json", obj("Bomber", pos=(0, 9, 0), children=[
+        template(model + ".json", obj(model.split("/")[1], layer=BULLET_LAYER,
+                                      comps=[box((0.3, 0.3, 0.5), trigger=True), comp("Bullet")], children=[
+            # Drawn larger than it hits, with a long glow behind, so a shot reads from the camera's height.
+            part("Shot", prim, color, (0, 0, 0), tuple(v * 1.5 for v in scale), rot=(90, 0, 0) if prim == "Capsule" else None, unlit=True),
+            part("Glow", "Sphere", (color[0], color[1], color[2], 0.4), (0, 0, -0.25),
+                 (scale[0] * 2.4, scale[1] * 2.4, scale[2] * 4.0), unlit=True)]))
+    bomb = obj("Bomb", active=False, comps=[comp("Bomb", stoneName="空投炸弹")], children=[
+        part("Shell", "Capsule", (0.25, 0.27, 0.3), (0, 0, 0), (0.45, 0.6, 0.45)),
+        part("Fin", "Cube", (0.9, 0.2, 0.15), (0, 0.55, 0), (0.6, 0.1, 0.6))])
+    template("Plane/Bomber.json", obj("Bomber", comps=[comp("AirBomb", bomb="Bomber/Bomb", 轰炸点="Bomber/Body/轰炸点")],
+                                      children=[bomb, obj("Body", pos=(0, 9, 0), children=[
         part("Hull", "Capsule", (0.55, 0.6, 0.5), (0, 0, 0), (0.9, 1.8, 0.9), rot=(90, 0, 0)),
         part("Wing", "Cube", (0.45, 0.5, 0.42), (0, 0, 0.2), (6, 0.12, 1.2)),
-        part("Tail", "Cube", (0.45, 0.5, 0.42), (0, 0.5, -1.5), (0.12, 1.0, 0.8))]))
+        part("Tail", "Cube", (0.45, 0.5, 0.42), (0, 0.5, -1.5), (0.12, 1.0, 0.8)),
+        obj("轰炸点", pos=(0, -0.8, 0))])]))
     for p in PIECES:
         template(p["model"] + ".json", p["root"])
     os.makedirs(os.path.join(ROOT, "resources", "Template"), exist_ok=True)
@@ -646,7 +664,8 @@ def other_templates():
         "name": "skill",
         "parameters": [{"name": "Over", "type": "Trigger"}, {"name": "Skill", "type": "Trigger"}],
         "layers": [{"name": "Base", "defaultState": "待机", "behaviours": [{"type": "StateAnimatorEnter"}],
-                    "anyState": [{"to": "待机", "conditions": [{"parameter": "Over", "mode": "If"}]}],
+                    "anyState": [{"to": "待机", "canTransitionToSelf": True,
+                                  "conditions": [{"parameter": "Over", "mode": "If"}]}],
                     "states": [
                         {"name": "待机", "transitions": [{"to": "技能", "hasExitTime": False, "duration": 0,
                                                           "conditions": [{"parameter": "Skill", "mode": "If"}]}]},

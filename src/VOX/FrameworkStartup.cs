@@ -24,6 +24,7 @@ public static class FrameworkStartup
         RPGApp.commandStage = TokenGame.CommandStage;
         RPGApp.tableSchema = new TableSchemaSource();
         ComponentTypes.RegisterAssembly(typeof(FrameworkStartup).Assembly);
+        EngineState.Register("framework: effect model templates", Effect.ForgetModels);
         StateMachineBehaviourTypes.Register<StateAnimatorEnter>();
         StateMachineBehaviourTypes.Register<AnimatorState>();
         StateMachineBehaviourTypes.Register<AnimatorStateAction>();

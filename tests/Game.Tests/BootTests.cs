@@ -28,9 +28,14 @@ public class BootTests
 
         var hero = Scene.I!.friendRoot.GetChild(0).SceneObject;
         Assert.Equal("test", hero.Name);
-        Assert.Equal(TaskCfg.I!.出生点!.Position, hero.Transform.Position);
-        Assert.True(HeroSeams.HasModel(hero));
-        Assert.NotNull(SceneTool.Find(HeroSeams.Model(hero)!.Transform, TableHero.Get("test")!.fireDummy));
+        // The run has begun: the hero left the spawn point a frame or two ago, straight along the road.
+        var spawn = TaskCfg.I!.出生点!.Position;
+        Assert.Equal(spawn.X, hero.Transform.Position.X);
+        Assert.InRange(hero.Transform.Position.Z - spawn.Z, 0f, 0.5f);
+        var player = hero.Get<Player>()!;
+        Assert.Same(player, Player.I);
+        Assert.NotNull(player.model);
+        Assert.NotNull(player.fire);
         Assert.NotNull(GameState.I.rootObj);
         Assert.True(GameState.I.rootObj!.ActiveSelf);
     }

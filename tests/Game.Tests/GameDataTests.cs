@@ -159,7 +159,7 @@ public sealed class GameDataTests : IDisposable
             SceneObject.Destroy(Build(bullet.modelAddress));
         }
         Assert.True(AddressableAssets.Exists("Plane/Bomber.json"));
-        Assert.True(AddressableAssets.Exists(HeroSeams.ShadowTemplate));
+        Assert.True(AddressableAssets.Exists(Player.ShadowTemplate));
         Assert.NotNull(BuiltinResources.Load<SceneTemplate>(Define.ModelTemplate));
     }
 

@@ -68,11 +68,11 @@ sealed class GameHost : IDisposable
     }
 
     /// <summary>Leaves the level as the way back to the menu does, puts the hero back in the holder and starts another.</summary>
-    public Task Play(uint id)
+    public Task Play(uint id, string? heroId = null)
     {
         Scene.Clear();
         bool started = false;
-        WindowSeams.LoadHero(null, hero =>
+        WindowSeams.LoadHero(heroId == null ? null : TableHero.Get(heroId), hero =>
         {
             Assert.NotNull(hero);
             Task.Load(id);

@@ -83,7 +83,7 @@ public class LevelProgressTests
         game.LevelReady();
         Assert.Contains(game.Problems, p => p.EndsWith("]主角[ghost]不在英雄表中,改用启动英雄[test]", StringComparison.Ordinal));
         var hero = Scene.I!.friendRoot.GetChild(0).SceneObject;
-        Assert.Equal(TableHero.Get("test")!.model[..^5].Split('/')[1], HeroSeams.Model(hero)!.Name);
+        Assert.Equal(TableHero.Get("test")!.model[..^5].Split('/')[1], hero.Get<Player>()!.model!.Name);
     }
 
     [Fact]

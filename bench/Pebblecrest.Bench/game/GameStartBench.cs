@@ -48,7 +48,7 @@ public class GameStartBench
             loading = true;
         });
         int frames = 0;
-        while (!loading || Task.I == null || Task.I.isBuilding || !HeroSeams.HasModel(Scene.I!.friendRoot.GetChild(0).SceneObject))
+        while (!loading || Task.I == null || Task.I.isBuilding || Scene.I!.friendRoot.GetChild(0).SceneObject.Get<Player>() is not { hasModel: true })
         {
             host.Step();
             if (++frames > 3000) throw new InvalidOperationException("the level did not build");

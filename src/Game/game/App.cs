@@ -76,6 +76,7 @@ public sealed partial class App : RPGApp
         {
             base.OnAwake();
             _instance = this;
+            GameLayers.Setup();
             AppEvents.PauseChanged += OnApplicationPause;
             StartRoutine(OnLoad());
         }

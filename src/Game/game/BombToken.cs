@@ -1,9 +1,14 @@
-/// <summary>
-/// The explosion "爆炸": blasts everything around its sender. Registered with its arguments;
-/// what it does when run arrives with the combat, and until then it does not run.
-/// </summary>
+using System.Numerics;
+
+/// <summary>The explosion "爆炸": pushes every body and kills every obstacle within its radius of the sender.</summary>
 public sealed class BombToken : Token
 {
+    /// <summary>Power of a blast's hit on an obstacle.</summary>
+    public const int BlastPower = 99999;
+
+    static readonly List<Collider> found = new();
+    static readonly List<SceneObject> hits = new();
+
     /// <summary>Push of the blast.</summary>
     public float _power = 0;
 
@@ -28,6 +33,50 @@ public sealed class BombToken : Token
         return true;
     }
 
-    /// <summary>Not run yet: gives false.</summary>
-    public override bool Ready(object? sender, object? e) => false;
+    /// <summary>The blast around the sender's position, its effect, sound and haptic; false without a sender object.</summary>
+    public override bool Ready(object? sender, object? e)
+    {
+        if (sender is not SceneObject obj || !obj) return false;
+        var centre = obj.Transform.Position;
+        Blast(obj, centre, _radius, _power);
+        EffectTool.PlayOnce(_effect, centre, false, null);
+        Sound.I.PlaySound(_sound, null, false);
+        Haptics.Success();
+        return true;
+    }
+
+    /// <summary>
+    /// Every collider on the deadly and obstacle layers within <paramref name="radius"/>: a body is pushed away,
+    /// an obstacle without one is hit for <see cref="BlastPower"/>. Each object once, though it has several
+    /// colliders; blasts that chain (a barrel setting off a barrel) each take their own list.
+    /// </summary>
+    public static void Blast(SceneObject sender, Vector3 centre, float radius, float power)
+    {
+        int start = hits.Count;
+        found.Clear();
+        Physics.OverlapSphere(centre, Math.Max(0f, radius), found, Define.ExplosionMask, true);
+        for (int i = 0; i < found.Count; i++)
+        {
+            var o = found[i].SceneObject;
+            if (ReferenceEquals(o, sender) || hits.IndexOf(o, start) >= 0) continue;
+            hits.Add(o);
+        }
+        found.Clear();
+        for (int i = start; i < hits.Count; i++)
+        {
+            var o = hits[i];
+            if (!o) continue;
+            var body = o.Get<RigidBody>();
+            if (body != null)
+            {
+                var d = o.Transform.Position - centre;
+                d = d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : Vector3.UnitY;
+                body.AddForce(d * power);
+                continue;
+            }
+            var stone = o.Get<Stone>();
+            if (stone != null) stone.OnHit(sender, BlastPower);
+        }
+        hits.RemoveRange(start, hits.Count - start);
+    }
 }

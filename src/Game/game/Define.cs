@@ -41,6 +41,15 @@ public static class Define
     /// <summary>Layer of hittable obstacles.</summary>
     public const int layerStone = 13;
 
+    /// <summary>Layer of the goal's trigger: only the hero reaches it.</summary>
+    public const int layerGoal = 14;
+
+    /// <summary>Layer of kill zones: bullets and bombs reach them, the hero and allies do not.</summary>
+    public const int layerKill = 15;
+
+    /// <summary>The layers an explosion reaches: deadly blocks and hittable obstacles.</summary>
+    public const int ExplosionMask = (1 << layerBlock) | (1 << layerStone);
+
     /// <summary>Cash cap of the cash prize.</summary>
     public const int CASH_MAX = 98;
 

@@ -30,8 +30,14 @@ public sealed class GameInfo
     {
         personNum = 0;
         bulletScale = "";
-        HeroSeams.EffectClear();
+        Player.I?.EffectClear();
     }
+
+    /// <summary>Adds gold gained in the run, kept within 0 and the largest number.</summary>
+    public void AddGold(int gold) => addGold = ClampedSum(addGold, gold);
+
+    /// <summary>The sum kept within 0 and <see cref="int.MaxValue"/>.</summary>
+    public static int ClampedSum(int a, int b) => (int)Math.Clamp((long)a + b, 0L, int.MaxValue);
 
     /// <summary>The hero has died: the first death of a run offers the revive, a later one returns to the main menu.</summary>
     public void Relive()

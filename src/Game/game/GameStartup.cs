@@ -21,6 +21,8 @@ public static class GameStartup
         {
             Task.Forget();
             Scene.Forget();
+            Player.Forget();
+            Bullet.vibrationTime = 0;
             LevelScenery.Forget();
         });
         EngineState.Register("game: current level and player record", () =>

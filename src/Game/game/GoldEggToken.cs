@@ -1,6 +1,5 @@
 /// <summary>
-/// The golden egg "金蛋": an obstacle's death command that adds gold. Registered with its arguments;
-/// what it does when run arrives with the combat, and until then it does not run.
+/// The golden egg "金蛋": an obstacle's death command that adds gold to the run and to the player record.
 /// </summary>
 public sealed class GoldEggToken : Token
 {
@@ -24,6 +23,14 @@ public sealed class GoldEggToken : Token
         return true;
     }
 
-    /// <summary>Not run yet: gives false.</summary>
-    public override bool Ready(object? sender, object? e) => false;
+    /// <summary>Adds the gold to the run and the record, plays the effect at the sender and the sound; false without a sender object.</summary>
+    public override bool Ready(object? sender, object? e)
+    {
+        if (sender is not SceneObject obj || !obj) return false;
+        GameState.I.data?.AddGold(_gold);
+        UISave.I.gold = GameInfo.ClampedSum(UISave.I.gold, _gold);
+        EffectTool.PlayOnce(_effect, obj.Transform.Position, false, null);
+        Sound.I.PlaySound(_sound, null, false);
+        return true;
+    }
 }

@@ -1,6 +1,5 @@
 /// <summary>
-/// The jump "跳跃": a touch command that makes the hero jump. Registered with its arguments;
-/// what it does when run arrives with the combat, and until then it does not run.
+/// The jump "跳跃": a touch command that makes the hero jump.
 /// </summary>
 public sealed class JumpToken : Token
 {
@@ -16,6 +15,16 @@ public sealed class JumpToken : Token
         return true;
     }
 
-    /// <summary>Not run yet: gives false.</summary>
-    public override bool Ready(object? sender, object? e) => false;
+    /// <summary>Vibrates, plays the sound and sends "Jump" to the touching object; false without one.</summary>
+    public override bool Ready(object? sender, object? e)
+    {
+        if (e is not SceneObject target || !target) return false;
+        Vibration.Vibrate();
+        Sound.I.PlaySound(_sound, null, false);
+        target.SendMessage(JumpMessage);
+        return true;
+    }
+
+    /// <summary>The named message that makes the hero jump.</summary>
+    public const string JumpMessage = "Jump";
 }

@@ -1,6 +1,5 @@
 /// <summary>
-/// "播放动画": plays an animation state on its sender. Registered with its arguments;
-/// what it does when run arrives with the combat, and until then it does not run.
+/// "播放动画": plays an animation state on its sender.
 /// </summary>
 public sealed class PlayAniToken : Token
 {
@@ -16,6 +15,12 @@ public sealed class PlayAniToken : Token
         return true;
     }
 
-    /// <summary>Not run yet: gives false.</summary>
-    public override bool Ready(object? sender, object? e) => false;
+    /// <summary>Plays the state on the sender's own animator from its start; false without a sender object.</summary>
+    public override bool Ready(object? sender, object? e)
+    {
+        if (sender is not SceneObject obj || !obj) return false;
+        var animator = obj.Get<Animator>();
+        if (animator != null) animator.Play(_pose, 0, 0f);
+        return true;
+    }
 }

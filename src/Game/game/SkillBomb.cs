@@ -1,6 +1,5 @@
 /// <summary>
-/// The air strike skill "轰炸": a plane over the road that drops bombs. Registered with its arguments;
-/// what it does when run arrives with the combat, and until then it does not run.
+/// The air strike skill "轰炸": a plane over the road that drops bombs. It flies from the camera aim point.
 /// </summary>
 public sealed class SkillBomb : Token
 {
@@ -36,6 +35,29 @@ public sealed class SkillBomb : Token
         return true;
     }
 
-    /// <summary>Not run yet: gives false.</summary>
-    public override bool Ready(object? sender, object? e) => false;
+    /// <summary>Sends the plane from the camera aim point; true at once, the plane arrives in the background.</summary>
+    public override bool Ready(object? sender, object? e)
+    {
+        var scene = Scene.I;
+        string address = Path.HasExtension(_template) ? _template : _template + TableHero.TemplateExtension;
+        GameTemplates.Instantiate(address, scene != null ? scene.effect : null, OnPlane);
+        return true;
+    }
+
+    void OnPlane(SceneObject? plane)
+    {
+        if (plane == null) return;
+        var aim = App.I?.镜头瞄准点;
+        if (aim != null) plane.Transform.Position = aim.Position;
+        var air = plane.Get<AirBomb>();
+        if (air == null)
+        {
+            Util.LogError("飞机模板[{0}]没有AirBomb", _template);
+            SceneObject.Destroy(plane);
+            return;
+        }
+        air.Init();
+        air.BeginRoutine(air.OnMove(_speed, _space * (_num + 1) + 0.5f));
+        air.BeginRoutine(air.OnBomb(_sound, _num, _space, _fallSpeed));
+    }
 }

@@ -1,6 +1,5 @@
 /// <summary>
-/// The bigger-bullets skill "子弹加大": the hero fires another bullet while it lasts. Registered with its arguments;
-/// what it does when run arrives with the combat, and until then it does not run.
+/// The bigger-bullets skill "子弹加大": the hero fires another bullet while it lasts.
 /// </summary>
 public sealed class SkillBulletScale : Token
 {
@@ -16,6 +15,11 @@ public sealed class SkillBulletScale : Token
         return true;
     }
 
-    /// <summary>Not run yet: gives false.</summary>
-    public override bool Ready(object? sender, object? e) => false;
+    /// <summary>The hero fires this bullet while the skill lasts.</summary>
+    public override bool Ready(object? sender, object? e)
+    {
+        var data = GameState.I.data;
+        if (data != null) data.bulletScale = _bullet;
+        return true;
+    }
 }

@@ -1,6 +1,5 @@
 /// <summary>
-/// The more-hostages skill "人质加倍": each rescue frees more allies while it lasts. Registered with its arguments;
-/// what it does when run arrives with the combat, and until then it does not run.
+/// The more-hostages skill "人质加倍": each rescue frees more allies while it lasts. It lasts as long as the skill state.
 /// </summary>
 public sealed class SkillPerson : Token
 {
@@ -16,6 +15,11 @@ public sealed class SkillPerson : Token
         return true;
     }
 
-    /// <summary>Not run yet: gives false.</summary>
-    public override bool Ready(object? sender, object? e) => false;
+    /// <summary>A rescue frees this many allies while the skill lasts.</summary>
+    public override bool Ready(object? sender, object? e)
+    {
+        var data = GameState.I.data;
+        if (data != null) data.personNum = _num;
+        return true;
+    }
 }

@@ -1,6 +1,5 @@
 /// <summary>
-/// The shield skill "保护罩": the hero ignores every touch while its effect is attached. Registered with its arguments;
-/// what it does when run arrives with the combat, and until then it does not run.
+/// The shield skill "保护罩": the hero ignores every touch while its effect is attached. It lasts as long as the skill state.
 /// </summary>
 public sealed class SkillShield : Token
 {
@@ -16,6 +15,12 @@ public sealed class SkillShield : Token
         return true;
     }
 
-    /// <summary>Not run yet: gives false.</summary>
-    public override bool Ready(object? sender, object? e) => false;
+    /// <summary>Attaches the effect to the hero, who ignores every contact while it is there; false without a hero.</summary>
+    public override bool Ready(object? sender, object? e)
+    {
+        var hero = Player.I;
+        if (hero == null) return false;
+        hero.EffectFollow(_effect);
+        return true;
+    }
 }

@@ -1,6 +1,6 @@
 /// <summary>
-/// The skill machine's idle state "待机": the cool-down before the skill fires. Registered so that the state object's
-/// animator bridge finds it; its count-down arrives with the skills.
+/// The skill machine's idle state "待机": clears every skill effect and counts the hero's cool-down down on the
+/// battle window, then sets the trigger "Skill".
 /// </summary>
 public sealed class StateSkillIdle : StateAnimatorAction
 {
@@ -8,4 +8,11 @@ public sealed class StateSkillIdle : StateAnimatorAction
 
     /// <summary>Takes no arguments; accepts every text.</summary>
     public override bool Parse(ParseParam param) => true;
+
+    /// <summary>Starts the cool-down and clears the skill's effects; with no hero it does nothing.</summary>
+    public override void OnEnter() => SkillCountDown.Enter(owner, false);
+
+    public override void OnExit()
+    {
+    }
 }

@@ -67,11 +67,11 @@ public sealed partial class Task
         isBuilding = false;
         yield return null;
 
-        while (!HeroSeams.HasModel(hero) || Camera.Main == null) yield return null;
+        while (!hero.hasModel || Camera.Main == null) yield return null;
         yield return HeroSettle;
 
         Util.Log("加载主角完毕");
-        HeroSeams.StartRun(hero, cfg.出生点.Position.Z, cfg.目标点.Position.Z);
+        hero.StartRun(cfg.出生点.Position.Z, cfg.目标点.Position.Z);
         WindowSeams.HideAll();
         WindowSeams.ShowFight();
         GameState.I.NewPlayer();
@@ -81,7 +81,7 @@ public sealed partial class Task
     }
 
     /// <summary>The hero from the holder, moved under the level's friend root at the spawn point and given its record.</summary>
-    SceneObject? TakeHero(Transform spawn)
+    Player? TakeHero(Transform spawn)
     {
         var holder = App.I?.playerModel;
         if (holder == null || holder.Transform.ChildCount == 0)
@@ -100,13 +100,18 @@ public sealed partial class Task
             record = TableHero.Get(Define.启动英雄);
             Util.LogWarning("主角[{0}]不在英雄表中,改用启动英雄[{1}]", hero.Name, Define.启动英雄);
         }
-        if (record != null) HeroSeams.Init(hero, record);
-        else Util.LogError("启动英雄[{0}]不在英雄表中", Define.启动英雄);
-        return hero;
+        if (record == null)
+        {
+            Util.LogError("启动英雄[{0}]不在英雄表中", Define.启动英雄);
+            return null;
+        }
+        var player = hero.Get<Player>() ?? hero.Add<Player>();
+        player.Init(record);
+        return player;
     }
 
     /// <summary>Moves the goal, aims the battle camera, builds the tree from the row's scripts and sets the cursor.</summary>
-    BTContext Build(TableTask row, TaskCfg cfg, SceneObject hero)
+    BTContext Build(TableTask row, TaskCfg cfg, Player hero)
     {
         cfg.目标点!.Position = new Vector3(0, 0, row.length);
         var root = new BTSelector();

@@ -53,7 +53,7 @@ public static class WindowSeams
             if (holder != null)
             {
                 holder.Name = record.id;
-                GameTemplates.Instantiate(HeroSeams.ShadowTemplate, holder.Transform, _ => { });
+                GameTemplates.Instantiate(Player.ShadowTemplate, holder.Transform, _ => { });
                 GameTemplates.Instantiate(record.model, holder.Transform, model => PoseInMenu(model, record));
             }
             arrived?.Invoke(holder);
@@ -69,6 +69,27 @@ public static class WindowSeams
         model.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
     }
 
+    /// <summary>The battle window's progress of the run (0 at the start, 1 at the goal).</summary>
+    public static float fightProgress;
+
+    /// <summary>The battle window's cool-down fill of the skill.</summary>
+    public static float skillCdFill;
+
+    /// <summary>The battle window's fill of the skill in use.</summary>
+    public static float skillUseFill;
+
+    /// <summary>The vibration setting of the settings window: on in a fresh record.</summary>
+    public static bool hasVibration = true;
+
+    /// <summary>Times the revive window was offered since the program started.</summary>
+    public static int reliveShown { get; private set; }
+
+    /// <summary>Times a run ended back at the main menu without a revive.</summary>
+    public static int returnedToMenu { get; private set; }
+
+    /// <summary>Times the report window opened after a win.</summary>
+    public static int reportsShown { get; private set; }
+
     /// <summary>Hides every window.</summary>
     public static void HideAll()
     {
@@ -79,14 +100,45 @@ public static class WindowSeams
     {
     }
 
-    /// <summary>Shows the revive window, which pauses the game and offers a rewarded video.</summary>
+    /// <summary>
+    /// Shows the revive window, which pauses the game and offers a rewarded video. Until the window exists the
+    /// video counts as watched: the hero is revived at once.
+    /// </summary>
     public static void ShowRelive()
     {
+        reliveShown++;
+        Util.Log("复活:复活界面未接入,直接复活");
+        Player.I?.Relive();
     }
 
-    /// <summary>Ends the run back at the main menu without a revive.</summary>
+    /// <summary>Ends the run back at the main menu without a revive: the level goes and the menu shows.</summary>
     public static void ReliveReturnMain()
     {
+        returnedToMenu++;
+        Util.Log("复活:本局已复活过,返回主界面");
+        BackToMenu();
+    }
+
+    /// <summary>
+    /// Shows the report after a win. Until the report exists, the won level counts at once: the next level is
+    /// stored and the menu shows.
+    /// </summary>
+    public static void ShowReport()
+    {
+        reportsShown++;
+        Util.Log("结算:关卡[{0}]胜利,金币+{1}", Task.I?.taskId ?? 0u, GameState.I.data?.addGold ?? 0);
+        TaskInfo.AddRunTaskID();
+        BackToMenu();
+    }
+
+    static void BackToMenu()
+    {
+        App.isPause = false;
+        var state = GameState.I.rootObj;
+        if (state != null) state.SetActive(false);
+        Scene.Clear();
+        App.I?.SwitchCamera(App.CameraMenu);
+        ShowMainMenu();
     }
 
     /// <summary>Shows the gift popup.</summary>

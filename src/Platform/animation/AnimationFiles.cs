@@ -206,6 +206,7 @@ public static class AnimationFiles
             if (Bool(t, "hasExitTime") is { } hx) transition.HasExitTime = hx;
             if (Number(t, "exitTime") is { } ex) transition.ExitTime = ex;
             if (Number(t, "duration") is { } du) transition.Duration = du;
+            if (Bool(t, "canTransitionToSelf") is { } self) transition.CanTransitionToSelf = self;
             if (t.TryGetProperty("conditions", out var cs))
             {
                 foreach (var c in Array(cs, "conditions"))

@@ -273,7 +273,8 @@ public sealed class Animator : Component
             for (int i = 0; i < list.Length; i++)
             {
                 var t = list[i];
-                if (pass == 0 && ReferenceEquals(t.Destination, current)) continue; // would re-enter every update
+                // Into the current state again only when allowed: an untriggered one would re-enter every update.
+                if (pass == 0 && ReferenceEquals(t.Destination, current) && !t.Definition.CanTransitionToSelf) continue;
                 if (!Holds(g, t, current, prev, layer.Time)) continue;
                 Consume(g, t);
                 return Begin(layer, index, t);

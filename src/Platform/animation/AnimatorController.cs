@@ -149,6 +149,9 @@ public sealed class AnimatorControllerTransition
     /// <summary>Seconds of the cross-fade.</summary>
     public float Duration { get; set; }
 
+    /// <summary>An any-state transition may lead into the current state again (a trigger restarting it); off by default.</summary>
+    public bool CanTransitionToSelf { get; set; }
+
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
 
     public AnimatorControllerTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)

@@ -179,6 +179,9 @@ public sealed class SceneObject : EngineObject
 
     // ---- finding and destroying ----
 
+    /// <summary>Delivers the named message to every component with a parameterless operation of that name; how many heard it.</summary>
+    public int SendMessage(string name) => NamedMessages.Send(this, name);
+
     /// <summary>The first active object with this name, or by a "/"-separated path from a root ("a/b/c").</summary>
     public static SceneObject? Find(string nameOrPath) => World.Find(nameOrPath);
 

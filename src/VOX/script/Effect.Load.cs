@@ -9,6 +9,8 @@ public sealed partial class Effect
     public const string PoolName = "特效外壳";
 
     static uint _effectIndex;
+    static readonly Dictionary<string, SceneTemplate> models = new(StringComparer.Ordinal);
+    static readonly List<ParticleSystem> replay = new();
     static PoolGroup? _poolGroup;
 
     /// <summary>The shells' pool group, made again when the pool manager of an earlier run is gone.</summary>
@@ -128,8 +130,38 @@ public sealed partial class Effect
             DelayAction.Exec(record.delayTime, () => RequestModel(file, generation), null, null);
             return;
         }
+        // Models come from pools by template: a hit effect plays many times a second.
+        if (models.TryGetValue(file, out var template))
+        {
+            TakeModel(template);
+            return;
+        }
         var request = AddressableAssets.LoadAsync<SceneTemplate>(file + ".json");
-        request.Completed += r => OnModel(generation, r.Result != null ? Templates.Instantiate(r.Result, null) : null);
+        request.Completed += r =>
+        {
+            if (r.Result == null) return;
+            models[file] = r.Result;
+            if (this && generation == _generation) TakeModel(r.Result);
+        };
+    }
+
+    /// <summary>Forgets the loaded model templates (a new engine host may read another asset folder).</summary>
+    public static void ForgetModels() => models.Clear();
+
+    /// <summary>A pooled copy of the model under the shell, its particle systems started afresh.</summary>
+    void TakeModel(SceneTemplate template)
+    {
+        var instance = PoolManager.I.SpawnAndClone(template, trans);
+        if (instance == null) return;
+        _model = instance;
+        replay.Clear();
+        instance.GetAllInChildren(replay);
+        for (int i = 0; i < replay.Count; i++)
+        {
+            replay[i].Clear();
+            replay[i].Play();
+        }
+        replay.Clear();
     }
 
     void RequestModel(string file, uint generation)
@@ -141,19 +173,5 @@ public sealed partial class Effect
             if (req.asset is SceneObject obj) _model = PoolManager.I.SpawnAndClone(obj, trans);
             else if (req.asset is SceneTemplate template) _model = PoolManager.I.SpawnAndClone(template, trans);
         });
-    }
-
-    void OnModel(uint generation, SceneObject? instance)
-    {
-        if (!instance) return;
-        // A shell reused (or gone) since the request: the model belongs to nobody.
-        if (!this || generation != _generation)
-        {
-            SceneObject.Destroy(instance);
-            return;
-        }
-        var t = instance!.Transform;
-        t.SetParent(trans, keepWorld: false);
-        _model = instance;
     }
 }

@@ -189,7 +189,7 @@ public sealed partial class Effect : Component, ITriggerHandler
 
     void ITriggerHandler.OnTriggerEnter(Collider other) => TriggerEvent?.Invoke(this, other);
 
-    /// <summary>Clears the effect out: a shell without a model file returns to its pool, one with a model is destroyed.</summary>
+    /// <summary>Clears the effect out: its pooled model and the shell return to their pools.</summary>
     void _DestroyObj()
     {
         if (!_isTaken) return;
@@ -204,8 +204,11 @@ public sealed partial class Effect : Component, ITriggerHandler
             PoolManager.DestroyPoolObject(obj);
             return;
         }
+        // The model goes back to its own pool (out from under the shell); the shell to the shells' pool.
         PoolManager.DestroyPoolObject(_model);
         _model = null;
-        SceneObject.Destroy(obj);
+        SceneTool.DelChilds(obj, true, false);
+        _child = null;
+        PoolManager.DestroyPoolObject(obj);
     }
 }

@@ -9,6 +9,9 @@ public sealed partial class Sound
     readonly List<AudioSource> _checkList = new();
     int _checkIndex;
 
+    // The clip of each record once it has loaded by address.
+    readonly Dictionary<TableSound, AudioClip> _clips = new(ReferenceEqualityComparer.Instance);
+
     // "id:name" per record, so a positional play allocates no text.
     readonly Dictionary<TableSound, string> _positionNames = new(ReferenceEqualityComparer.Instance);
 
@@ -47,11 +50,19 @@ public sealed partial class Sound
     public AudioSource? PlaySound(TableSound? info, SceneObject? parent = null, bool isLoop = false)
     {
         if (!isSoundPlay || info == null || string.IsNullOrEmpty(info.file)) return null;
+        // A clip already loaded plays at once, without a request: shots and hits play many times a second.
+        if (_clips.TryGetValue(info, out var loaded))
+        {
+            var source = CreateAudio(info, parent);
+            if (source != null) PlayAudio(source, loaded, isLoop);
+            return null;
+        }
         var request = AddressableAssets.LoadAsync<AudioClip>(info.file);
         request.Completed += r =>
         {
             var clip = r.Result;
             if (clip == null) return;
+            _clips[info] = clip;
             var s = CreateAudio(info, parent);
             if (s != null) PlayAudio(s, clip, isLoop);
         };

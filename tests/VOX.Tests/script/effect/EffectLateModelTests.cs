@@ -8,10 +8,12 @@ public sealed class EffectLateModelTests : IDisposable
     readonly LogCapture capture = new();
     readonly string folder = Path.Combine(Path.GetTempPath(), "vox-fx-" + Guid.NewGuid().ToString("N"));
     readonly string oldAssets = AssetFolder.Path;
-    readonly EngineHost host = new();
+    readonly EngineHost host;
 
     public EffectLateModelTests()
     {
+        FrameworkStartup.EnsureRegistered(); // its resets forget the model templates of earlier hosts
+        host = new EngineHost();
         Directory.CreateDirectory(Path.Combine(folder, "Effect"));
         File.WriteAllText(Path.Combine(folder, "Effect", "Ball.json"),
             "{ \"name\": \"Ball\", \"object\": { \"name\": \"Ball\", \"components\": [ { \"type\": \"MeshRenderer\", \"fields\": { \"Primitive\": \"Sphere\" } } ] } }");
@@ -53,5 +55,23 @@ public sealed class EffectLateModelTests : IDisposable
         host.Run(5);
         Assert.NotNull(eff.model);
         Assert.Same(eff.Transform, eff.model!.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_released_effect_gives_its_model_back_and_the_next_play_takes_the_same_model_from_the_pool()
+    {
+        var record = new TableEffect { id = "ball", name = "球", time = 5f, file = "Effect/Ball" };
+        var first = Effect.Load(record)!;
+        first.Ready();
+        host.Run(5);
+        var model = first.model!;
+        Assert.NotNull(model);
+        first.Release();
+        Assert.False(model.ActiveSelf); // back in its pool, not destroyed
+        Assert.True(model);
+        var second = Effect.Load(record)!; // the template is in: the model comes at once
+        Assert.Same(model, second.model);
+        Assert.True(model.ActiveInHierarchy);
+        Assert.Same(second.Transform, model.Transform.Parent);
     }
 }

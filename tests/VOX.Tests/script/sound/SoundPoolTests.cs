@@ -47,6 +47,22 @@ public sealed class SoundPoolTests
     }
 
     [Fact]
+    public void Once_its_clip_has_loaded_a_sound_plays_at_once_without_waiting_for_a_request()
+    {
+        using var h = Make();
+        var sound = h.Manager;
+        sound.PlaySound("hit");
+        Assert.Null(TableSound.Get("hit")!.cache); // the first play waits for its clip
+        h.Step(2);
+        var source = TableSound.Get("hit")!.cache!;
+        h.Step(5);
+        Assert.True(source.Time > 0.05f);
+        sound.PlaySound("hit");
+        Assert.True(source.IsPlaying);
+        Assert.True(source.Time < 0.01f, "the play did not start at once");
+    }
+
+    [Fact]
     public void The_sound_switch_is_asked_when_the_play_starts_not_when_the_clip_arrives()
     {
         using var h = Make();

@@ -1,0 +1,20 @@
+/// <summary>The hostage obstacle: its first hit or touch frees its ally and removes the obstacle.</summary>
+public sealed class FriendStone : Stone
+{
+    /// <summary>The ally this obstacle holds; not a descendant of the obstacle.</summary>
+    public SceneObject? friend;
+
+    bool _freed;
+
+    /// <summary>Frees the ally once and removes the obstacle; hit points, sounds and effects play no part.</summary>
+    public override void OnHit(SceneObject? target, int power)
+    {
+        if (_freed) return;
+        _freed = true;
+        if (friend != null) friend.SendMessage("StartRun");
+        SceneObject.Destroy(SceneObject);
+    }
+
+    /// <summary>A touch frees the ally too.</summary>
+    public override void OnPlayer(SceneObject target) => OnHit(target, Player.TouchPower);
+}

@@ -1,0 +1,251 @@
+using System.Numerics;
+
+namespace Game.Tests;
+
+[Collection("Engine")]
+public class CombatTests
+{
+    static GameHost Started(uint level = 1, string? hero = null)
+    {
+        var game = new GameHost();
+        game.StartUp();
+        game.LevelReady();
+        if (level != 1 || hero != null) game.Play(level, hero);
+        return game;
+    }
+
+    /// <summary>The first of <paramref name="levels"/> whose random build placed an obstacle of <paramref name="stoneName"/>.</summary>
+    static Stone PlayWith(GameHost game, string stoneName, params uint[] levels)
+    {
+        foreach (uint level in levels)
+        {
+            for (int attempt = 0; attempt < 3; attempt++)
+            {
+                game.Play(level);
+                var found = Runner.Stones(stoneName).FirstOrDefault(s => s.trans.Position.Z > Runner.Hero.Transform.Position.Z + 8f);
+                if (found != null) return found;
+            }
+        }
+        throw new InvalidOperationException("no level built a " + stoneName);
+    }
+
+    [Fact]
+    public void The_hero_runs_on_his_own_and_a_drag_steers_him_within_the_bounds()
+    {
+        using var game = Started();
+        var runner = new Runner(game);
+        var hero = Runner.Hero;
+        float z = hero.Transform.Position.Z;
+        game.Step(60);
+        Assert.Equal(z + App.I!.移动速度, hero.movePos.Z - 0f, 1);
+        Assert.Equal(App.I.镜头瞄准点!.Position, hero.movePos);
+
+        // The first frame of a press never moves him.
+        runner.Drag(new Vector2(0, 0), 1);
+        Assert.Equal(0f, hero.moveOffset.X);
+        runner.Drag(new Vector2(40, 0), 4);
+        Assert.Equal(40 * Runner.UnitsPerPixel, hero.moveOffset.X, 3);
+        Assert.Equal(hero.movePos.X + hero.moveOffset.X, hero.Transform.Position.X, 3);
+        runner.Drag(new Vector2(400, 0), 4);
+        Assert.Equal(Player.MaxSide, hero.moveOffset.X);
+        runner.Drag(new Vector2(100, 0), 2);
+        Assert.Equal(Player.MaxSide, hero.moveOffset.X);
+        runner.Drag(new Vector2(-20, 0), 2);
+        Assert.Equal(Player.MaxSide - 20 * Runner.UnitsPerPixel, hero.moveOffset.X, 3);
+        runner.Drag(new Vector2(0, 1000), 4);
+        Assert.Equal(Player.MaxForward, hero.moveOffset.Z);
+        runner.Drag(new Vector2(0, -2000), 4);
+        Assert.Equal(0f, hero.moveOffset.Z);
+        runner.Release();
+        Assert.Equal(0f, hero.Transform.Position.Y);
+    }
+
+    [Fact]
+    public void Bullets_break_a_golden_egg_ahead_and_its_gold_goes_to_the_run_and_the_record()
+    {
+        using var game = Started();
+        var runner = new Runner(game);
+        var egg = PlayWith(game, "金蛋", 1, 2, 3, 4);
+        runner.SteerTo(egg.trans.Position.X);
+        int hp = egg.hp;
+        Assert.True(game.RunUntil(() => !egg, 2000), "the egg was never broken");
+        // Broken by bullets before the hero reached it.
+        Assert.True(Runner.Hero.Transform.Position.Z < egg.trans.Position.Z - 1f);
+        Assert.True(hp > 1);
+        int gold = ((GoldEggToken)egg.table!.dieToken!)._gold;
+        Assert.Equal(gold, GameState.I.data!.addGold);
+        Assert.Equal(gold, UISave.I.gold);
+    }
+
+    [Fact]
+    public void A_freed_hostage_joins_the_chain_fires_and_at_the_goal_the_allies_walk_into_formation()
+    {
+        using var game = Started(3);
+        var pilot = new Autopilot(game);
+        Assert.True(pilot.PlayUntil(() => Runner.Hero.friends.Count > 0, 3000), "no hostage was freed");
+        var hero = Runner.Hero;
+        var ally = hero.friends[0];
+        Assert.True(ally.joined);
+        Assert.Same(hero.trans, ally.follow);
+        Assert.Equal(Scene.I!.friendRoot, ally.Transform.Parent);
+        Assert.True(game.RunUntil(() => World.FindAll<Bullet>().Any(b => b.IsActiveAndEnabled && b.table?.id == Define.友军子弹), 120),
+            "the ally never fired");
+        // Within a few seconds it trails behind the hero.
+        game.Step(240);
+        Assert.True(ally.Transform.Position.Z < hero.Transform.Position.Z);
+        Assert.InRange(hero.Transform.Position.Z - ally.Transform.Position.Z, Define.友军间隔 * 0.5f, Define.友军间隔 * 2f);
+
+        int reports = WindowSeams.reportsShown;
+        var goal = TaskCfg.I!.目标点!.Position;
+        var last = new Dictionary<Friend, Vector3>();
+        Assert.True(pilot.PlayUntil(() => hero.isOver, 4000), "the goal was not reached");
+        Assert.Equal(1f, WindowSeams.fightProgress);
+        Assert.Equal(App.CameraResult, App.I!.SwitchCamera(App.CameraResult)!.Name);
+        Assert.True(game.RunUntil(() =>
+        {
+            foreach (var f in World.FindAll<Friend>())
+                if (f.isOver) last[f] = f.Transform.Position;
+            return WindowSeams.reportsShown > reports;
+        }, 900), "the report never opened");
+        int allies = game.Count("解救友军");
+        Assert.Equal(allies, game.Count("友军到达目的地"));
+        Assert.Equal(allies, last.Count);
+        foreach (var p in last.Values)
+        {
+            Assert.Equal(goal.Z, p.Z, 1);
+            Assert.Equal(Define.友军归位, MathF.Abs(p.X - goal.X), 1);
+        }
+        Assert.Empty(game.Problems);
+    }
+
+    [Theory]
+    [InlineData("test")]
+    [InlineData("军人")]
+    [InlineData("火箭兵")]
+    [InlineData("医生")]
+    public void Each_skill_fires_after_its_cool_down_and_ends_after_its_time(string heroId)
+    {
+        using var game = Started(8, heroId);
+        var record = TableHero.Get(heroId)!;
+        var pilot = new Autopilot(game);
+        var data = GameState.I.data!;
+        Assert.True(pilot.PlayUntil(() => game.Count("释放技能") > 0, (int)(record.skillCD * 60) + 30), "the skill never fired");
+        game.Step(2);
+        var hero = Runner.Hero;
+        switch (record.skill)
+        {
+            case SkillBulletScale s:
+                Assert.Equal(s._bullet, data.bulletScale);
+                Assert.True(game.RunUntil(() => World.FindAll<Bullet>().Any(b => b.IsActiveAndEnabled && b.table?.id == s._bullet), 120));
+                break;
+            case SkillBomb s:
+                Assert.True(game.RunUntil(() => World.FindAll<AirBomb>().Any(a => a.dropped == s._num), 300), "the plane dropped no bombs");
+                Assert.True(game.RunUntil(() => World.FindAll<Bomb>().Count == 0 && World.FindAll<AirBomb>().Count == 0, 600),
+                    "the bombs or the plane stayed");
+                break;
+            case SkillShield:
+                Assert.NotNull(hero.effectFollow);
+                break;
+            case SkillPerson s:
+                Assert.Equal(s._num, data.personNum);
+                break;
+            default:
+                Assert.Fail("a skill of an unknown kind: " + record.skill);
+                break;
+        }
+        Assert.True(game.RunUntil(() => data.bulletScale == "" && data.personNum == 0 && hero.effectFollow == null,
+            (int)(record.skillTime * 60) + 30), "the skill did not end");
+        Assert.Empty(game.Problems);
+    }
+
+    [Fact]
+    public void A_jump_pad_throws_the_hero_along_the_arc_and_he_lands_at_height_0()
+    {
+        using var game = Started();
+        var runner = new Runner(game);
+        var pad = PlayWith(game, "跳板", 5, 6, 7, 8);
+        runner.SteerTo(pad.trans.Position.X);
+        var hero = Runner.Hero;
+        Assert.True(game.RunUntil(() => hero.isJump, 3000), "the hero never jumped");
+        float top = 0;
+        Assert.True(game.RunUntil(() =>
+        {
+            top = MathF.Max(top, hero.Transform.Position.Y);
+            return !hero.isJump;
+        }, 300));
+        Assert.Equal((float)Define.jump.maxHeight, top, 0);
+        Assert.Equal(0f, hero.Transform.Position.Y);
+        Assert.True(pad, "a pad with a touch command stays");
+    }
+
+    [Fact]
+    public void An_explosion_kills_every_obstacle_within_its_radius_once_and_pushes_bodies()
+    {
+        using var game = Started();
+        var barrel = PlayWith(game, "油桶", 7, 8, 5, 6);
+        var centre = barrel.trans.Position;
+        var near = World.FindAll<Stone>().Where(s => s != barrel && Vector3.Distance(s.trans.Position, centre) < 2f).ToList();
+        var far = World.FindAll<Stone>().Where(s => Vector3.Distance(s.trans.Position, centre) > 15f).ToList(); // beyond any chain of blasts
+        var loose = new SceneObject("loose") { Layer = Define.layerStone };
+        var start = centre + new Vector3(0, 2.6f, 0);
+        loose.Transform.Position = start;
+        loose.Add<BoxCollider>();
+        var body = loose.Add<RigidBody>();
+        body.UseGravity = false;
+        barrel.OnHit(null, 1);
+        barrel.OnHit(null, 1);
+        Assert.True(barrel.isDied);
+        barrel.OnHit(null, 5); // a dying obstacle runs no second death
+        game.Step();
+        Assert.False(barrel);
+        Assert.All(near, s => Assert.False(s));
+        Assert.All(far, s => Assert.True(s));
+        // Pushed away from the blast (a chained barrel nearby may add its own push).
+        Assert.True(body.Velocity.Y > 0 && Vector3.Distance(loose.Transform.Position, centre) > Vector3.Distance(start, centre),
+            "the body was not pushed away: " + body.Velocity);
+    }
+
+    [Fact]
+    public void A_deadly_wall_kills_and_a_second_death_in_the_run_goes_back_to_the_menu()
+    {
+        using var game = Started(9);
+        var runner = new Runner(game);
+        var hero = Runner.Hero;
+        int offers = WindowSeams.reliveShown;
+        int menus = WindowSeams.returnedToMenu;
+        var walls = Runner.Stones("尖刺");
+        var first = walls.First();
+        var b = first.SceneObject.Get<Collider>()!.Bounds;
+        runner.SteerTo(Math.Clamp(b.Center.X, -2.5f, 2.5f));
+        Assert.True(game.RunUntil(() => WindowSeams.reliveShown > offers, 3000), "the wall did not kill");
+        Assert.False(hero.isDead); // revived at once until the revive window exists
+        Assert.True(hero.reliveTime > EngineTime.Time);
+        Assert.Equal(menus, WindowSeams.returnedToMenu);
+        var next = walls.First(w => w && w.trans.Position.Z > hero.Transform.Position.Z + 3f);
+        var nb = next.SceneObject.Get<Collider>()!.Bounds;
+        runner.SteerTo(Math.Clamp(nb.Center.X, -2.5f, 2.5f));
+        Assert.True(game.RunUntil(() => WindowSeams.returnedToMenu > menus, 3000), "the second death did not end the run");
+        Assert.Equal(offers + 1, WindowSeams.reliveShown);
+        game.LevelReady();
+        Assert.Equal(TaskInfo.taskRunId, Task.I!.taskId);
+    }
+
+    [Fact]
+    public void The_first_three_levels_are_won_by_steering()
+    {
+        using var game = Started();
+        var pilot = new Autopilot(game);
+        int deaths = WindowSeams.reliveShown;
+        for (uint level = 1; level <= 3; level++)
+        {
+            Assert.Equal(level, Task.I!.taskId);
+            int reports = WindowSeams.reportsShown;
+            Assert.True(pilot.PlayUntil(() => WindowSeams.reportsShown > reports, 4000), $"level {level} was not won");
+            Assert.Equal(level + 1, TaskInfo.taskRunId);
+            game.LevelReady();
+        }
+        Assert.True(UISave.I.gold > 0);
+        Assert.Equal(deaths, WindowSeams.reliveShown); // won without a death
+        Assert.Empty(game.Problems);
+    }
+}
