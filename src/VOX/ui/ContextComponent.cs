@@ -47,5 +47,5 @@ public class ContextComponent : Component
     }
 
     /// <summary>Sends "SetContextComponentSource" with <paramref name="context"/> to every component of <paramref name="root"/> and its descendants.</summary>
-    public static void SetChildContex(SceneObject? root, ContextComponent? context) => SceneMessages.Broadcast(root, SetSourceMessage, context);
+    public static void SetChildContex(SceneObject? root, ContextComponent? context) => NamedMessages.Broadcast(root, SetSourceMessage, context);
 }

@@ -93,7 +93,7 @@ public class ContextComponentTests
         Assert.Same(source, a.Received);
         Assert.Same(source, deep.Received);
         Assert.Equal(1, a.Calls);
-        Assert.Equal(2, SceneMessages.Broadcast(root, ContextComponent.SetSourceMessage, null));
+        Assert.Equal(2, NamedMessages.Broadcast(root, ContextComponent.SetSourceMessage, null));
         Assert.Null(a.Received);
     }
 
