@@ -24,6 +24,21 @@ public static class ServiceSeams
     {
     }
 
+    /// <summary>
+    /// Shows a rewarded video; <paramref name="onReward"/> runs when it was watched to the end, else
+    /// <paramref name="onNoReward"/>. Until the ad service exists every video counts as watched.
+    /// </summary>
+    public static void ShowVideo(Action? onReward, Action? onNoReward)
+    {
+        Util.Log("广告:视频服务未接入,视为看完");
+        onReward?.Invoke();
+    }
+
+    /// <summary>Sends the rewarded-video event of the attribution service with the window's type.</summary>
+    public static void RewardAD(string type)
+    {
+    }
+
     /// <summary>Turns the ad banner on or off.</summary>
     public static void ShowBanner(bool show)
     {
