@@ -67,12 +67,43 @@ sealed class GameHost : IDisposable
         return Task.I!;
     }
 
+    /// <summary>The component of a window's widget, found in its form as the window finds it.</summary>
+    public static T Widget<T>(UIBase window, string name) where T : Component =>
+        window.Find(name, null)?.SceneObject.Get<T>() ?? throw new InvalidOperationException(name + " is not in the form");
+
+    /// <summary>
+    /// Clicks a window's widget as a finger would: onto its middle, down, up (what lies over it there takes the
+    /// click). False when the widget is not in the form or not active.
+    /// </summary>
+    public bool Click(UIBase window, string name)
+    {
+        var found = window.Find(name, null);
+        if (found == null || !found.SceneObject.ActiveInHierarchy) return false;
+        var rect = found.SceneObject.Get<CanvasRect>()!.ScreenRect;
+        var input = Host.SimulatedInput;
+        input.MoveMouse(rect.Center);
+        Step();
+        input.PressMouse();
+        Step();
+        input.ReleaseMouse();
+        Step();
+        return true;
+    }
+
+    /// <summary>Presses the main menu's start button and runs until the level has been built and its run started.</summary>
+    public Task StartLevel()
+    {
+        Assert.True(RunUntil(() => UIMain.I.isShow, 60), "the menu is not on screen");
+        Assert.True(Click(UIMain.I, "开始游戏"), "the start button is not on screen");
+        return LevelReady();
+    }
+
     /// <summary>Leaves the level as the way back to the menu does, puts the hero back in the holder and starts another.</summary>
     public Task Play(uint id, string? heroId = null)
     {
         Scene.Clear();
         bool started = false;
-        WindowSeams.LoadHero(heroId == null ? null : TableHero.Get(heroId), hero =>
+        UIMain.LoadHero(heroId == null ? null : TableHero.Get(heroId), hero =>
         {
             Assert.NotNull(hero);
             Task.Load(id);

@@ -19,6 +19,6 @@ public sealed class UICash : UIBaseAutoDestroy
     {
         Define.PlayClick();
         Hide();
-        WindowSeams.ShowMainMenu();
+        UIMain.I.Show();
     }
 }

@@ -19,6 +19,6 @@ public sealed class UIShop : UIBaseAutoDestroy
     {
         Define.PlayClick();
         Hide();
-        WindowSeams.ShowMainMenu();
+        UIMain.I.Show();
     }
 }
