@@ -59,7 +59,9 @@ def shadowed(name, value, size, color=k.WHITE, align="MiddleCenter", placement=N
 def pill_button(name, caption, placement, icon, color, size=26):
     """A rounded button with an icon at its left and a caption."""
     return k.obj(name, placement, k.image(color, "button", "Sliced"), k.button_component(), children=[
-        k.obj("Icon", k.rect(14, 10, 48, 48, (0, 1), (0, 1)), art(k.WHITE, icon)),
+        k.obj("Icon", {"type": "CanvasRect", "fields": {"AnchorMin": [0, 0.5], "AnchorMax": [0, 0.5], "Pivot": [0, 0.5],
+                                                        "AnchoredPosition": [16, 0], "SizeDelta": [48, 48]}},
+              art(k.WHITE, icon)),
         k.obj("Label", k.stretch(60, 0, 8, 0), k.text(caption, size, k.WHITE, "MiddleCenter")),
     ])
 
@@ -214,9 +216,9 @@ def gain_row(name, y, icon, text_name):
 
 def report():
     body = [
-        k.obj("glow", k.rect(80, -40, 300, 240), art([1, 0.85, 0.35, 0.55], "glow")),
+        k.obj("glow", k.rect(80, -40, 300, 240), art([1, 0.85, 0.35, 0.35], "glow")),
         k.obj("caption", k.rect(0, 24, 460, 40), k.text("LEVEL", 30, k.GREY, "MiddleCenter")),
-        k.obj("txtTask", k.rect(0, 58, 460, 96), k.text("1", 88, k.ORANGE, "MiddleCenter")),
+        k.obj("txtTask", k.rect(0, 58, 460, 96), k.text("1", 88, [0.86, 0.42, 0.1, 1], "MiddleCenter")),
         k.obj("complete", k.rect(0, 150, 460, 44), k.text("COMPLETE! 胜利", 32, k.DARK, "MiddleCenter")),
         gain_row("goldRow", 210, "coin", "addGold"),
         gain_row("diamondRow", 292, "diamond", "addDiamond"),

@@ -6,10 +6,14 @@ namespace Game.Tests;
 /// </summary>
 sealed class GameHost : IDisposable
 {
-    readonly string data = Path.Combine(Path.GetTempPath(), "pebblecrest-game-" + Guid.NewGuid().ToString("N"));
+    readonly string data;
+    readonly bool ownsData;
 
-    public GameHost()
+    /// <summary>A host on a fresh temporary data folder, or on <paramref name="dataFolder"/>, which it leaves in place.</summary>
+    public GameHost(string? dataFolder = null)
     {
+        ownsData = dataFolder == null;
+        data = dataFolder ?? NewDataFolder();
         EngineLog.EchoToConsole = false;
         EngineLog.MessageLogged += Listen;
         DataFolder.Set(data);
@@ -18,6 +22,9 @@ sealed class GameHost : IDisposable
     }
 
     public EngineHost Host { get; }
+
+    /// <summary>A data folder name under the temporary folder that nothing uses yet.</summary>
+    public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "pebblecrest-game-" + Guid.NewGuid().ToString("N"));
 
     public List<(LogKind Kind, string Text)> Log { get; } = new();
 
@@ -71,6 +78,9 @@ sealed class GameHost : IDisposable
     public static T Widget<T>(UIBase window, string name) where T : Component =>
         window.Find(name, null)?.SceneObject.Get<T>() ?? throw new InvalidOperationException(name + " is not in the form");
 
+    /// <summary>Frames a click waits first, so a window that has just opened has finished its pop.</summary>
+    public const int SettleFrames = 15;
+
     /// <summary>
     /// Clicks a window's widget as a finger would: onto its middle, down, up (what lies over it there takes the
     /// click). False when the widget is not in the form or not active.
@@ -79,6 +89,7 @@ sealed class GameHost : IDisposable
     {
         var found = window.Find(name, null);
         if (found == null || !found.SceneObject.ActiveInHierarchy) return false;
+        Step(SettleFrames);
         var rect = found.SceneObject.Get<CanvasRect>()!.ScreenRect;
         var input = Host.SimulatedInput;
         input.MoveMouse(rect.Center);
@@ -118,6 +129,12 @@ sealed class GameHost : IDisposable
         Host.Quit();
         EngineLog.MessageLogged -= Listen;
         DataFolder.Set(null);
+        if (ownsData) DeleteFolder(data);
+    }
+
+    /// <summary>Removes a data folder, if it is there.</summary>
+    public static void DeleteFolder(string data)
+    {
         try
         {
             if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
