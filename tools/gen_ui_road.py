@@ -101,12 +101,13 @@ def level_strip():
         k.obj("nextHolder", at(STRIP_PLACES[1], 30, 30, 40), children=[
             k.obj("nextTask", k.centred(30, 30), art(k.WHITE, "chevron"))]),
     ]
-    return k.obj("taskStrip", k.rect(44, 196, 452, 70), {"type": "TaskInfo"}, children=children)
+    return k.obj("taskStrip", k.rect(28, 112, 452, 70), {"type": "TaskInfo"}, children=children)
 
 
 def main_menu():
-    title = shadowed("title", "PEBBLECREST", 52, k.WHITE, placement=k.rect(0, 96, 540, 64))
-    subtitle = shadowed("subtitle", "Run · Shoot · Rescue", 24, k.WHITE, placement=k.rect(0, 152, 540, 34), offset=2)
+    title = shadowed("title", "PEBBLECREST", 52, k.WHITE, placement=k.rect(0, 8, 508, 64))
+    subtitle = k.obj("subtitle", k.rect(0, 66, 508, 32), k.text("Run · Shoot · Rescue", 24, [1, 0.9, 0.6, 1], "MiddleCenter"))
+    header = k.obj("header", k.rect(16, 88, 508, 200), art(PLATE, "pill", "Sliced"), children=[title, subtitle, level_strip()])
     start = k.obj("开始游戏", k.rect(90, 716, 360, 112), k.image(k.GREEN, "button", "Sliced"), k.button_component(), children=[
         k.obj("Label", k.stretch(0, 30, 0, 8), k.text("START", 46, k.WHITE, "MiddleCenter")),
         k.obj("Sub", k.stretch(0, 10, 0, 70), k.text("开始游戏", 24, [0.92, 1, 0.92, 1], "MiddleCenter")),
@@ -125,7 +126,7 @@ def main_menu():
         counter("diamonds", 182, "diamond", "txtDiamond"),
         k.icon_button("btnSetting", k.rect(460, 14, 64, 64), "gear", ART, k.WHITE, k.DARK, inset=12),
     ]
-    return k.obj("Main", k.stretch(), children=top + [title, subtitle, level_strip(), panel], active=False)
+    return k.obj("Main", k.stretch(), children=top + [header, panel], active=False)
 
 
 # ---------------------------------------------------------------- battle

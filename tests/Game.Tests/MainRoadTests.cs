@@ -80,6 +80,8 @@ public class MainRoadTests
                 Assert.Equal(App.CameraMenu, Camera.Main!.Get<CameraBlend>()!.Shot!.SceneObject.Name);
                 Assert.Same(GameHost.Widget<CanvasText>(UIMain.I, "关卡1").Transform, GameHost.Widget<CanvasImage>(UIMain.I, "currentTask").Transform.Parent);
                 Assert.Equal("11", GameHost.Widget<CanvasText>(UIMain.I, "关卡1").Text);
+                Assert.True(GameHost.Widget<CanvasImage>(UIMain.I, "currentTask").IsActiveAndEnabled, "the current-level ring went");
+                Assert.True(GameHost.Widget<CanvasImage>(UIMain.I, "nextTask").IsActiveAndEnabled, "the next-level marker went");
                 gold = UISave.I.gold;
                 Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), GameHost.Widget<CanvasText>(UIMain.I, "txtGold").Text);
                 Assert.Equal(11, OnDisk().maxTask);

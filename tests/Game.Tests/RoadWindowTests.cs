@@ -123,8 +123,11 @@ public class RoadWindowTests
         Assert.Equal(80, data.addGold);
         Assert.Equal(before + 40, UISave.I.gold);
         Assert.Equal(before + 40, OnDisk().gold);
-        // Then back to the menu, which shows the new amount.
+        // Then back to the menu, which shows the new amount and points at level 2.
         Assert.True(UIMain.I.isShow);
+        var ring = GameHost.Widget<CanvasImage>(UIMain.I, "currentTask");
+        Assert.Same(GameHost.Widget<CanvasText>(UIMain.I, "关卡2").Transform, ring.Transform.Parent);
+        Assert.True(ring.IsActiveAndEnabled, "the current-level ring went");
         Assert.False(UIReport.I.isShow);
         Assert.Equal((before + 40).ToString(System.Globalization.CultureInfo.InvariantCulture), GameHost.Widget<CanvasText>(UIMain.I, "txtGold").Text);
     }
