@@ -99,6 +99,14 @@ sealed class GameHost : IDisposable
         Assert.True(RunUntil(() => !window.isLoading, 60), window.GetType().Name + " never arrived");
     }
 
+    /// <summary>A host on a fresh data folder with start-up run to its end.</summary>
+    public static GameHost Started()
+    {
+        var game = new GameHost();
+        game.StartUp();
+        return game;
+    }
+
     /// <summary>Runs start-up to its end.</summary>
     public void StartUp()
     {

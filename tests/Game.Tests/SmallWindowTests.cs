@@ -6,13 +6,6 @@ public class SmallWindowTests
 {
     const int Second = 60; // headless frames
 
-    static GameHost Started()
-    {
-        var game = new GameHost();
-        game.StartUp();
-        return game;
-    }
-
     static bool Active(UIBase window, string path) => SceneTool.Find(window.formTrans, path)!.SceneObject.ActiveSelf;
 
     [Theory]
@@ -21,7 +14,7 @@ public class SmallWindowTests
     [InlineData(true, "btnCancel", "cancel")]
     public void A_button_of_the_message_box_hides_it_and_then_runs_its_action(bool select, string button, string expected)
     {
-        using var game = Started();
+        using var game = GameHost.Started();
         var box = UIMsgBox.I;
         var ran = new List<(string, bool)>();
         if (select) box.ShowSelect("Revive?", () => ran.Add(("ok", box.isShow)), () => ran.Add(("cancel", box.isShow)));
@@ -41,7 +34,7 @@ public class SmallWindowTests
     [Fact]
     public void An_action_may_open_the_box_again_and_one_that_throws_is_logged_and_the_box_still_closes()
     {
-        using var game = Started();
+        using var game = GameHost.Started();
         var box = UIMsgBox.I;
         box.ShowMsg("First", () => box.ShowMsg("Second", () => throw new InvalidOperationException("broken action")));
         game.Step();
@@ -65,7 +58,7 @@ public class SmallWindowTests
     [InlineData(true)]
     public void A_toast_keeps_its_own_time_on_real_time_and_a_newer_one_is_not_cut_short(bool paused)
     {
-        using var game = Started();
+        using var game = GameHost.Started();
         game.LevelReady(); // the level's start unpauses
         var toast = UIText.I;
         App.isPause = paused;
@@ -90,7 +83,7 @@ public class SmallWindowTests
     [InlineData(true)]
     public void A_spinner_time_out_belongs_to_its_request_and_runs_on_real_time(bool paused)
     {
-        using var game = Started();
+        using var game = GameHost.Started();
         game.LevelReady();
         var wait = UIWait.I;
         App.isPause = paused;
@@ -172,7 +165,7 @@ public class SmallWindowTests
     [InlineData(typeof(UINoAds))]
     public void A_menu_popup_closes_by_its_close_button(Type type)
     {
-        using var game = Started();
+        using var game = GameHost.Started();
         UIBaseAutoDestroy popup = type == typeof(UIShop) ? UIShop.I : type == typeof(UICash) ? UICash.I : UINoAds.I;
         popup.Show();
         game.Arrive(popup);
@@ -187,7 +180,7 @@ public class SmallWindowTests
     [Fact]
     public void The_no_ads_buy_button_is_shown_but_not_offered()
     {
-        using var game = Started();
+        using var game = GameHost.Started();
         var offer = UINoAds.I;
         offer.Show();
         game.Arrive(offer);

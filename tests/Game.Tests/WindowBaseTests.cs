@@ -24,13 +24,6 @@ public class WindowBaseTests
         }
     }
 
-    static GameHost Started()
-    {
-        var game = new GameHost();
-        game.StartUp();
-        return game;
-    }
-
     static int FormsNamed(string name, int layer) =>
         Enumerable.Range(0, UIRoot.getCanvas(layer)!.trans.ChildCount).Count(i => UIRoot.getCanvas(layer)!.trans.GetChild(i).SceneObject.Name == name);
 
@@ -61,7 +54,7 @@ public class WindowBaseTests
     [Fact]
     public void The_layers_stay_when_the_level_scene_replaces_the_start_scene()
     {
-        using var game = Started();
+        using var game = GameHost.Started();
         Assert.NotEqual(Program.StartScene, Scenes.Active.Name);
         for (int i = 0; i < UIRoot.CanvasCount; i++) Assert.True(UIRoot.getCanvas(i)!.obj);
         Assert.Empty(game.Problems);
@@ -100,7 +93,7 @@ public class WindowBaseTests
     [InlineData(true)]
     public void A_popup_hidden_before_its_template_arrives_never_appears(bool byHideAll)
     {
-        using var game = Started();
+        using var game = GameHost.Started();
         var cash = UICash.I;
         cash.Show();
         Assert.True(UIWait.I.isShow, "the spinner waits for the template");
@@ -123,7 +116,7 @@ public class WindowBaseTests
     [Fact]
     public void Showing_a_popup_while_its_template_loads_loads_it_once_and_hiding_destroys_the_form()
     {
-        using var game = Started();
+        using var game = GameHost.Started();
         var shop = UIShop.I;
         shop.Show();
         shop.Show();
@@ -154,7 +147,7 @@ public class WindowBaseTests
     [Fact]
     public void A_template_that_cannot_load_is_logged_the_spinner_goes_and_the_next_show_tries_again()
     {
-        using var game = Started();
+        using var game = GameHost.Started();
         var missing = UIWindow<Missing>.I;
         missing.Show();
         game.Arrive(missing);
@@ -171,7 +164,7 @@ public class WindowBaseTests
     [Fact]
     public void Hiding_all_leaves_the_message_box_and_the_screen_mask_and_skips_the_loading_window_that_is_gone()
     {
-        using var game = Started();
+        using var game = GameHost.Started();
         Assert.False(UILoading.I.hasForm, "start-up removed the loading screen");
         UIMsgBox.I.ShowMsg("Still here", null);
         UIScreenMask.I.Show();
@@ -202,7 +195,7 @@ public class WindowBaseTests
     [Fact]
     public void Hiding_all_skips_a_window_whose_form_was_destroyed()
     {
-        using var game = Started();
+        using var game = GameHost.Started();
         var gone = new Counting();
         var kept = new Counting();
         game.Arrive(gone);
