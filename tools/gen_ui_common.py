@@ -270,6 +270,7 @@ CELLS = [
     ("check", 64, 64, check_icon(64), None),
     ("star", 64, 64, star_icon(64), None),
     ("person", 64, 64, person_icon(64), None),
+    ("circle", 64, 64, cell_circle(64), None),
     ("dot", 32, 32, cell_circle(32), None),
 ]
 
@@ -300,7 +301,7 @@ def close_button(name="btnClose"):
     """The round close button at the card's upper right corner."""
     return obj(name, {"type": "CanvasRect", "fields": {"AnchorMin": [1, 1], "AnchorMax": [1, 1], "Pivot": [0.5, 0.5],
                                                        "AnchoredPosition": [-18, -18], "SizeDelta": [72, 72]}},
-               image(CORAL, "circle"), button_component(),
+               image(CORAL, "circle", art=ART), button_component(),
                children=[obj("Ring", stretch(-4, -4, -4, -4), image(WHITE, "ring", target=False, art=ART)),
                          obj("Icon", stretch(20, 20, 20, 20), image(WHITE, "close", target=False, art=ART))])
 
@@ -315,7 +316,7 @@ def popup(name, card_obj, veil=DIM):
 
 def msg_box():
     card_obj = panel("Panel", centred(460, 340, 0, 20), WHITE, [
-        obj("Badge", centred(84, 84, 0, -2, anchor=(0.5, 1)), image(SKY, "circle", target=False),
+        obj("Badge", centred(84, 84, 0, -2, anchor=(0.5, 1)), image(SKY, "circle", target=False, art=ART),
             children=[obj("Mark", stretch(), text("!", 52, WHITE, "MiddleCenter"))]),
         obj("txtInfo", {"type": "CanvasRect", "fields": {"AnchorMin": [0, 1], "AnchorMax": [1, 1], "Pivot": [0.5, 1],
                                                          "AnchoredPosition": [0, -62], "SizeDelta": [-64, 150]}},
@@ -354,7 +355,7 @@ def screen_mask():
 def setting_row(name, y, sprite, caption, sub, tint):
     return obj(name + " Row", centred(400, 96, 0, y, anchor=(0.5, 1)), children=[
         obj("Back", stretch(), image([0.95, 0.96, 0.97, 1], "panel", "Sliced", False)),
-        obj("IconBack", centred(68, 68, 46, 0, anchor=(0, 0.5)), image(tint, "circle", target=False),
+        obj("IconBack", centred(68, 68, 46, 0, anchor=(0, 0.5)), image(tint, "circle", target=False, art=ART),
             children=[obj("Icon", stretch(12, 12, 12, 12), image(WHITE, sprite, target=False, art=ART))]),
         obj("Caption", {"type": "CanvasRect", "fields": {"AnchorMin": [0, 0.5], "AnchorMax": [0, 0.5], "Pivot": [0, 0.5],
                                                          "AnchoredPosition": [92, 12], "SizeDelta": [170, 36]}},
@@ -447,7 +448,7 @@ def no_ads():
     card_obj = panel("Panel", centred(470, 660, 0, 0), WHITE, [
         header("No Ads", CORAL),
         obj("Sign", centred(150, 150, 0, -180, anchor=(0.5, 1)), children=[
-            obj("Back", stretch(10, 10, 10, 10), image([1, 0.93, 0.9, 1], "circle", target=False)),
+            obj("Back", stretch(10, 10, 10, 10), image([1, 0.93, 0.9, 1], "circle", target=False, art=ART)),
             obj("AD", stretch(), text("AD", 60, DARK, "MiddleCenter")),
             obj("Slash", stretch(), image(CORAL, "forbid", target=False, art=ART))]),
         obj("Headline", centred(420, 40, 0, -290, anchor=(0.5, 1)), text("Play without ads forever", 30, INK, "MiddleCenter")),
