@@ -567,6 +567,23 @@ def level_scene(theme_key):
 
 # ---------------------------------------------------------------- the boot scene
 
+UI_LAYER = 5
+
+
+def ui_root():
+    """The windows' five canvas layers (a higher index draws over a lower one, all under the loading screen), the
+    UI camera and the pointer events, kept across scene loads."""
+    canvases = [obj("Canvas%d" % i, layer=UI_LAYER, comps=[
+        comp("Canvas", SortOrder=10 + 10 * i),
+        comp("CanvasScaling", Mode="ScaleWithScreenSize", ReferenceResolution=[540, 960], Match="Expand"),
+        comp("CanvasRect"),
+        comp("CanvasRaycaster")]) for i in range(5)]
+    camera = obj("Camera", layer=UI_LAYER, comps=[
+        comp("Camera", ClearFlags="DepthOnly", CullingMask=1 << UI_LAYER, Depth=10, Orthographic=True)])
+    events = obj("Events", comps=[comp("EventRouter"), comp("MousePointerInput"), comp("TouchPointerInput")])
+    return obj("UIRoot", layer=UI_LAYER, comps=[comp("UnLoadSceneObject")], children=canvases + [camera, events])
+
+
 def start_scene():
     panel = (0.1, 0.14, 0.24, 1)
     loading = obj("LoadingRoot", comps=[comp("Canvas", SortOrder=100, ReferenceResolution=[540, 960]), comp("CanvasRect")],
@@ -612,7 +629,7 @@ def start_scene():
                                  playerModel="App/playerModel", playerTemplate="Template/Hero.json",
                                  镜头根="App/镜头根", 镜头瞄准点="App/镜头瞄准点")],
               children=[obj("dataRoot"), rig, obj("镜头瞄准点"), obj("playerModel"), loading])
-    write_json(os.path.join("scenes", "Start.json"), {"name": "Start", "objects": [app]})
+    write_json(os.path.join("scenes", "Start.json"), {"name": "Start", "objects": [app, ui_root()]})
     write_json(os.path.join("scenes", "empty.json"), {"name": "empty", "objects": [
         obj("Main Camera", tag="MainCamera", pos=(0, 7.5, -8.5), rot=(32, 0, 0),
             comps=[comp("Camera", FieldOfView=55, BackgroundColor=[0.1, 0.14, 0.24, 1], FarClip=50)])]})

@@ -2,7 +2,7 @@
 """Draws the toolkit's white widget sprites (tinted by colour in use) into one atlas PNG with its sprite side file
 (standard library only): rounded panels and buttons with borders for slicing, a pill track, a knob, a check box,
 a check mark, a soft shadow and a tile pattern. Writes src/Game/assets/UI/toolkit/widgets.png and
-widgets.sprites.json."""
+widgets.sprites.json. Its painters and `write_atlas` are imported by the generators of the windows' own atlases."""
 import json
 import math
 import os
@@ -89,15 +89,31 @@ SPRITES = [
 ]
 
 
-def main():
-    pixels = [[(0, 0, 0, 0)] * SIZE for _ in range(SIZE)]   # rows from the bottom
+def shelf_pack(cells, size, pad=4):
+    """Places (name, width, height, painter, border) cells in rows from the atlas's lower left with `pad` pixels
+    between them (so filtering never reads a neighbour); gives the `write_atlas` entries."""
+    placed, x, y, row = [], pad, pad, 0
+    for name, w, h, paint, border in cells:
+        if x + w + pad > size:
+            x, y, row = pad, y + row + pad, 0
+        assert y + h + pad <= size, "the atlas is full at " + name
+        placed.append((name, x, y, w, h, paint, border))
+        x += w + pad
+        row = max(row, h)
+    return placed
+
+
+def write_atlas(folder, name, size, sprites):
+    """Paints `sprites` (name, x, y, width, height, painter, border) into a size x size atlas: folder/name.png and
+    its side file folder/name.sprites.json. A painter gives (r, g, b, a) in 0..1 for a pixel, y counted from the bottom."""
+    pixels = [[(0, 0, 0, 0)] * size for _ in range(size)]   # rows from the bottom
     sheet = []
-    for name, ox, oy, w, h, paint, border in SPRITES:
+    for sprite_name, ox, oy, w, h, paint, border in sprites:
         for y in range(h):
             for x in range(w):
                 r, g, b, a = paint(x, y)
-                pixels[oy + y][ox + x] = (round(r * 255), round(g * 255), round(b * 255), round(a * 255))
-        entry = {"name": name, "rect": [ox, oy, w, h]}
+                pixels[oy + y][ox + x] = (round(clamp(r) * 255), round(clamp(g) * 255), round(clamp(b) * 255), round(clamp(a) * 255))
+        entry = {"name": sprite_name, "rect": [ox, oy, w, h]}
         if border:
             entry["border"] = border
         sheet.append(entry)
@@ -110,14 +126,18 @@ def main():
     def chunk(kind, data):
         return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
 
-    png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", SIZE, SIZE, 8, 6, 0, 0, 0))
+    png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", size, size, 8, 6, 0, 0, 0))
     png += chunk(b"IDAT", zlib.compress(bytes(raw), 9)) + chunk(b"IEND", b"")
-    os.makedirs(OUT, exist_ok=True)
-    with open(os.path.join(OUT, "widgets.png"), "wb") as f:
+    os.makedirs(folder, exist_ok=True)
+    with open(os.path.join(folder, name + ".png"), "wb") as f:
         f.write(png)
-    with open(os.path.join(OUT, "widgets.sprites.json"), "w", encoding="utf-8") as f:
+    with open(os.path.join(folder, name + ".sprites.json"), "w", encoding="utf-8") as f:
         json.dump({"pixelsPerUnit": 100, "sprites": sheet}, f, indent=1)
         f.write("\n")
+
+
+def main():
+    write_atlas(OUT, "widgets", SIZE, SPRITES)
 
 
 if __name__ == "__main__":

@@ -6,58 +6,10 @@ Run tools/gen_ui_sprites.py first for the sprites it names."""
 import json
 import os
 
+from ui_kit import (TOOLKIT, BACK, CORAL, DARK, MIST, ORANGE, TEAL, WHITE, YELLOW, button_colors, image, label, obj, rect,
+                    stretch, text)
+
 OUT = os.path.join(os.path.dirname(__file__), "..", "src", "Game", "assets", "scenes", "WidgetDemo.json")
-ART = "UI/toolkit/widgets.png#"
-
-BACK = [0.965, 0.945, 0.914, 1]
-TEAL = [0.165, 0.616, 0.561, 1]
-DARK = [0.149, 0.275, 0.325, 1]
-ORANGE = [0.957, 0.635, 0.38, 1]
-YELLOW = [0.914, 0.769, 0.416, 1]
-CORAL = [0.906, 0.435, 0.318, 1]
-MIST = [0.886, 0.918, 0.933, 1]
-WHITE = [1, 1, 1, 1]
-
-
-def rect(x, y, w, h, anchor=(0, 1), pivot=(0, 1)):
-    """A rectangle placed by its upper left corner, x right and y down from its parent's upper left."""
-    return {"type": "CanvasRect", "fields": {"AnchorMin": list(anchor), "AnchorMax": list(anchor), "Pivot": list(pivot),
-                                             "AnchoredPosition": [x, -y], "SizeDelta": [w, h]}}
-
-
-def stretch(left=0, bottom=0, right=0, top=0):
-    return {"type": "CanvasRect", "fields": {"AnchorMin": [0, 0], "AnchorMax": [1, 1], "Pivot": [0.5, 0.5],
-                                             "AnchoredPosition": [(left - right) / 2, (bottom - top) / 2],
-                                             "SizeDelta": [-(left + right), -(bottom + top)]}}
-
-
-def image(color=WHITE, sprite=None, kind=None, target=True, **more):
-    fields = {"Color": color}
-    if sprite:
-        fields["Sprite"] = ART + sprite
-    if kind:
-        fields["Type"] = kind
-    if not target:
-        fields["RaycastTarget"] = False
-    fields.update(more)
-    return {"type": "CanvasImage", "fields": fields}
-
-
-def text(value, size=18, color=DARK, align="MiddleLeft", wrap=False, **more):
-    fields = {"Text": value, "FontSize": size, "Color": color, "Alignment": align, "Wrap": wrap, "RaycastTarget": False}
-    fields.update(more)
-    return {"type": "CanvasText", "fields": fields}
-
-
-def obj(name, *components, children=None):
-    o = {"name": name, "components": list(components)}
-    if children:
-        o["children"] = children
-    return o
-
-
-def label(name, value, size=18, color=DARK, align="MiddleLeft", **more):
-    return obj(name, stretch(), text(value, size, color, align, **more))
 
 
 def card(name, title, y, h, children):
@@ -67,12 +19,6 @@ def card(name, title, y, h, children):
         obj(name, rect(16, y, 508, h), image(WHITE, "panel", "Sliced", False),
             children=[obj("Title", rect(18, 8, 470, 28), text(title, 20, DARK, "MiddleLeft"))] + children),
     ]
-
-
-def button_colors():
-    return {"NormalColor": [1, 1, 1, 1], "HighlightedColor": [1.12, 1.16, 1.22, 1], "PressedColor": [0.78, 0.74, 0.72, 1],
-            "SelectedColor": [1.0, 0.86, 0.8, 1], "DisabledColor": [0.82, 0.82, 0.82, 0.55], "ColorMultiplier": 1,
-            "FadeDuration": 0.1}
 
 
 paths = {}
@@ -116,7 +62,7 @@ def main():
         ("Tiled", image(ORANGE, "dots", "Tiled", PixelsPerUnitMultiplier=2)),
         ("Radial", image(CORAL, "circle", "Filled", FillMethod="Radial360", FillOrigin=2, FillAmount=0.7)),
         ("Filled", image(YELLOW, "panel", "Filled", FillMethod="Horizontal", FillAmount=0.55)),
-        ("Grey", {"type": "ExtendedImage", "fields": {"Color": ORANGE, "Sprite": ART + "button", "Type": "Sliced", "Grey": True}}),
+        ("Grey", {"type": "ExtendedImage", "fields": {"Color": ORANGE, "Sprite": TOOLKIT + "button", "Type": "Sliced", "Grey": True}}),
         ("Raw", {"type": "CanvasRawImage", "fields": {"Texture": "UI/toolkit/widgets.png", "UVRect": {"X": 0, "Y": 0.5, "Width": 0.5, "Height": 0.5}}}),
     ]
     for i, (name, component) in enumerate(kinds):

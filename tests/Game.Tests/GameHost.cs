@@ -6,10 +6,14 @@ namespace Game.Tests;
 /// </summary>
 sealed class GameHost : IDisposable
 {
-    readonly string data = Path.Combine(Path.GetTempPath(), "pebblecrest-game-" + Guid.NewGuid().ToString("N"));
+    readonly string data;
+    readonly bool ownsData;
 
-    public GameHost()
+    /// <summary>A host on a fresh data folder, or on <paramref name="dataFolder"/> (kept when the host goes: a restart reads it again).</summary>
+    public GameHost(string? dataFolder = null)
     {
+        ownsData = dataFolder == null;
+        data = dataFolder ?? NewDataFolder();
         EngineLog.EchoToConsole = false;
         EngineLog.MessageLogged += Listen;
         DataFolder.Set(data);
@@ -18,6 +22,21 @@ sealed class GameHost : IDisposable
     }
 
     public EngineHost Host { get; }
+
+    /// <summary>A data folder path of its own under the temporary folder (not created).</summary>
+    public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "pebblecrest-game-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>Deletes a data folder; one that cannot be deleted is left.</summary>
+    public static void DeleteDataFolder(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
 
     public List<(LogKind Kind, string Text)> Log { get; } = new();
 
@@ -53,6 +72,41 @@ sealed class GameHost : IDisposable
 
     public int Count(string part) => Log.Count(e => e.Text.Contains(part, StringComparison.Ordinal));
 
+    /// <summary>Clicks the middle of the drawn rectangle of <paramref name="target"/> with the simulated mouse.</summary>
+    public void Click(SceneObject target)
+    {
+        var rect = target.Get<CanvasRect>();
+        Assert.NotNull(rect);
+        Host.SimulatedInput.MoveMouse(rect.ScreenRect.Center);
+        Step();
+        Host.SimulatedInput.PressMouse();
+        Step();
+        Host.SimulatedInput.ReleaseMouse();
+        Step();
+    }
+
+    /// <summary>Clicks the object at the "/"-separated path below the window's form.</summary>
+    public void Click(UIBase window, string path)
+    {
+        var target = SceneTool.Find(window.formTrans, path);
+        Assert.True(target != null, "no " + path + " in " + window.GetType().Name);
+        Click(target.SceneObject);
+    }
+
+    /// <summary>Steps until the window's template load has ended.</summary>
+    public void Arrive(UIBase window)
+    {
+        Assert.True(RunUntil(() => !window.isLoading, 60), window.GetType().Name + " never arrived");
+    }
+
+    /// <summary>A host on a fresh data folder with start-up run to its end.</summary>
+    public static GameHost Started()
+    {
+        var game = new GameHost();
+        game.StartUp();
+        return game;
+    }
+
     /// <summary>Runs start-up to its end.</summary>
     public void StartUp()
     {
@@ -87,12 +141,6 @@ sealed class GameHost : IDisposable
         Host.Quit();
         EngineLog.MessageLogged -= Listen;
         DataFolder.Set(null);
-        try
-        {
-            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        if (ownsData) DeleteDataFolder(data);
     }
 }

@@ -32,19 +32,22 @@ public class StartupTests
             var (lastStep, lastBar) = seen[i - 1];
             Assert.True(step >= lastStep, "steps go forward");
             float rise = bar - lastBar;
-            bool fine = Math.Abs(rise) < 1e-6f || Math.Abs(rise - 0.05f) < 1e-5f || Math.Abs(bar - 0.1f) < 1e-6f || bar == 1f;
+            // Step 6 raises the bar once more when the windows' forms arrive and step 7 once in the same frame.
+            bool twice = lastStep == 6 && step == 7 && Math.Abs(rise - 0.1f) < 1e-5f;
+            bool fine = Math.Abs(rise) < 1e-6f || Math.Abs(rise - 0.05f) < 1e-5f || twice || Math.Abs(bar - 0.1f) < 1e-6f || bar == 1f;
             Assert.True(fine, $"frame {i}: {lastBar} -> {bar} at step {step}");
             if (step <= 3) Assert.True(bar <= 0.1f + 1e-6f);
             if (step < 8) Assert.True(bar <= 0.99f + 1e-6f);
             if (step >= 4) Assert.True(bar >= 0.1f - 1e-6f);
         }
         var steps = seen.Select(s => s.Step).Distinct().ToList();
-        // The tables arrive in the frame after they were opened, before the routine resumes: 5 and 6 take one test each.
-        if (configLoaded) Assert.Equal([1, 2, 4, 7, 9], steps); // the configuration calls back at once
+        // The tables arrive in the frame after they were opened, before the routine resumes: 5 takes one test; the
+        // window templates arrive in the frame after step 6 asked for them.
+        if (configLoaded) Assert.Equal([1, 2, 4, 6, 7, 9], steps); // the configuration calls back at once
         else
         {
             // The table arrives before the routine resumes: one wait, in which the bar rises by 0.05 and then jumps to 0.1.
-            Assert.Equal([1, 2, 3, 4, 7, 9], steps);
+            Assert.Equal([1, 2, 3, 4, 6, 7, 9], steps);
             Assert.Equal(0.1f, Assert.Single(seen, s => s.Step == 3).Bar, 5);
         }
 
@@ -70,9 +73,12 @@ public class StartupTests
         Assert.NotEqual(3, app.loadStep);
         game.Step(); // step 4 opens the tables
         Assert.Equal(4, app.loadStep);
-        game.Step(); // 5 and 6 each test once, 7 waits for the level scene
+        game.Step(); // 5 tests once, 6 waits a frame for the window templates
+        Assert.Equal(6, app.loadStep);
+        Assert.Equal(0.1f, app.loadingScreen.loadValue, 5);
+        game.Step(); // the forms are in: 6 raises the bar and ends, 7 raises it and waits for the level scene
         Assert.Equal(7, app.loadStep);
-        Assert.Equal(0.15f, app.loadingScreen.loadValue, 5);
+        Assert.Equal(0.2f, app.loadingScreen.loadValue, 5);
         game.StartUp();
         Assert.Empty(game.Problems);
     }

@@ -10,7 +10,8 @@ public sealed partial class App
     public const float StartupWaitLimit = 30f;
 
     bool isLoadConfig;
-    LoadingScreen? _loading;
+    UILoading? _loading;
+    UIBase[] _windows = [];
     TableRecordManage[] _tables = [];
     AssetRequest? _uiDownload;
     AssetRequest<SceneTemplate>? _stateRequest;
@@ -23,8 +24,11 @@ public sealed partial class App
     /// <summary>What stopped start-up, told to the player on the loading screen; none while nothing has.</summary>
     public string? loadError { get; private set; }
 
-    /// <summary>The loading screen; none before start-up shows it.</summary>
-    public LoadingScreen? loadingScreen => _loading;
+    /// <summary>The loading window; none before start-up shows it.</summary>
+    public UILoading? loadingScreen => _loading;
+
+    /// <summary>The eight persistent windows start-up constructed, in their order; empty before step 6.</summary>
+    public IReadOnlyList<UIBase> loadWindows => _windows;
 
     /// <summary>The nine table managers start-up waits for, in the order it opened them.</summary>
     public IReadOnlyList<TableRecordManage> loadTables => _tables;
@@ -42,7 +46,7 @@ public sealed partial class App
         loadStep = 1;
         isLoadConfig = false;
         Util.Log("引擎启动");
-        _loading = new LoadingScreen(loading);
+        _loading = UILoading.I;
         _loading.Show();
         ServiceSeams.InstallConsoleLog();
         yield return null;
@@ -116,9 +120,9 @@ public sealed partial class App
         Define.MAS_TASK_ID = TableTask.lastChild.id;
         PlayerSeams.Load();
         LevelScenery.Load(TaskInfo.GetPlayableTable());
-        WindowSeams.ConstructWindows();
+        _windows = ConstructWindows();
         BeginWait();
-        while (!WindowSeams.WindowsHaveForms())
+        while (!WindowsHaveForms())
         {
             if (WaitedTooLong()) Fail(StalledText, "等待界面超时");
             if (loadError != null) yield break;
@@ -161,6 +165,31 @@ public sealed partial class App
         }
         state.Name = "GameState";
         GameState.I.Init(state);
+    }
+
+    /// <summary>The eight persistent windows, constructed in this order, each loading its template onto its layer.</summary>
+    static UIBase[] ConstructWindows()
+    {
+        var windows = new List<UIBase> { UIMsgBox.I, UIWait.I, UIText.I };
+        windows.AddRange(WindowSeams.ConstructRoadWindows());
+        windows.Add(UISettting.I);
+        return windows.ToArray();
+    }
+
+    /// <summary>Whether every window has its form; a template that could not be loaded stops start-up.</summary>
+    bool WindowsHaveForms()
+    {
+        bool all = true;
+        foreach (var window in _windows)
+        {
+            if (window.loadFailed)
+            {
+                Fail("A part of the game's screens could not be loaded.", "界面[" + window.GetType().Name + "]加载失败");
+                return false;
+            }
+            all &= window.hasForm;
+        }
+        return all;
     }
 
     /// <summary>Whether every table has its columns; a table that cannot load stops start-up.</summary>

@@ -30,6 +30,12 @@ public static class GameStartup
             TaskInfo.Forget();
             PlayerSeams.Forget();
         });
+        EngineState.Register("game: windows and their canvas layers", () =>
+        {
+            UIBase.Forget();
+            UIRoot.Forget();
+            UISettting.hasVibration = true;
+        });
         EngineState.Register("game: table models and materials", () =>
         {
             AddressedAsset<SceneTemplate>.RequestMissing();

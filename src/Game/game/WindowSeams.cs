@@ -1,6 +1,6 @@
 /// <summary>
-/// The game's calls into its windows (the eight persistent ones, the main menu, battle, revive, report and the
-/// reward popups), which are not in the game yet. Each does what the game needs meanwhile and is filled by its
+/// The game's calls into its windows that are not in the game yet (the main menu, battle, revive, report and the
+/// reward popups). Each does what the game needs meanwhile and is filled by its
 /// window when that arrives.
 /// </summary>
 public static class WindowSeams
@@ -8,13 +8,14 @@ public static class WindowSeams
     /// <summary>The state the hero model plays in the menu.</summary>
     public const string WinState = "win";
 
-    /// <summary>Constructs the eight persistent windows, each loading its template; none exists yet.</summary>
-    public static void ConstructWindows()
-    {
-    }
+    /// <summary>
+    /// Constructs the main menu, battle, revive and report windows, in that order, each loading its template, and
+    /// gives them for start-up to wait on; none exists yet.
+    /// </summary>
+    public static UIBase[] ConstructRoadWindows() => [];
 
-    /// <summary>Whether every persistent window has its form.</summary>
-    public static bool WindowsHaveForms() => true;
+    /// <summary>Whether the report window is on screen; none exists yet.</summary>
+    public static bool ReportShowing() => false;
 
     /// <summary>
     /// Shows the main menu: its music and the selected hero in the holder. Until the menu exists, the current level

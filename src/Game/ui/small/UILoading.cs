@@ -1,8 +1,9 @@
 /// <summary>
-/// The loading screen of start-up: the application's loading form, its bar "progress" and a line "message" that
-/// tells the player when the game cannot start. The form's parent goes when start-up ends.
+/// The loading window of start-up. It loads no template: its form is the application's loading object, with the
+/// bar "progress" and the line "message" that tells the player when the game cannot start. At the end of start-up
+/// the form's parent is destroyed; the window stays in the list without a form.
 /// </summary>
-public sealed class LoadingScreen
+public sealed class UILoading : UIBase
 {
     /// <summary>The child that carries the bar.</summary>
     public const string ProgressName = "progress";
@@ -10,26 +11,28 @@ public sealed class LoadingScreen
     /// <summary>The child whose text tells the player what went wrong.</summary>
     public const string MessageName = "message";
 
-    readonly SceneObject? _form;
     readonly IProgressSlider? _slider;
     readonly CanvasText? _message;
 
-    /// <summary>The screen on the loading form; a missing form or bar is logged and the screen does nothing.</summary>
-    public LoadingScreen(SceneObject? form)
+    /// <summary>The loading window.</summary>
+    public static UILoading I => UIWindow<UILoading>.I;
+
+    /// <summary>Takes the application's loading object as the form; a missing form or bar is logged and the window does nothing.</summary>
+    public UILoading()
     {
-        _form = form;
+        var form = App.I?.loading;
         if (form == null)
         {
             Util.LogError("没有加载界面");
             return;
         }
+        _formTrans = form.Transform;
+        _formRectTrans = form.Get<CanvasRect>();
+        _isShow = form.ActiveSelf;
         _slider = SceneTool.Find(form.Transform, ProgressName, null)?.SceneObject.Get<IProgressSlider>();
         if (_slider == null) Util.LogError("加载界面没有进度条[{0}]", ProgressName);
         _message = SceneTool.Find(form.Transform, MessageName, null)?.SceneObject.Get<CanvasText>();
     }
-
-    /// <summary>The loading form.</summary>
-    public SceneObject? form => _form;
 
     /// <summary>The bar's value.</summary>
     public float loadValue
@@ -41,14 +44,14 @@ public sealed class LoadingScreen
         }
     }
 
-    /// <summary>What the screen tells the player; empty while nothing went wrong.</summary>
+    /// <summary>What the window tells the player; empty while nothing went wrong.</summary>
     public string message => _message?.Text ?? "";
 
-    /// <summary>The bar at 0, the form on screen.</summary>
-    public void Show()
+    /// <summary>The bar at 0, then visible.</summary>
+    public override void Show()
     {
         loadValue = 0f;
-        if (_form != null) _form.SetActive(true);
+        isShow = true;
     }
 
     /// <summary>Tells the player why the game cannot start (the log has the details).</summary>
@@ -60,8 +63,8 @@ public sealed class LoadingScreen
     /// <summary>Destroys the form's parent, which takes the loading screen off.</summary>
     public void Close()
     {
-        var parent = _form?.Transform.Parent;
-        if (parent != null) SceneObject.Destroy(parent.SceneObject);
-        else if (_form != null) SceneObject.Destroy(_form);
+        if (!hasForm) return;
+        var parent = _formTrans!.Parent;
+        SceneObject.Destroy(parent != null ? parent.SceneObject : _formTrans.SceneObject);
     }
 }
