@@ -159,6 +159,29 @@ public class CombatTests
     }
 
     [Fact]
+    public void After_a_skill_the_cool_down_starts_over_from_empty_and_the_next_skill_waits_its_full_time()
+    {
+        using var game = Started(8, "test");
+        var record = TableHero.Get("test")!;
+        var pilot = new Autopilot(game);
+        int firstAt = -1, secondAt = -1;
+        float emptiest = 1f;
+        Assert.True(pilot.PlayUntil(() =>
+        {
+            int fired = game.Count("释放技能");
+            if (fired == 1 && firstAt < 0) firstAt = game.Frames;
+            // a few frames after the skill's end the cool-down image is filling from empty again
+            if (firstAt >= 0 && game.Frames - firstAt > record.skillTime * 60 + 3) emptiest = MathF.Min(emptiest, WindowSeams.skillCdFill);
+            if (fired < 2) return false;
+            secondAt = game.Frames;
+            return true;
+        }, (int)((record.skillCD * 2 + record.skillTime) * 60) + 120), "the skill did not come round again");
+        Assert.InRange(secondAt - firstAt, (record.skillTime + record.skillCD) * 60 - 6, (record.skillTime + record.skillCD) * 60 + 6);
+        Assert.True(emptiest < 0.05f, "the cool-down did not start from empty: " + emptiest);
+        Assert.Empty(game.Problems);
+    }
+
+    [Fact]
     public void A_jump_pad_throws_the_hero_along_the_arc_and_he_lands_at_height_0()
     {
         using var game = Started();
