@@ -121,6 +121,7 @@ PLAYER_LAYER = 10
 BULLET_LAYER = 11
 FRIEND_LAYER = 12
 GOAL_LAYER = 14
+KILL_LAYER = 15
 
 
 # ---------------------------------------------------------------- obstacle pieces
@@ -512,7 +513,18 @@ def goal():
         part("Banner", "Cube", (0.95, 0.3, 0.35), (0, 4.1, 0), (8.2, 0.9, 0.25)),
         part("BannerStripe", "Cube", WHITE, (0, 4.1, -0.02), (8.25, 0.22, 0.27), unlit=True),
         obj("Trigger", layer=GOAL_LAYER, comps=[box((7.6, 3.0, 1.0), (0, 1.5, 0), trigger=True), comp("Goal")]),
+        backstop(),
     ] + checks
+
+
+def backstop():
+    """The barrier that closes the road past the finish: what the hero and his allies still fire after the win, or
+    what flew on past a broken finishing wall, ends there and goes back to its pool."""
+    blocks = [part("B%d" % i, "Cube", RED if i % 2 == 0 else WHITE, (-3.6 + i * 0.8, 0.6, 0), (0.8, 1.2, 0.6))
+              for i in range(10)]
+    rail = part("Rail", "Cube", (0.3, 0.32, 0.36), (0, 1.28, 0), (8.2, 0.16, 0.7))
+    zone = obj("KillZone", layer=KILL_LAYER, comps=[box((8.6, 5.0, 1.2), (0, 2.5, 0), trigger=True), comp("Kill")])
+    return obj("Backstop", pos=(0, 0, 9), children=blocks + [rail, zone])
 
 
 def level_scene(theme_key):

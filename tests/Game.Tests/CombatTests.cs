@@ -254,6 +254,53 @@ public class CombatTests
     }
 
     [Fact]
+    public void Bullets_that_fly_on_past_the_finish_go_back_to_their_pool_at_the_backstop_with_range_left()
+    {
+        using var game = Started();
+        var pilot = new Autopilot(game);
+        var zone = Assert.Single(World.FindAll<Kill>());
+        Assert.Equal(Define.layerKill, zone.SceneObject.Layer);
+        var box = zone.Get<BoxCollider>()!;
+        Assert.True(box.IsTrigger);
+        float front = zone.Transform.Position.Z - box.Size.Z / 2, back = zone.Transform.Position.Z + box.Size.Z / 2;
+        Assert.True(front > TaskCfg.I!.目标点!.Position.Z, "the kill zone is not past the goal");
+
+        // Each bullet's last flight seen: where it was and how much range it had left.
+        var seen = new Dictionary<Bullet, (float z, float left, float step)>();
+        int caught = 0, beyond = 0;
+        void Ended((float z, float left, float step) last)
+        {
+            if (last.z >= front - last.step && last.left > last.step) caught++;
+        }
+        void Watch()
+        {
+            foreach (var b in World.FindAll<Bullet>())
+            {
+                bool flying = b.IsActiveAndEnabled;
+                var now = (z: b.Transform.Position.Z, left: b.moveLen, step: (b.table?.speed ?? 40f) / 60f * 1.5f);
+                if (seen.TryGetValue(b, out var last) && (!flying || now.left > last.left))
+                {
+                    Ended(last); // returned, and maybe fired again within the frame
+                    seen.Remove(b);
+                }
+                if (!flying) continue;
+                seen[b] = now;
+                if (now.z > back + now.step) beyond++;
+            }
+        }
+        int reports = WindowSeams.reportsShown;
+        Assert.True(pilot.PlayUntil(() =>
+        {
+            Watch();
+            return WindowSeams.reportsShown > reports;
+        }, 4000), "the level was not won");
+        Assert.True(caught > 0, "no bullet reached the backstop");
+        Assert.Equal(0, beyond);
+        Assert.DoesNotContain(World.FindAll<Bullet>(), b => b.IsActiveAndEnabled);
+        Assert.Empty(game.Problems);
+    }
+
+    [Fact]
     public void The_first_three_levels_are_won_by_steering()
     {
         using var game = Started();
