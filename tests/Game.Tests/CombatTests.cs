@@ -159,6 +159,35 @@ public class CombatTests
     }
 
     [Fact]
+    public void At_the_goal_the_hero_stops_on_the_line_and_his_allies_step_round_him_into_their_places()
+    {
+        using var game = Started(3);
+        var pilot = new Autopilot(game);
+        Assert.True(pilot.PlayUntil(() => Runner.Hero.friends.Count > 0, 3000), "no hostage was freed");
+        var hero = Runner.Hero;
+        float goal = TaskCfg.I!.目标点!.Position.Z;
+        Assert.True(pilot.PlayUntil(() => hero.Transform.Position.Z > goal - 15f, 4000));
+        new Runner(game).SteerTo(0f);
+        Assert.True(game.RunUntil(() => hero.isOver, 600), "the goal was not reached");
+        var stand = hero.Transform.Position;
+        Assert.InRange(stand.Z, goal - 0.35f, goal + 0.35f); // on the checkered line
+        float nearest = float.MaxValue;
+        int reports = WindowSeams.reportsShown;
+        Assert.True(game.RunUntil(() =>
+        {
+            foreach (var f in World.FindAll<Friend>())
+            {
+                if (!f.isOver) continue;
+                var d = f.Transform.Position - stand;
+                nearest = MathF.Min(nearest, MathF.Sqrt(d.X * d.X + d.Z * d.Z));
+            }
+            return WindowSeams.reportsShown > reports;
+        }, 900), "the report never opened");
+        Assert.True(nearest > 0.6f, "an ally walked through the hero: " + nearest);
+        Assert.Empty(game.Problems);
+    }
+
+    [Fact]
     public void After_a_skill_the_cool_down_starts_over_from_empty_and_the_next_skill_waits_its_full_time()
     {
         using var game = Started(8, "test");
