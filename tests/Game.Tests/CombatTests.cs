@@ -78,7 +78,7 @@ public class CombatTests
     }
 
     [Fact]
-    public void A_freed_hostage_joins_the_chain_fires_and_at_the_goal_the_allies_walk_into_formation()
+    public void A_freed_hostage_joins_the_chain_fires_and_at_the_goal_steps_round_the_hero_on_the_line_into_formation()
     {
         using var game = Started(3);
         var pilot = new Autopilot(game);
@@ -98,15 +98,26 @@ public class CombatTests
         int reports = WindowSeams.reportsShown;
         var goal = TaskCfg.I!.目标点!.Position;
         var last = new Dictionary<Friend, Vector3>();
-        Assert.True(pilot.PlayUntil(() => hero.isOver, 4000), "the goal was not reached");
+        Assert.True(pilot.PlayUntil(() => hero.Transform.Position.Z > goal.Z - 15f, 4000));
+        new Runner(game).SteerTo(0f);
+        Assert.True(game.RunUntil(() => hero.isOver, 600), "the goal was not reached");
         Assert.Equal(1f, WindowSeams.fightProgress);
         Assert.Equal(App.CameraResult, App.I!.SwitchCamera(App.CameraResult)!.Name);
+        var stand = hero.Transform.Position;
+        Assert.InRange(stand.Z, goal.Z - 0.35f, goal.Z + 0.35f); // on the checkered line
+        float nearest = float.MaxValue;
         Assert.True(game.RunUntil(() =>
         {
             foreach (var f in World.FindAll<Friend>())
-                if (f.isOver) last[f] = f.Transform.Position;
+            {
+                if (!f.isOver) continue;
+                var p = f.Transform.Position;
+                last[f] = p;
+                nearest = MathF.Min(nearest, MathF.Sqrt((p.X - stand.X) * (p.X - stand.X) + (p.Z - stand.Z) * (p.Z - stand.Z)));
+            }
             return WindowSeams.reportsShown > reports;
         }, 900), "the report never opened");
+        Assert.True(nearest > 0.6f, "an ally walked through the hero: " + nearest);
         int allies = game.Count("解救友军");
         Assert.Equal(allies, game.Count("友军到达目的地"));
         Assert.Equal(allies, last.Count);
@@ -155,35 +166,6 @@ public class CombatTests
         }
         Assert.True(game.RunUntil(() => data.bulletScale == "" && data.personNum == 0 && hero.effectFollow == null,
             (int)(record.skillTime * 60) + 30), "the skill did not end");
-        Assert.Empty(game.Problems);
-    }
-
-    [Fact]
-    public void At_the_goal_the_hero_stops_on_the_line_and_his_allies_step_round_him_into_their_places()
-    {
-        using var game = Started(3);
-        var pilot = new Autopilot(game);
-        Assert.True(pilot.PlayUntil(() => Runner.Hero.friends.Count > 0, 3000), "no hostage was freed");
-        var hero = Runner.Hero;
-        float goal = TaskCfg.I!.目标点!.Position.Z;
-        Assert.True(pilot.PlayUntil(() => hero.Transform.Position.Z > goal - 15f, 4000));
-        new Runner(game).SteerTo(0f);
-        Assert.True(game.RunUntil(() => hero.isOver, 600), "the goal was not reached");
-        var stand = hero.Transform.Position;
-        Assert.InRange(stand.Z, goal - 0.35f, goal + 0.35f); // on the checkered line
-        float nearest = float.MaxValue;
-        int reports = WindowSeams.reportsShown;
-        Assert.True(game.RunUntil(() =>
-        {
-            foreach (var f in World.FindAll<Friend>())
-            {
-                if (!f.isOver) continue;
-                var d = f.Transform.Position - stand;
-                nearest = MathF.Min(nearest, MathF.Sqrt(d.X * d.X + d.Z * d.Z));
-            }
-            return WindowSeams.reportsShown > reports;
-        }, 900), "the report never opened");
-        Assert.True(nearest > 0.6f, "an ally walked through the hero: " + nearest);
         Assert.Empty(game.Problems);
     }
 
