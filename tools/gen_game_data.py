@@ -121,6 +121,7 @@ PLAYER_LAYER = 10
 BULLET_LAYER = 11
 FRIEND_LAYER = 12
 GOAL_LAYER = 14
+KILL_LAYER = 15
 
 
 # ---------------------------------------------------------------- obstacle pieces
@@ -504,15 +505,29 @@ def goal():
     for i in range(10):
         for row in range(2):
             col = WHITE if (i + row) % 2 == 0 else BLACK
-            checks.append(part("C%d_%d" % (i, row), "Cube", col, (-3.15 + i * 0.7, 0.02, row * 0.7 - 0.35),
-                               (0.7, 0.04, 0.7), unlit=True))
+            # Flat as the road's dashes, so the shadows of the hero and his allies on the line still show.
+            checks.append(part("C%d_%d" % (i, row), "Cube", col, (-3.15 + i * 0.7, 0.004, row * 0.7 - 0.35),
+                               (0.7, 0.008, 0.7), unlit=True))
     return [
         part("PostL", "Cylinder", WHITE, (-3.9, 2.0, 0), (0.35, 2.0, 0.35)),
         part("PostR", "Cylinder", WHITE, (3.9, 2.0, 0), (0.35, 2.0, 0.35)),
         part("Banner", "Cube", (0.95, 0.3, 0.35), (0, 4.1, 0), (8.2, 0.9, 0.25)),
         part("BannerStripe", "Cube", WHITE, (0, 4.1, -0.02), (8.25, 0.22, 0.27), unlit=True),
-        obj("Trigger", layer=GOAL_LAYER, comps=[box((7.6, 3.0, 1.0), (0, 1.5, 0), trigger=True), comp("Goal")]),
+        # The hero stops on the finish line (the trigger lies just past the goal's point), so his allies, who walk
+        # up to a unit short of the goal and then onto their places beside it, stay behind him and step round him.
+        obj("Trigger", layer=GOAL_LAYER, comps=[box((7.6, 3.0, 1.0), (0, 1.5, 1.0), trigger=True), comp("Goal")]),
+        backstop(),
     ] + checks
+
+
+def backstop():
+    """The barrier that closes the road past the finish: what the hero and his allies still fire after the win, or
+    what flew on past a broken finishing wall, ends there and goes back to its pool."""
+    blocks = [part("B%d" % i, "Cube", RED if i % 2 == 0 else WHITE, (-3.6 + i * 0.8, 0.6, 0), (0.8, 1.2, 0.6))
+              for i in range(10)]
+    rail = part("Rail", "Cube", (0.3, 0.32, 0.36), (0, 1.28, 0), (8.2, 0.16, 0.7))
+    zone = obj("KillZone", layer=KILL_LAYER, comps=[box((8.6, 5.0, 1.2), (0, 2.5, 0), trigger=True), comp("Kill")])
+    return obj("Backstop", pos=(0, 0, 9), children=blocks + [rail, zone])
 
 
 def level_scene(theme_key):

@@ -6,7 +6,7 @@ first for the toolkit sprites (panels, buttons, shadows) they name."""
 import math
 import os
 
-from gen_ui_sprites import cell_circle, clamp, rounded_box, write_atlas
+from gen_ui_sprites import cell_circle, clamp, rounded_box, shelf_pack, write_atlas
 from ui_kit import (ASSETS, CORAL, DARK, DIM, GOLD, GREEN, GREY, INK, MIST, ORANGE, SKY, TEAL, WHITE, button, button_component, centred, dim, image, obj, panel, stretch, text, write_template)
 
 ART = "UI/Common/common.png#"
@@ -252,25 +252,26 @@ def switch(w, h, on):
     ])
 
 
-# name, x, y (lower left in the atlas), width, height, painter, border
-SPRITES = [
-    ("close", 0, 448, 64, 64, close_icon(64), None),
-    ("check", 64, 448, 64, 64, check_icon(64), None),
-    ("star", 128, 448, 64, 64, star_icon(64), None),
-    ("person", 192, 448, 64, 64, person_icon(64), None),
-    ("speaker", 256, 416, 96, 96, speaker_icon(96), None),
-    ("note", 352, 416, 96, 96, note_icon(96), None),
-    ("vibrate", 0, 320, 96, 96, vibrate_icon(96), None),
-    ("gear", 96, 320, 96, 96, gear_icon(96), None),
-    ("coin", 192, 320, 96, 96, coin(96), None),
-    ("gem", 288, 320, 96, 96, gem(96), None),
-    ("forbid", 384, 288, 128, 128, forbid_icon(128), None),
-    ("glow", 0, 192, 128, 128, glow(128), None),
-    ("cash", 128, 224, 160, 96, banknote(160, 96), None),
-    ("switch_off", 288, 224, 96, 52, switch(96, 52, False), None),
-    ("switch_on", 288, 160, 96, 52, switch(96, 52, True), None),
-    ("ring", 128, 128, 96, 96, ring(96, 5), None),
-    ("dot", 448, 448, 32, 32, cell_circle(32), None),
+# name, width, height, painter, border; placed by shelf_pack
+CELLS = [
+    ("forbid", 128, 128, forbid_icon(128), None),
+    ("glow", 128, 128, glow(128), None),
+    ("cash", 160, 96, banknote(160, 96), None),
+    ("speaker", 96, 96, speaker_icon(96), None),
+    ("note", 96, 96, note_icon(96), None),
+    ("vibrate", 96, 96, vibrate_icon(96), None),
+    ("gear", 96, 96, gear_icon(96), None),
+    ("coin", 96, 96, coin(96), None),
+    ("gem", 96, 96, gem(96), None),
+    ("ring", 96, 96, ring(96, 5), None),
+    ("switch_off", 96, 52, switch(96, 52, False), None),
+    ("switch_on", 96, 52, switch(96, 52, True), None),
+    ("close", 64, 64, close_icon(64), None),
+    ("check", 64, 64, check_icon(64), None),
+    ("star", 64, 64, star_icon(64), None),
+    ("person", 64, 64, person_icon(64), None),
+    ("circle", 64, 64, cell_circle(64), None),
+    ("dot", 32, 32, cell_circle(32), None),
 ]
 
 
@@ -300,7 +301,7 @@ def close_button(name="btnClose"):
     """The round close button at the card's upper right corner."""
     return obj(name, {"type": "CanvasRect", "fields": {"AnchorMin": [1, 1], "AnchorMax": [1, 1], "Pivot": [0.5, 0.5],
                                                        "AnchoredPosition": [-18, -18], "SizeDelta": [72, 72]}},
-               image(CORAL, "circle"), button_component(),
+               image(CORAL, "circle", art=ART), button_component(),
                children=[obj("Ring", stretch(-4, -4, -4, -4), image(WHITE, "ring", target=False, art=ART)),
                          obj("Icon", stretch(20, 20, 20, 20), image(WHITE, "close", target=False, art=ART))])
 
@@ -315,7 +316,7 @@ def popup(name, card_obj, veil=DIM):
 
 def msg_box():
     card_obj = panel("Panel", centred(460, 340, 0, 20), WHITE, [
-        obj("Badge", centred(84, 84, 0, -2, anchor=(0.5, 1)), image(SKY, "circle", target=False),
+        obj("Badge", centred(84, 84, 0, -2, anchor=(0.5, 1)), image(SKY, "circle", target=False, art=ART),
             children=[obj("Mark", stretch(), text("!", 52, WHITE, "MiddleCenter"))]),
         obj("txtInfo", {"type": "CanvasRect", "fields": {"AnchorMin": [0, 1], "AnchorMax": [1, 1], "Pivot": [0.5, 1],
                                                          "AnchoredPosition": [0, -62], "SizeDelta": [-64, 150]}},
@@ -329,11 +330,11 @@ def msg_box():
 
 def wait():
     dots = []
-    n = 10
+    n = 8
     for i in range(n):
         a = math.radians(90 - i * 360 / n)   # clockwise from the top
-        dots.append(obj("Dot%d" % i, centred(20, 20, 40 * math.cos(a), 40 * math.sin(a)), image(WHITE, "dot", target=False, art=ART)))
-    card_obj = panel("Panel", centred(200, 200, 0, 0), [0.12, 0.15, 0.24, 0.92], [
+        dots.append(obj("Dot%d" % i, centred(22, 22, 42 * math.cos(a), 42 * math.sin(a)), image(WHITE, "dot", target=False, art=ART)))
+    card_obj = panel("Panel", centred(200, 200, 0, 0), [0.12, 0.15, 0.24, 1], [
         obj("Spinner", centred(120, 120, 0, 22), {"type": "UISpinner"}, children=dots),
         obj("Caption", centred(190, 40, 0, 34, anchor=(0.5, 0)), text("Loading", 26, [1, 1, 1, 0.9], "MiddleCenter")),
     ], shadow=True)
@@ -354,7 +355,7 @@ def screen_mask():
 def setting_row(name, y, sprite, caption, sub, tint):
     return obj(name + " Row", centred(400, 96, 0, y, anchor=(0.5, 1)), children=[
         obj("Back", stretch(), image([0.95, 0.96, 0.97, 1], "panel", "Sliced", False)),
-        obj("IconBack", centred(68, 68, 46, 0, anchor=(0, 0.5)), image(tint, "circle", target=False),
+        obj("IconBack", centred(68, 68, 46, 0, anchor=(0, 0.5)), image(tint, "circle", target=False, art=ART),
             children=[obj("Icon", stretch(12, 12, 12, 12), image(WHITE, sprite, target=False, art=ART))]),
         obj("Caption", {"type": "CanvasRect", "fields": {"AnchorMin": [0, 0.5], "AnchorMax": [0, 0.5], "Pivot": [0, 0.5],
                                                          "AnchoredPosition": [92, 12], "SizeDelta": [170, 36]}},
@@ -376,13 +377,13 @@ def toggle_switch(name, placement):
 
 
 def settings():
-    card_obj = panel("Panel", centred(460, 560, 0, 10), WHITE, [
+    card_obj = panel("Panel", centred(460, 520, 0, 10), WHITE, [
         header("Settings"),
         obj("Gear", centred(54, 54, 44, -43, anchor=(0, 1)), image([1, 1, 1, 0.85], "gear", target=False, art=ART)),
         setting_row("tglSound", -150, "speaker", "Sound", "音效", SKY),
         setting_row("tglMusic", -262, "note", "Music", "音乐", [0.55, 0.45, 0.85, 1]),
         setting_row("tglShock", -374, "vibrate", "Vibration", "震动", ORANGE),
-        obj("Version", centred(400, 36, 0, 52, anchor=(0.5, 0)), text("Pebblecrest", 24, GREY, "MiddleCenter")),
+        obj("Version", centred(400, 36, 0, 36, anchor=(0.5, 0)), text("Pebblecrest", 24, GREY, "MiddleCenter")),
         close_button(),
     ])
     return popup("Settting", card_obj)
@@ -398,7 +399,7 @@ def offer(name, x, y, sprite, amount, price, badge=None):
             children=[obj("Label", stretch(), text(price, 26, WHITE, "MiddleCenter"))]),
     ]
     if badge:
-        children.append(obj("Badge", centred(120, 36, -40, -4, anchor=(1, 1)), image(CORAL, "button", "Sliced", False),
+        children.append(obj("Badge", centred(110, 36, -50, -2, anchor=(1, 1)), image(CORAL, "button", "Sliced", False),
                             children=[obj("Label", stretch(), text(badge, 24, WHITE, "MiddleCenter"))]))
     return obj(name, centred(200, 230, x, y, anchor=(0.5, 1)), children=children)
 
@@ -436,7 +437,7 @@ def cash():
 
 
 def bonus(name, x, sprite, caption, tint=WHITE):
-    return obj(name, centred(128, 140, x, -350, anchor=(0.5, 1)), children=[
+    return obj(name, centred(128, 140, x, -404, anchor=(0.5, 1)), children=[
         obj("Back", stretch(), image([0.95, 0.96, 0.98, 1], "panel", "Sliced", False)),
         obj("Icon", centred(72, 72, 0, 18), image(tint, sprite, target=False, art=ART)),
         obj("Label", centred(128, 36, 0, 24, anchor=(0.5, 0)), text(caption, 24, INK, "MiddleCenter")),
@@ -444,13 +445,13 @@ def bonus(name, x, sprite, caption, tint=WHITE):
 
 
 def no_ads():
-    card_obj = panel("Panel", centred(470, 640, 0, 0), WHITE, [
+    card_obj = panel("Panel", centred(470, 660, 0, 0), WHITE, [
         header("No Ads", CORAL),
         obj("Sign", centred(150, 150, 0, -180, anchor=(0.5, 1)), children=[
-            obj("Back", stretch(10, 10, 10, 10), image([1, 0.93, 0.9, 1], "circle", target=False)),
-            obj("AD", stretch(), text("AD", 52, DARK, "MiddleCenter")),
+            obj("Back", stretch(10, 10, 10, 10), image([1, 0.93, 0.9, 1], "circle", target=False, art=ART)),
+            obj("AD", stretch(), text("AD", 60, DARK, "MiddleCenter")),
             obj("Slash", stretch(), image(CORAL, "forbid", target=False, art=ART))]),
-        obj("Headline", centred(420, 40, 0, -282, anchor=(0.5, 1)), text("Play without ads forever", 30, INK, "MiddleCenter")),
+        obj("Headline", centred(420, 40, 0, -290, anchor=(0.5, 1)), text("Play without ads forever", 30, INK, "MiddleCenter")),
         bonus("Gems", -140, "gem", "+1000"),
         bonus("Gold", 0, "coin", "+2000"),
         bonus("Hero", 140, "person", "Top hero", ORANGE),
@@ -461,7 +462,7 @@ def no_ads():
 
 
 def main():
-    write_atlas(os.path.join(ASSETS, "UI", "Common"), "common", ATLAS, SPRITES)
+    write_atlas(os.path.join(ASSETS, "UI", "Common"), "common", ATLAS, shelf_pack(CELLS, ATLAS))
     write_template("UI/Common/MsgBox.json", msg_box())
     write_template("UI/Common/Wait.json", wait())
     write_template("UI/Common/Text.json", toast())

@@ -89,6 +89,20 @@ SPRITES = [
 ]
 
 
+def shelf_pack(cells, size, pad=4):
+    """Places (name, width, height, painter, border) cells in rows from the atlas's lower left with `pad` pixels
+    between them (so filtering never reads a neighbour); gives the `write_atlas` entries."""
+    placed, x, y, row = [], pad, pad, 0
+    for name, w, h, paint, border in cells:
+        if x + w + pad > size:
+            x, y, row = pad, y + row + pad, 0
+        assert y + h + pad <= size, "the atlas is full at " + name
+        placed.append((name, x, y, w, h, paint, border))
+        x += w + pad
+        row = max(row, h)
+    return placed
+
+
 def write_atlas(folder, name, size, sprites):
     """Paints `sprites` (name, x, y, width, height, painter, border) into a size x size atlas: folder/name.png and
     its side file folder/name.sprites.json. A painter gives (r, g, b, a) in 0..1 for a pixel, y counted from the bottom."""

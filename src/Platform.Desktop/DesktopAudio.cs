@@ -51,27 +51,26 @@ internal sealed unsafe class DesktopAudio : IAudioDevice
         if (!open || voice.Clip == null) return;
         var sound = SoundOf(voice.Clip);
         if (sound.FrameCount == 0) return;
-        var handle = voice.DeviceHandle as VoiceHandle ?? new VoiceHandle();
+        // A voice keeps its handle from play to play: one-shots replay on pooled voices many times a second.
+        if (voice.DeviceHandle is not VoiceHandle handle) voice.DeviceHandle = handle = new VoiceHandle();
         if (handle.Loaded) Raylib.UnloadSoundAlias(handle.Sound);
         else playing.Add(handle);
         handle.Sound = Raylib.LoadSoundAlias(sound);
         handle.Loaded = true;
         handle.Paused = false;
-        voice.DeviceHandle = handle;
         Raylib.PlaySound(handle.Sound);
     }
 
     public void Stop(AudioVoice voice)
     {
-        if (voice.DeviceHandle is not VoiceHandle handle) return;
-        voice.DeviceHandle = null;
+        if (voice.DeviceHandle is not VoiceHandle handle || !handle.Loaded) return;
         Free(handle);
         playing.Remove(handle);
     }
 
     public void Update(AudioVoice voice, float gain, float pitch, float pan, bool paused)
     {
-        if (!open || voice.DeviceHandle is not VoiceHandle h) return;
+        if (!open || voice.DeviceHandle is not VoiceHandle h || !h.Loaded) return;
         Raylib.SetSoundVolume(h.Sound, gain);
         Raylib.SetSoundPitch(h.Sound, MathF.Max(0.01f, MathF.Abs(pitch)));
         Raylib.SetSoundPan(h.Sound, Math.Clamp(0.5f - pan * 0.5f, 0f, 1f));

@@ -78,7 +78,7 @@ public class CombatTests
     }
 
     [Fact]
-    public void A_freed_hostage_joins_the_chain_fires_and_at_the_goal_the_allies_walk_into_formation()
+    public void A_freed_hostage_joins_the_chain_fires_and_at_the_goal_steps_round_the_hero_on_the_line_into_formation()
     {
         using var game = Started(3);
         var pilot = new Autopilot(game);
@@ -97,15 +97,26 @@ public class CombatTests
 
         var goal = TaskCfg.I!.目标点!.Position;
         var last = new Dictionary<Friend, Vector3>();
-        Assert.True(pilot.PlayUntil(() => hero.isOver, 4000), "the goal was not reached");
+        Assert.True(pilot.PlayUntil(() => hero.Transform.Position.Z > goal.Z - 15f, 4000));
+        new Runner(game).SteerTo(0f);
+        Assert.True(game.RunUntil(() => hero.isOver, 600), "the goal was not reached");
         Assert.Equal(1f, GameHost.Widget<CanvasImage>(UIFight.I, "当前进度").FillAmount);
         Assert.Equal(App.CameraResult, App.I!.SwitchCamera(App.CameraResult)!.Name);
+        var stand = hero.Transform.Position;
+        Assert.InRange(stand.Z, goal.Z - 0.35f, goal.Z + 0.35f); // on the checkered line
+        float nearest = float.MaxValue;
         Assert.True(game.RunUntil(() =>
         {
             foreach (var f in World.FindAll<Friend>())
-                if (f.isOver) last[f] = f.Transform.Position;
+            {
+                if (!f.isOver) continue;
+                var p = f.Transform.Position;
+                last[f] = p;
+                nearest = MathF.Min(nearest, MathF.Sqrt((p.X - stand.X) * (p.X - stand.X) + (p.Z - stand.Z) * (p.Z - stand.Z)));
+            }
             return UIReport.I.isShow;
         }, 900), "the report never opened");
+        Assert.True(nearest > 0.6f, "an ally walked through the hero: " + nearest);
         int allies = game.Count("解救友军");
         Assert.Equal(allies, game.Count("友军到达目的地"));
         Assert.Equal(allies, last.Count);
@@ -154,6 +165,29 @@ public class CombatTests
         }
         Assert.True(game.RunUntil(() => data.bulletScale == "" && data.personNum == 0 && hero.effectFollow == null,
             (int)(record.skillTime * 60) + 30), "the skill did not end");
+        Assert.Empty(game.Problems);
+    }
+
+    [Fact]
+    public void After_a_skill_the_cool_down_starts_over_from_empty_and_the_next_skill_waits_its_full_time()
+    {
+        using var game = Started(8, "test");
+        var record = TableHero.Get("test")!;
+        var pilot = new Autopilot(game);
+        int firstAt = -1, secondAt = -1;
+        float emptiest = 1f;
+        Assert.True(pilot.PlayUntil(() =>
+        {
+            int fired = game.Count("释放技能");
+            if (fired == 1 && firstAt < 0) firstAt = game.Frames;
+            // a few frames after the skill's end the cool-down image is filling from empty again
+            if (firstAt >= 0 && game.Frames - firstAt > record.skillTime * 60 + 3) emptiest = MathF.Min(emptiest, GameHost.Widget<CanvasImage>(UIFight.I, "skillCD").FillAmount);
+            if (fired < 2) return false;
+            secondAt = game.Frames;
+            return true;
+        }, (int)((record.skillCD * 2 + record.skillTime) * 60) + 120), "the skill did not come round again");
+        Assert.InRange(secondAt - firstAt, (record.skillTime + record.skillCD) * 60 - 6, (record.skillTime + record.skillCD) * 60 + 6);
+        Assert.True(emptiest < 0.05f, "the cool-down did not start from empty: " + emptiest);
         Assert.Empty(game.Problems);
     }
 
@@ -217,7 +251,7 @@ public class CombatTests
         Assert.True(game.RunUntil(() => UIRelive.I.isShow, 3000), "the wall did not kill");
         Assert.True(hero.isDead);
         Assert.True(App.isPause);
-        Assert.True(game.Click(UIRelive.I, "btnRelive"));
+        game.Tap(UIRelive.I, "btnRelive");
         Assert.False(hero.isDead); // the video counts as watched until the ad service exists
         Assert.False(UIRelive.I.isShow);
         Assert.True(hero.reliveTime > EngineTime.Time);
@@ -230,6 +264,52 @@ public class CombatTests
         Assert.Null(Task.I);
         game.StartLevel();
         Assert.Equal(TaskInfo.taskRunId, Task.I!.taskId);
+    }
+
+    [Fact]
+    public void Bullets_that_fly_on_past_the_finish_go_back_to_their_pool_at_the_backstop_with_range_left()
+    {
+        using var game = Started();
+        var pilot = new Autopilot(game);
+        var zone = Assert.Single(World.FindAll<Kill>());
+        Assert.Equal(Define.layerKill, zone.SceneObject.Layer);
+        var box = zone.Get<BoxCollider>()!;
+        Assert.True(box.IsTrigger);
+        float front = zone.Transform.Position.Z - box.Size.Z / 2, back = zone.Transform.Position.Z + box.Size.Z / 2;
+        Assert.True(front > TaskCfg.I!.目标点!.Position.Z, "the kill zone is not past the goal");
+
+        // Each bullet's last flight seen: where it was and how much range it had left.
+        var seen = new Dictionary<Bullet, (float z, float left, float step)>();
+        int caught = 0, beyond = 0;
+        void Ended((float z, float left, float step) last)
+        {
+            if (last.z >= front - last.step && last.left > last.step) caught++;
+        }
+        void Watch()
+        {
+            foreach (var b in World.FindAll<Bullet>())
+            {
+                bool flying = b.IsActiveAndEnabled;
+                var now = (z: b.Transform.Position.Z, left: b.moveLen, step: (b.table?.speed ?? 40f) / 60f * 1.5f);
+                if (seen.TryGetValue(b, out var last) && (!flying || now.left > last.left))
+                {
+                    Ended(last); // returned, and maybe fired again within the frame
+                    seen.Remove(b);
+                }
+                if (!flying) continue;
+                seen[b] = now;
+                if (now.z > back + now.step) beyond++;
+            }
+        }
+        Assert.True(pilot.PlayUntil(() =>
+        {
+            Watch();
+            return UIReport.I.isShow;
+        }, 4000), "the level was not won");
+        Assert.True(caught > 0, "no bullet reached the backstop");
+        Assert.Equal(0, beyond);
+        Assert.DoesNotContain(World.FindAll<Bullet>(), b => b.IsActiveAndEnabled);
+        Assert.Empty(game.Problems);
     }
 
     [Fact]
@@ -247,7 +327,7 @@ public class CombatTests
                 return UIReport.I.isShow;
             }, 4000), $"level {level} was not won");
             Assert.Equal(level + 1, TaskInfo.taskRunId);
-            Assert.True(game.Click(UIReport.I, "btnNext"));
+            game.Tap(UIReport.I, "btnNext");
             game.LevelReady();
         }
         Assert.True(UISave.I.gold > 0);

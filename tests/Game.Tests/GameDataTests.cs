@@ -189,6 +189,11 @@ public sealed class GameDataTests : IDisposable
             Assert.NotNull(cfg.目标点);
             Assert.Contains(World.FindAll<Camera>(), c => c.SceneObject.Scene == scene && c.SceneObject.Tag == Camera.MainCameraTag);
             Assert.Contains(cfg.目标点!.SceneObject.GetAllInChildren<BoxCollider>(), c => c.IsTrigger);
+            // The road is closed past the finish by a kill zone that moves with the goal.
+            var zone = Assert.Single(cfg.目标点.SceneObject.GetAllInChildren<Kill>());
+            Assert.Equal(Define.layerKill, zone.SceneObject.Layer);
+            Assert.True(zone.Get<BoxCollider>() is { IsTrigger: true });
+            Assert.True(zone.Transform.Position.Z > cfg.目标点.Position.Z);
             Scenes.Unload(scene);
         }
         var gifts = Rows(TableTask.Table()).Select(r => r.礼包![0]).ToHashSet();

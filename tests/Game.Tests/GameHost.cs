@@ -9,7 +9,7 @@ sealed class GameHost : IDisposable
     readonly string data;
     readonly bool ownsData;
 
-    /// <summary>A host on a fresh temporary data folder, or on <paramref name="dataFolder"/>, which it leaves in place.</summary>
+    /// <summary>A host on a fresh data folder, or on <paramref name="dataFolder"/> (kept when the host goes: a restart reads it again).</summary>
     public GameHost(string? dataFolder = null)
     {
         ownsData = dataFolder == null;
@@ -23,8 +23,20 @@ sealed class GameHost : IDisposable
 
     public EngineHost Host { get; }
 
-    /// <summary>A data folder name under the temporary folder that nothing uses yet.</summary>
+    /// <summary>A data folder path of its own under the temporary folder (not created).</summary>
     public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "pebblecrest-game-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>Deletes a data folder; one that cannot be deleted is left.</summary>
+    public static void DeleteDataFolder(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
 
     public List<(LogKind Kind, string Text)> Log { get; } = new();
 
@@ -60,6 +72,68 @@ sealed class GameHost : IDisposable
 
     public int Count(string part) => Log.Count(e => e.Text.Contains(part, StringComparison.Ordinal));
 
+    /// <summary>Clicks the middle of the drawn rectangle of <paramref name="target"/> with the simulated mouse.</summary>
+    public void Click(SceneObject target)
+    {
+        var rect = target.Get<CanvasRect>();
+        Assert.NotNull(rect);
+        Host.SimulatedInput.MoveMouse(rect.ScreenRect.Center);
+        Step();
+        Host.SimulatedInput.PressMouse();
+        Step();
+        Host.SimulatedInput.ReleaseMouse();
+        Step();
+    }
+
+    /// <summary>Clicks the object at the "/"-separated path below the window's form.</summary>
+    public void Click(UIBase window, string path)
+    {
+        var target = SceneTool.Find(window.formTrans, path);
+        Assert.True(target != null, "no " + path + " in " + window.GetType().Name);
+        Click(target.SceneObject);
+    }
+
+    /// <summary>Frames a tap waits first, so a window that has just opened has finished its pop.</summary>
+    public const int SettleFrames = 15;
+
+    /// <summary>
+    /// Taps a window's widget as a player does: after a moment to look (<see cref="SettleFrames"/>), on its middle
+    /// (what lies over it there takes the tap). The widget must be active.
+    /// </summary>
+    public void Tap(UIBase window, string path)
+    {
+        Step(SettleFrames);
+        var target = SceneTool.Find(window.formTrans, path);
+        Assert.True(target != null && target.SceneObject.ActiveInHierarchy, path + " of " + window.GetType().Name + " is not on screen");
+        Click(target.SceneObject);
+    }
+
+    /// <summary>The component of a window's widget, found in its form as the window finds it.</summary>
+    public static T Widget<T>(UIBase window, string name) where T : Component =>
+        window.Find(name, null)?.SceneObject.Get<T>() ?? throw new InvalidOperationException(name + " is not in the form");
+
+    /// <summary>Presses the main menu's start button and runs until the level has been built and its run started.</summary>
+    public Task StartLevel()
+    {
+        Assert.True(RunUntil(() => UIMain.I.isShow, 60), "the menu is not on screen");
+        Tap(UIMain.I, UIMain.StartButton);
+        return LevelReady();
+    }
+
+    /// <summary>Steps until the window's template load has ended.</summary>
+    public void Arrive(UIBase window)
+    {
+        Assert.True(RunUntil(() => !window.isLoading, 60), window.GetType().Name + " never arrived");
+    }
+
+    /// <summary>A host on a fresh data folder with start-up run to its end.</summary>
+    public static GameHost Started()
+    {
+        var game = new GameHost();
+        game.StartUp();
+        return game;
+    }
+
     /// <summary>Runs start-up to its end.</summary>
     public void StartUp()
     {
@@ -72,41 +146,6 @@ sealed class GameHost : IDisposable
         int seen = Count("加载完毕");
         Assert.True(RunUntil(() => Count("加载完毕") > seen, 1500), "the level did not finish loading: " + string.Join(" | ", Problems));
         return Task.I!;
-    }
-
-    /// <summary>The component of a window's widget, found in its form as the window finds it.</summary>
-    public static T Widget<T>(UIBase window, string name) where T : Component =>
-        window.Find(name, null)?.SceneObject.Get<T>() ?? throw new InvalidOperationException(name + " is not in the form");
-
-    /// <summary>Frames a click waits first, so a window that has just opened has finished its pop.</summary>
-    public const int SettleFrames = 15;
-
-    /// <summary>
-    /// Clicks a window's widget as a finger would: onto its middle, down, up (what lies over it there takes the
-    /// click). False when the widget is not in the form or not active.
-    /// </summary>
-    public bool Click(UIBase window, string name)
-    {
-        var found = window.Find(name, null);
-        if (found == null || !found.SceneObject.ActiveInHierarchy) return false;
-        Step(SettleFrames);
-        var rect = found.SceneObject.Get<CanvasRect>()!.ScreenRect;
-        var input = Host.SimulatedInput;
-        input.MoveMouse(rect.Center);
-        Step();
-        input.PressMouse();
-        Step();
-        input.ReleaseMouse();
-        Step();
-        return true;
-    }
-
-    /// <summary>Presses the main menu's start button and runs until the level has been built and its run started.</summary>
-    public Task StartLevel()
-    {
-        Assert.True(RunUntil(() => UIMain.I.isShow, 60), "the menu is not on screen");
-        Assert.True(Click(UIMain.I, "开始游戏"), "the start button is not on screen");
-        return LevelReady();
     }
 
     /// <summary>Leaves the level as the way back to the menu does, puts the hero back in the holder and starts another.</summary>
@@ -129,18 +168,6 @@ sealed class GameHost : IDisposable
         Host.Quit();
         EngineLog.MessageLogged -= Listen;
         DataFolder.Set(null);
-        if (ownsData) DeleteFolder(data);
-    }
-
-    /// <summary>Removes a data folder, if it is there.</summary>
-    public static void DeleteFolder(string data)
-    {
-        try
-        {
-            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        if (ownsData) DeleteDataFolder(data);
     }
 }

@@ -31,7 +31,7 @@ public class MainRoadTests
                 Assert.Equal("9", GameHost.Widget<CanvasText>(UIMain.I, "关卡4").Text);
                 Assert.Same(GameHost.Widget<CanvasText>(UIMain.I, "关卡4").Transform, GameHost.Widget<CanvasImage>(UIMain.I, "currentTask").Transform.Parent);
 
-                Assert.True(game.Click(UIMain.I, "开始游戏"));
+                game.Tap(UIMain.I, "开始游戏");
                 Assert.False(UIMain.I.isShow); // the menu goes before the level has loaded
                 var level = game.LevelReady();
                 Assert.Equal((uint)DeadlyLevel, level.taskId);
@@ -46,7 +46,7 @@ public class MainRoadTests
                 Assert.True(game.RunUntil(() => UIRelive.I.isShow, 3000), "the wall did not kill");
                 Assert.True(App.isPause);
                 Assert.True(UIFight.I.isShow);
-                Assert.True(game.Click(UIRelive.I, "btnRelive"));
+                game.Tap(UIRelive.I, "btnRelive");
                 Assert.False(UIRelive.I.isShow);
                 Assert.False(App.isPause);
                 Assert.False(hero.isDead);
@@ -64,7 +64,7 @@ public class MainRoadTests
                 Assert.Equal(10, OnDisk().maxTask);
 
                 // Next: level 10 straight from the report, without the menu.
-                Assert.True(game.Click(UIReport.I, "btnNext"));
+                game.Tap(UIReport.I, "btnNext");
                 Assert.False(UIReport.I.isShow);
                 Assert.Equal(10u, game.LevelReady().taskId);
                 Assert.Equal("11", GameHost.Widget<CanvasText>(UIFight.I, "下一关").Text);
@@ -72,7 +72,7 @@ public class MainRoadTests
                 Assert.True(UIReport.I.isShow, "the run ended at the menu");
 
                 // Home: the level goes, the menu shows level 11 over the reloaded scene and its menu camera.
-                Assert.True(game.Click(UIReport.I, "btnReturn"));
+                game.Tap(UIReport.I, "btnReturn");
                 Assert.True(UIMain.I.isShow);
                 Assert.False(UIReport.I.isShow);
                 Assert.Null(Task.I);
@@ -98,7 +98,7 @@ public class MainRoadTests
         }
         finally
         {
-            GameHost.DeleteFolder(data);
+            GameHost.DeleteDataFolder(data);
         }
     }
 
@@ -131,7 +131,7 @@ public class MainRoadTests
         Die(game);
         game.Step(70);
         Assert.Equal("4", Countdown());
-        Assert.True(game.Click(UIRelive.I, "btnRelive"));
+        game.Tap(UIRelive.I, "btnRelive");
         Assert.True(ServiceSeams.videoOpen);
         Assert.False(GameHost.Widget<CanvasRect>(UIRelive.I, "btnRelive").SceneObject.ActiveSelf);
         game.Step(600); // ten seconds: the countdown would have ended long ago
@@ -153,14 +153,14 @@ public class MainRoadTests
         game.StartUp();
         game.StartLevel();
         Die(game);
-        Assert.True(game.Click(UIRelive.I, "btnClose"));
+        game.Tap(UIRelive.I, "btnClose");
         Assert.True(UIMain.I.isShow);
         Assert.Null(Task.I);
         Assert.False(App.isPause);
 
         game.StartLevel();
         Die(game);
-        Assert.True(game.Click(UIRelive.I, "btnRelive"));
+        game.Tap(UIRelive.I, "btnRelive");
         Assert.False(Runner.Hero.isDead);
         Assert.True(UIFight.I.isShow);
         Assert.False(App.isPause);

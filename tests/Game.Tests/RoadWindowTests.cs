@@ -77,13 +77,13 @@ public class RoadWindowTests
     public void The_battle_windows_settings_pause_the_game_until_they_close()
     {
         using var game = Playing();
-        Assert.True(game.Click(UIFight.I, "btnSetting"));
+        game.Tap(UIFight.I, "btnSetting");
         Assert.True(UISettting.I.isShow);
         Assert.True(App.isPause);
         float z = Runner.Hero.movePos.Z;
         game.Step(30);
         Assert.Equal(z, Runner.Hero.movePos.Z);
-        Assert.True(game.Click(UISettting.I, "btnClose"));
+        game.Tap(UISettting.I, "btnClose");
         Assert.False(UISettting.I.isShow);
         Assert.False(App.isPause);
         game.Step(10);
@@ -99,9 +99,9 @@ public class RoadWindowTests
         spike.Transform.SetParent(Scene.I!.stone, false);
         hero.OnTriggerEnter(spike.Add<BoxCollider>());
         Assert.True(UIRelive.I.isShow);
-        Assert.True(game.Click(UIFight.I, "btnSetting"), "the battle window's settings button is under the offer");
+        game.Tap(UIFight.I, "btnSetting");
         Assert.True(UISettting.I.isShow);
-        Assert.True(game.Click(UISettting.I, "btnClose"));
+        game.Tap(UISettting.I, "btnClose");
         Assert.False(UISettting.I.isShow);
         Assert.True(App.isPause);
         Assert.True(UIRelive.I.isShow);
@@ -118,7 +118,7 @@ public class RoadWindowTests
         int before = UISave.I.gold;
         Win(game);
         Assert.Equal("+40", GameHost.Widget<CanvasText>(UIReport.I, "addGold").Text);
-        Assert.True(game.Click(UIReport.I, "btnVideo"));
+        game.Tap(UIReport.I, "btnVideo");
         Assert.Equal("+80", GameHost.Widget<CanvasText>(UIReport.I, "addGold").Text);
         Assert.Equal(80, data.addGold);
         Assert.Equal(before + 40, UISave.I.gold);
@@ -140,7 +140,7 @@ public class RoadWindowTests
         int before = UISave.I.gold;
         Win(game);
         ServiceSeams.videoStandIn = ServiceSeams.VideoStandIn.NotWatched;
-        Assert.True(game.Click(UIReport.I, "btnVideo"));
+        game.Tap(UIReport.I, "btnVideo");
         Assert.Equal("+40", GameHost.Widget<CanvasText>(UIReport.I, "addGold").Text);
         Assert.Equal(before, UISave.I.gold);
         Assert.True(UIMain.I.isShow);
@@ -154,8 +154,8 @@ public class RoadWindowTests
         int before = UISave.I.gold;
         Win(game);
         ServiceSeams.videoStandIn = ServiceSeams.VideoStandIn.Open;
-        Assert.True(game.Click(UIReport.I, "btnVideo"));
-        Assert.True(game.Click(UIReport.I, "btnVideo"));
+        game.Tap(UIReport.I, "btnVideo");
+        game.Tap(UIReport.I, "btnVideo");
         ServiceSeams.FinishVideo(true);
         Assert.Equal(before + 40, UISave.I.gold);
         Assert.Equal("+80", GameHost.Widget<CanvasText>(UIReport.I, "addGold").Text);
@@ -168,7 +168,7 @@ public class RoadWindowTests
         Assert.Equal(30u, Task.I!.taskId);
         Win(game);
         Assert.Equal(31u, TaskInfo.taskRunId);
-        Assert.True(game.Click(UIReport.I, "btnNext"));
+        game.Tap(UIReport.I, "btnNext");
         var task = game.LevelReady();
         Assert.Equal(31u, task.taskId);
         Assert.Equal(Define.循环关卡, task.table!.id);
@@ -184,7 +184,7 @@ public class RoadWindowTests
     {
         using var game = new GameHost();
         game.StartUp();
-        Assert.True(game.Click(UIMain.I, button));
+        game.Tap(UIMain.I, button);
         game.Step(5);
         Assert.Equal(menuStays, UIMain.I.isShow);
         bool opened = button switch

@@ -79,6 +79,8 @@ public sealed class StartupFailureTests : IDisposable
     [InlineData("Table/stone.txt", "启动失败:表[stone]无数据!")]
     [InlineData("scenes/meadow.json", "启动失败:场景[meadow]加载失败")]
     [InlineData("Template/GameState.json", "启动失败:状态对象[Template/GameState.json]加载失败")]
+    [InlineData("UI/Common/MsgBox.json", "启动失败:界面[UIMsgBox]加载失败")]
+    [InlineData("UI/Settting.json", "启动失败:界面[UISettting]加载失败")]
     public void A_missing_file_stops_start_up_with_a_line_naming_it(string file, string line)
     {
         File.Delete(Path.Combine(Assets, file));

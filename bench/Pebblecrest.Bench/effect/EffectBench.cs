@@ -6,7 +6,8 @@ namespace Pebblecrest.Bench.effect;
 
 /// <summary>
 /// Visual effects: one engine frame with 200 effects playing at once, each with a pending timed line, its life
-/// command and a running track on its root node. Steady frames should allocate nothing.
+/// command and a running track on its root node; and a frame in which 5 short one-shots start on pooled shells
+/// (a line entry, a life, a name each). Steady frames should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class EffectBench
@@ -49,6 +50,33 @@ public class EffectBench
         host.Run(30);
     }
 
+    TableEffect? spark;
+
     [Benchmark]
     public void Frame() => host.Step();
+
+    /// <summary>Five hit sparks (a first entry at once, a later one, a life of 0.1 s) start on pooled shells, then one frame runs.</summary>
+    [Benchmark]
+    public void SparksFrame()
+    {
+        if (spark == null)
+        {
+            spark = new TableEffect { id = "spark", name = "spark", time = 0.1f };
+            spark._line = [new TableEffect.LineToken { _token = [new TableEffect.PairToken { time = 0f, token = new Token() },
+                new TableEffect.PairToken { time = 0.05f, token = new Token() }] }];
+            for (int i = 0; i < 60; i++) Sparks(); // the shells' pool and each shell's name, life and line driver made once
+        }
+        Sparks();
+    }
+
+    void Sparks()
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            var eff = Effect.Load(spark)!;
+            eff.pos = new Vector3(i, 0f, 0f);
+            eff.Ready();
+        }
+        host.Step();
+    }
 }

@@ -4,6 +4,12 @@
 /// </summary>
 public sealed class StateSkillUse : StateAnimatorAction
 {
+    // Made by the state's own copy at its first entry (copies of the registered command share nothing).
+    SkillCountDown? _countDown;
+    // The log line of the last skill run, made once per skill command.
+    TokenBase? _loggedSkill;
+    string _logText = "";
+
     public override string GetDetail(bool is_name) => is_name ? "技能" : "无参";
 
     /// <summary>Takes no arguments; accepts every text.</summary>
@@ -12,11 +18,16 @@ public sealed class StateSkillUse : StateAnimatorAction
     /// <summary>Starts the skill's count-down and runs the skill; with no hero it does nothing.</summary>
     public override void OnEnter()
     {
-        var table = SkillCountDown.Enter(owner, true);
+        var table = (_countDown ??= new SkillCountDown()).Enter(owner, true);
         var skill = table?.skill;
         if (skill == null) return;
         Sound.I.PlaySound(table!.技能施放音效, null, false);
-        Util.Log("释放技能:{0}", skill.GetDetail(true));
+        if (!ReferenceEquals(_loggedSkill, skill))
+        {
+            _loggedSkill = skill;
+            _logText = Util.FormatToText("释放技能:{0}", skill.GetDetail(true));
+        }
+        Util.Log(_logText);
         skill.Exec(null, null);
     }
 

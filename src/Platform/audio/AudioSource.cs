@@ -257,10 +257,11 @@ public sealed class AudioSource : Component
         idle.Add(v);
     }
 
+    // The device's handle stays with the voice, so the next play on it can reuse what the device made.
     static void EndVoice(AudioVoice v)
     {
+        if (!v.Active) return;
         v.Active = false;
         if (v.DeviceHandle != null) AudioOutput.Device?.Stop(v);
-        v.DeviceHandle = null;
     }
 }

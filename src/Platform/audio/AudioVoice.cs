@@ -19,7 +19,7 @@ public sealed class AudioVoice
 
     public bool Active { get; internal set; }
 
-    /// <summary>What the device keeps for the voice while it plays.</summary>
+    /// <summary>What the device keeps for the voice; it stays with the voice between plays, for the device to reuse.</summary>
     public object? DeviceHandle { get; set; }
 
     /// <summary>Advances by <paramref name="seconds"/> of clip time; false once a non-looping clip has ended.</summary>

@@ -99,7 +99,14 @@ public abstract class Component : EngineObject
     /// Starts a stepwise routine on this component: it runs at once up to its first wait, then resumes once per
     /// frame after its wait ends. It stops when the component is destroyed or its object becomes inactive.
     /// </summary>
-    public Routine BeginRoutine(IEnumerator steps) => Routines.Begin(this, steps);
+    public Routine BeginRoutine(IEnumerator steps) => Routines.Begin(this, steps, null);
+
+    /// <summary>
+    /// Starts <paramref name="steps"/> as <see cref="BeginRoutine(IEnumerator)"/> does, on <paramref name="reuse"/>
+    /// when that is a finished routine of this component (so a routine started over and over allocates nothing);
+    /// whoever still holds <paramref name="reuse"/> sees it running again.
+    /// </summary>
+    public Routine BeginRoutine(IEnumerator steps, Routine? reuse) => Routines.Begin(this, steps, reuse);
 
     public void EndRoutine(Routine? routine) => routine?.Stop();
 

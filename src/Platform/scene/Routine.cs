@@ -26,6 +26,19 @@ public sealed class Routine : IRoutineWait
         stack.Push(steps);
     }
 
+    /// <summary>A finished routine made ready to run <paramref name="steps"/> from their start.</summary>
+    internal Routine Restart(IEnumerator steps)
+    {
+        IsDone = false;
+        wait = WaitKind.Frame;
+        untilFrame = 0;
+        until = 0;
+        waitOn = null;
+        stack.Clear();
+        stack.Push(steps);
+        return this;
+    }
+
     /// <summary>True once the routine finished, threw or was stopped.</summary>
     public bool IsDone { get; private set; }
 

@@ -11,10 +11,10 @@ internal static class Routines
     static int holes;
     static bool stepping;
 
-    public static Routine Begin(Component owner, IEnumerator steps)
+    public static Routine Begin(Component owner, IEnumerator steps, Routine? reuse)
     {
         ArgumentNullException.ThrowIfNull(steps);
-        var r = new Routine(owner, steps);
+        var r = reuse != null && reuse.IsDone && ReferenceEquals(reuse.owner, owner) ? reuse.Restart(steps) : new Routine(owner, steps);
         if (owner.destroyed || !owner.HasOwner || !owner.SceneObject.ActiveInHierarchy)
         {
             EngineLog.Error("cannot start a stepwise routine on '" + owner.Name + "': its object is inactive or destroyed");

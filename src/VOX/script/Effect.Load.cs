@@ -54,7 +54,7 @@ public sealed partial class Effect
         if (record == null) return null;
         var effect = CreateEmpty(clock, null);
         if (!string.IsNullOrEmpty(record.file)) effect.LoadModel(record);
-        effect.SceneObject.Name = string.Format(CultureInfo.InvariantCulture, "e-{0} id:{1}({2})", record.name, record.id, _effectIndex++);
+        effect.SceneObject.Name = effect.NameFor(record, _effectIndex++);
         effect._table = record;
         effect._state = CreateState(record, effect);
         return effect;
@@ -105,7 +105,27 @@ public sealed partial class Effect
         _timeCreate = _runTime.time;
     }
 
-    /// <summary>The driver for <paramref name="record"/>: its script, its lines, or the empty driver.</summary>
+    /// <summary>
+    /// The shell's name for <paramref name="record"/>: "e-{name} id:{id}({index})". A shell names itself once per
+    /// record, with the index of that load, and keeps the name for its later plays of the record.
+    /// </summary>
+    string NameFor(TableEffect record, uint index)
+    {
+        _names ??= new List<ShellName>();
+        for (int i = 0; i < _names.Count; i++)
+        {
+            var n = _names[i];
+            if (ReferenceEquals(n.record, record) && ReferenceEquals(n.recordName, record.name) && ReferenceEquals(n.id, record.id))
+                return n.text;
+        }
+        string text = string.Format(CultureInfo.InvariantCulture, "e-{0} id:{1}({2})", record.name, record.id, index);
+        _names.Add(new ShellName(record, record.name, record.id, text));
+        return text;
+    }
+
+    readonly record struct ShellName(TableEffect record, string recordName, string? id, string text);
+
+    /// <summary>The driver for <paramref name="record"/>: its script, its lines (the shell's own line driver, reused), or the empty driver.</summary>
     public static IEffectState CreateState(TableEffect record, Effect effect)
     {
         if (record._script != null)
@@ -113,21 +133,30 @@ public sealed partial class Effect
             var iterator = record._script.Create();
             return iterator != null ? new EffectStateAi(effect, iterator) : EffectStateEmpty.NONE;
         }
-        if (record._line.Length > 0)
+        if (!HasEntries(record._line)) return EffectStateEmpty.NONE;
+        var line = effect._lineState ??= new EffectStateLine();
+        line.Reset(effect, record._line);
+        return line.lines != null ? line : EffectStateEmpty.NONE;
+    }
+
+    static bool HasEntries(TableEffect.LineToken[] lines)
+    {
+        for (int i = 0; i < lines.Length; i++)
         {
-            var line = new EffectStateLine(effect, record._line);
-            return line.lines != null ? line : EffectStateEmpty.NONE;
+            var pairs = lines[i].tokens;
+            if (pairs == null) continue;
+            for (int k = 0; k < pairs.Length; k++)
+                if (pairs[k].token != null) return true;
         }
-        return EffectStateEmpty.NONE;
+        return false;
     }
 
     void LoadModel(TableEffect record)
     {
-        uint generation = _generation;
         string file = record.file;
         if (useAssetBundles)
         {
-            DelayAction.Exec(record.delayTime, () => RequestModel(file, generation), null, null);
+            RequestModelAfter(record.delayTime, file, _generation);
             return;
         }
         // Models come from pools by template: a hit effect plays many times a second.
@@ -136,6 +165,15 @@ public sealed partial class Effect
             TakeModel(template);
             return;
         }
+        LoadTemplate(file, _generation);
+    }
+
+    // The waits below capture their arguments; kept apart so the pooled-model path builds no closure.
+    void RequestModelAfter(float delay, string file, uint generation) =>
+        DelayAction.Exec(delay, () => RequestModel(file, generation), null, null);
+
+    void LoadTemplate(string file, uint generation)
+    {
         var request = AddressableAssets.LoadAsync<SceneTemplate>(file + ".json");
         request.Completed += r =>
         {

@@ -30,6 +30,10 @@ public sealed partial class Effect : Component, ITriggerHandler
     float _releaseAt = -1f;
     // Bumped at every take and clear-out, so a late model load can tell its shell was reused.
     uint _generation;
+    // Kept by the shell across its uses: its names per record, its life and its line driver.
+    List<ShellName>? _names;
+    EffectAniLife? _life;
+    EffectStateLine? _lineState;
 
     /// <summary>Raised once when the effect ends by itself.</summary>
     public event Action<Effect>? FinishedEvent;
@@ -99,8 +103,9 @@ public sealed partial class Effect : Component, ITriggerHandler
                 Util.Log("单次特效[{0}]未填写消失时间,系统自动设定时间一秒", _table?.id);
                 life = 1f;
             }
-            var ani = new EffectAniLife(life, node) { runTime = _runTime };
-            node.Add(ani);
+            _life ??= new EffectAniLife();
+            _life.Restart(life, node, _runTime);
+            node.Add(_life);
         }
         _isReady = true;
     }

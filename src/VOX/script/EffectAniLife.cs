@@ -9,14 +9,17 @@ public sealed class EffectAniLife : TokenTime
 
     public EffectAniLife() { }
 
-    /// <summary>A life of <paramref name="life"/> seconds for <paramref name="owner"/>, ready to be listed without <see cref="Ready"/>.</summary>
-    public EffectAniLife(float life, EffectNode owner)
+    public float life => _life;
+
+    /// <summary>Runs this instance again: <paramref name="life"/> seconds on <paramref name="clock"/> for <paramref name="owner"/>.</summary>
+    internal void Restart(float life, EffectNode owner, RunTime clock)
     {
         _life = life;
         _owner = owner;
+        _time = 0f;
+        runTime = clock;
+        _isRun = true;
     }
-
-    public float life => _life;
 
     public override string GetDetail(bool is_name) => is_name ? "生命" : "设定特效生命,参数:时间长度(单位:秒)";
 

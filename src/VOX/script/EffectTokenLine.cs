@@ -9,13 +9,21 @@ namespace VOX;
 public sealed class EffectTokenLine
 {
     EffectNode _node;
-    readonly Effect _root;
+    Effect _root;
     List<TableEffect.PairToken>? _tokens;
 
     public EffectTokenLine(Effect root)
     {
         _root = root;
         _node = root.node;
+    }
+
+    /// <summary>Back on <paramref name="root"/>'s root node with no entries, for another play.</summary>
+    internal void Reset(Effect root)
+    {
+        _root = root;
+        _node = root.node;
+        _tokens?.Clear();
     }
 
     public EffectNode node => _node;

@@ -57,6 +57,13 @@ public sealed partial class Sound
             if (source != null) PlayAudio(source, loaded, isLoop);
             return null;
         }
+        LoadAndPlay(info, parent, isLoop);
+        return null;
+    }
+
+    // Apart from the play of a loaded clip, so that path builds no closure.
+    void LoadAndPlay(TableSound info, SceneObject? parent, bool isLoop)
+    {
         var request = AddressableAssets.LoadAsync<AudioClip>(info.file);
         request.Completed += r =>
         {
@@ -66,7 +73,6 @@ public sealed partial class Sound
             var s = CreateAudio(info, parent);
             if (s != null) PlayAudio(s, clip, isLoop);
         };
-        return null;
     }
 
     /// <summary>Plays the record <paramref name="id"/> at a world position from a pooled source; returns that source or none.</summary>
@@ -85,13 +91,18 @@ public sealed partial class Sound
             return s == null ? null : PlayAudio(s, clip, isLoop);
         }
         var source = CreateAudio(info, position);
-        if (source == null) return null;
-        ResourceManager.I.LoadAsync<AudioClip>(info.file, req =>
+        if (source != null) PlayWhenLoaded(source, info.file, isLoop);
+        return source;
+    }
+
+    // Apart, so the built-in resource path builds no closure.
+    void PlayWhenLoaded(AudioSource source, string file, bool isLoop)
+    {
+        ResourceManager.I.LoadAsync<AudioClip>(file, req =>
         {
             if (req.asset is AudioClip loaded && source) PlayAudio(source, loaded, isLoop);
             else Release(source);
         });
-        return source;
     }
 
     /// <summary>A pooled source named "id:name" at the world <paramref name="position"/>, with the record applied.</summary>

@@ -9,8 +9,12 @@ sealed class FakeAudioDevice : IAudioDevice
     public float LastGain = -1f, LastPan, LastPitch;
     public bool LastPaused;
 
+    /// <summary>Starts of a voice that still held the handle of its last play.</summary>
+    public int HandlesKept;
+
     public void Start(AudioVoice voice)
     {
+        if (voice.DeviceHandle == this) HandlesKept++;
         voice.DeviceHandle = this;
         Calls.Add("start " + voice.Clip!.Name);
     }

@@ -78,6 +78,25 @@ public class OneShotPoolTests : IDisposable
     }
 
     [Fact]
+    public void A_voice_keeps_the_device_handle_for_its_next_play_and_is_stopped_once()
+    {
+        var device = new FakeAudioDevice();
+        AudioOutput.Device = device;
+        var s = Source();
+        s.Clip = Clip(0.2f, "a");
+        s.Play();
+        host.Run(3); // ends by itself
+        s.Play();
+        s.PlayOneShot(Clip(0.1f, "b"));
+        host.Run(1);
+        s.PlayOneShot(Clip(0.1f, "c")); // on the voice "b" gave back
+        s.Stop();
+        s.Stop();
+        Assert.Equal(["start a", "stop a", "start a", "start b", "stop b", "start c", "stop a", "stop c"], device.Calls);
+        Assert.Equal(2, device.HandlesKept);
+    }
+
+    [Fact]
     public void Shots_and_hits_allocate_nothing_once_the_pool_has_grown()
     {
         EngineLog.EchoToConsole = false;

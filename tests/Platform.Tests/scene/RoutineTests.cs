@@ -40,6 +40,28 @@ public class RoutineTests
         Assert.Equal(new[] { "n.start@0", "n.resume@1" }, log);
     }
 
+    [Fact]
+    public void A_finished_routine_given_back_runs_the_new_steps_from_their_start_and_a_running_or_foreign_one_is_not_taken()
+    {
+        var first = owner.BeginRoutine(Steps(new WaitSeconds(5f), "a"));
+        first.Stop();
+        var again = owner.BeginRoutine(Steps(null, "b"), first);
+        Assert.Same(first, again);
+        Assert.False(again.IsDone);
+        host.Step(); // the stopped wait of five seconds is not kept
+        Assert.Equal(new[] { "a.start@0", "b.start@0", "b.resume@1" }, log);
+        Assert.True(again.IsDone);
+
+        var running = owner.BeginRoutine(Steps(new WaitSeconds(5f), "c"));
+        var beside = owner.BeginRoutine(Steps(null, "d"), running);
+        Assert.NotSame(running, beside);
+        var other = new SceneObject("other").Add<Host>();
+        Assert.NotSame(again, other.BeginRoutine(Steps(null, "e"), again));
+        host.Step();
+        Assert.False(running.IsDone);
+        Assert.True(beside.IsDone);
+    }
+
     [Theory]
     [InlineData(0.3f, 3)]
     [InlineData(0.25f, 3)]

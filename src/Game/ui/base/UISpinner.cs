@@ -1,6 +1,6 @@
 /// <summary>
-/// A turning spinner: a ring of dots (the object's children with an image) whose brightness runs round the ring,
-/// on real time so it turns while the game is paused.
+/// A turning spinner: a ring of dots (the object's children with an image) whose brightness and size run round
+/// the ring, on real time so it turns while the game is paused.
 /// </summary>
 public sealed class UISpinner : Component
 {
@@ -8,7 +8,10 @@ public sealed class UISpinner : Component
     public float turnsPerSecond = 1.1f;
 
     /// <summary>The alpha of the dimmest dot.</summary>
-    public float minAlpha = 0.18f;
+    public float minAlpha = 0.15f;
+
+    /// <summary>The scale of the smallest dot.</summary>
+    public float minScale = 0.55f;
 
     CanvasImage[] _dots = [];
     float[] _alpha = [];
@@ -51,9 +54,11 @@ public sealed class UISpinner : Component
             float behind = head - i;
             behind -= MathF.Floor(behind / n) * n;
             float light = 1f - behind / n;
-            float a = minAlpha + (1f - minAlpha) * light * light;
+            float a = minAlpha + (1f - minAlpha) * light * light * light;
             var c = _dots[i].Color;
             _dots[i].Color = new Color(c.R, c.G, c.B, _alpha[i] * a);
+            float size = minScale + (1f - minScale) * light * light;
+            _dots[i].Transform.LocalScale = new System.Numerics.Vector3(size, size, 1f);
         }
     }
 }

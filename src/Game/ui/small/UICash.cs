@@ -1,5 +1,5 @@
-/// <summary>The cash popup on the main layer: the player's cash and what it is for, a close button that goes back to the main menu.</summary>
-public sealed class UICash : UIBaseAutoDestroy
+/// <summary>The cash popup on the main layer: what cash is for, a close button that goes back to the main menu.</summary>
+public sealed class UICash : UIMenuPopup
 {
     /// <summary>The template.</summary>
     public const string TemplateName = "Cash";
@@ -7,18 +7,8 @@ public sealed class UICash : UIBaseAutoDestroy
     /// <summary>The cash popup.</summary>
     public static UICash I => UIWindow<UICash>.I;
 
-    public override void ReadyLoad() => Load(TemplateName, Define.CANVAS_MAIN, true);
-
-    public override void OnLoadTemplate()
+    /// <summary>A cash popup on its template.</summary>
+    public UICash() : base(TemplateName)
     {
-        base.OnLoadTemplate();
-        BindButton("btnClose", Close);
-    }
-
-    void Close()
-    {
-        Define.PlayClick();
-        Hide();
-        UIMain.I.Show();
     }
 }

@@ -1,5 +1,5 @@
 /// <summary>The shop popup on the main layer: offers to look at, a close button that goes back to the main menu.</summary>
-public sealed class UIShop : UIBaseAutoDestroy
+public sealed class UIShop : UIMenuPopup
 {
     /// <summary>The template.</summary>
     public const string TemplateName = "Shop";
@@ -7,18 +7,8 @@ public sealed class UIShop : UIBaseAutoDestroy
     /// <summary>The shop popup.</summary>
     public static UIShop I => UIWindow<UIShop>.I;
 
-    public override void ReadyLoad() => Load(TemplateName, Define.CANVAS_MAIN, true);
-
-    public override void OnLoadTemplate()
+    /// <summary>A shop on its template.</summary>
+    public UIShop() : base(TemplateName)
     {
-        base.OnLoadTemplate();
-        BindButton("btnClose", Close);
-    }
-
-    void Close()
-    {
-        Define.PlayClick();
-        Hide();
-        UIMain.I.Show();
     }
 }

@@ -98,6 +98,54 @@ public sealed class EffectTests : IDisposable
         Assert.Equal(1, finished); // the old subscriber went with the old use
     }
 
+    static uint IndexIn(string name)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(name, @"^e-\S+ id:\S+\((\d+)\)$");
+        Assert.True(m.Success, name);
+        return uint.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    [Fact]
+    public void A_shell_used_again_plays_its_lines_and_life_afresh_and_keeps_the_name_it_gave_itself_for_the_record()
+    {
+        var r = Record(1f, [At(0f, new SpotProbe(events, "a")), At(0.5f, new SpotProbe(events, "b"))]);
+        var other = new TableEffect { id = "fx2", name = "其他", time = 0.5f };
+        var eff = Effect.Load(r)!;
+        var shell = eff.SceneObject;
+        string name = shell.Name;
+        uint first = IndexIn(name);
+        Assert.StartsWith("e-测试 id:fx(", name);
+        eff.pos = new Vector3(3f, 0f, 0f);
+        eff.Ready();
+        host.Run(5);
+        Assert.False(shell.ActiveSelf);
+
+        var between = Effect.Load(other)!;
+        Assert.Same(shell, between.SceneObject);
+        Assert.Equal("e-其他 id:fx2(" + (first + 1) + ")", shell.Name);
+        between.Ready();
+        host.Run(3);
+        Assert.False(shell.ActiveSelf);
+
+        events.Clear();
+        var again = Effect.Load(r)!;
+        Assert.Same(shell, again.SceneObject);
+        Assert.Same(name, shell.Name); // the text it made at its first play of the record
+        Assert.Equal(first + 3, IndexIn(Effect.Load(other)!.SceneObject.Name)); // a fresh shell: the count went on
+        again.pos = new Vector3(9f, 0f, 0f);
+        again.Ready();
+        host.Run(2);
+        Assert.Equal(2, events.Count);
+        Assert.EndsWith("x9", events[0]);
+        Assert.StartsWith("b@", events[1]);
+        Assert.EndsWith("x9", events[1]);
+        host.Run(1);
+        Assert.True(shell.ActiveSelf); // its life is a full second again, not what the last play left
+        host.Run(2);
+        Assert.False(shell.ActiveSelf);
+        Assert.Equal(2, events.Count);
+    }
+
     [Fact]
     public void A_looping_effect_lives_until_Release_which_raises_nothing_and_pools_the_shell()
     {
