@@ -8,10 +8,11 @@ import json
 import os
 
 import ui_kit as k
-from gen_ui_sprites import write_atlas
+from gen_ui_sprites import shelf_pack, write_atlas
 from road_sprites import SPRITES
 
 ART = "UI/road/road.png#"
+COMMON = "UI/Common/common.png#"   # icons the small windows draw too
 ATLAS = 512
 COUNTDOWN = 5   # seconds of the revive offer
 
@@ -29,22 +30,12 @@ def pop(veil=None, scale=0.82):
     return {"type": "UIPop", "fields": fields}
 
 
-def pack(sprites, size, pad=2):
-    """Shelf packing, tallest first: (name, x, y, w, h, painter, border) with y from the bottom of the atlas."""
-    placed, x, y, row = [], 0, 0, 0
-    for name, w, h, paint, border in sorted(sprites, key=lambda s: (-s[2], s[0])):
-        if x + w > size:
-            x, y, row = 0, y + row + pad, 0
-        placed.append((name, x, y, w, h, paint, border))
-        x += w + pad
-        row = max(row, h)
-    if y + row > size:
-        raise SystemExit("the road sprites do not fit into %d x %d" % (size, size))
-    return placed
-
-
 def art(color, sprite, kind=None, target=False, **more):
     return k.image(color, sprite, kind, target, art=ART, **more)
+
+
+def common(color, sprite):
+    return k.image(color, sprite, target=False, art=COMMON)
 
 
 def shadowed(name, value, size, color=k.WHITE, align="MiddleCenter", placement=None, offset=3):
@@ -56,12 +47,12 @@ def shadowed(name, value, size, color=k.WHITE, align="MiddleCenter", placement=N
     ])
 
 
-def pill_button(name, caption, placement, icon, color, size=26):
-    """A rounded button with an icon at its left and a caption."""
+def pill_button(name, caption, placement, icon, color, size=26, icon_art=ART, icon_size=(48, 48)):
+    """A rounded button with an icon (of the atlas `icon_art`) at its left and a caption."""
     return k.obj(name, placement, k.image(color, "button", "Sliced"), k.button_component(), children=[
         k.obj("Icon", {"type": "CanvasRect", "fields": {"AnchorMin": [0, 0.5], "AnchorMax": [0, 0.5], "Pivot": [0, 0.5],
-                                                        "AnchoredPosition": [16, 0], "SizeDelta": [48, 48]}},
-              art(k.WHITE, icon)),
+                                                        "AnchoredPosition": [16, 0], "SizeDelta": list(icon_size)}},
+              k.image(k.WHITE, icon, target=False, art=icon_art)),
         k.obj("Label", k.stretch(60, 0, 8, 0), k.text(caption, size, k.WHITE, "MiddleCenter")),
     ])
 
@@ -69,7 +60,7 @@ def pill_button(name, caption, placement, icon, color, size=26):
 def counter(name, x, icon, text_name):
     """A currency plate of the menu's top bar: icon and amount."""
     return k.obj(name, k.rect(x, 18, 156, 56), art(PLATE, "pill", "Sliced"), children=[
-        k.obj("Icon", k.rect(6, 4, 48, 48), art(k.WHITE, icon)),
+        k.obj("Icon", k.rect(6, 4, 48, 48), common(k.WHITE, icon)),
         k.obj(text_name, k.stretch(58, 0, 12, 0), k.text("0", 28, k.WHITE, "MiddleLeft")),
     ])
 
@@ -112,19 +103,19 @@ def main_menu():
         k.obj("Label", k.stretch(0, 30, 0, 8), k.text("START", 46, k.WHITE, "MiddleCenter")),
         k.obj("Sub", k.stretch(0, 10, 0, 70), k.text("开始游戏", 24, [0.92, 1, 0.92, 1], "MiddleCenter")),
     ])
-    select = pill_button("btnSelect", "Heroes", k.rect(14, 852, 162, 68), "person", k.SKY)
+    select = pill_button("btnSelect", "Heroes", k.rect(14, 852, 162, 68), "person", k.SKY, icon_art=COMMON)
     select["children"].append(k.obj("newRole", k.rect(110, -14, 62, 32), art(RED, "pill", "Sliced"), children=[
         k.obj("Label", k.stretch(), k.text("NEW", 18, k.WHITE, "MiddleCenter"))]))
     panel = k.obj("panel", k.stretch(), pop(scale=0.92), children=[
         start,
         select,
-        pill_button("btnAds", "No Ads", k.rect(189, 852, 162, 68), "noads", k.CORAL),
-        pill_button("btnCash", "Cash", k.rect(364, 852, 162, 68), "cash", k.TEAL),
+        pill_button("btnAds", "No Ads", k.rect(189, 852, 162, 68), "forbid", k.CORAL, icon_art=COMMON),
+        pill_button("btnCash", "Cash", k.rect(364, 852, 162, 68), "cash", k.TEAL, icon_art=COMMON, icon_size=(56, 34)),
     ])
     top = [
         counter("gold", 16, "coin", "txtGold"),
-        counter("diamonds", 182, "diamond", "txtDiamond"),
-        k.icon_button("btnSetting", k.rect(460, 14, 64, 64), "gear", ART, k.WHITE, k.DARK, inset=12),
+        counter("diamonds", 182, "gem", "txtDiamond"),
+        k.icon_button("btnSetting", k.rect(460, 14, 64, 64), "gear", COMMON, k.WHITE, k.DARK, inset=10),
     ]
     return k.obj("Main", k.stretch(), children=top + [header, panel], active=False)
 
@@ -163,7 +154,7 @@ def relive():
                   {"type": "Animator", "fields": {"ControllerPath": "UI/road/relive", "UpdateMode": "UnscaledTime"}},
                   {"type": "AnimationToken"},
                   children=[
-                      k.obj("glow", k.stretch(-40, -40, -40, -40), art([1, 0.9, 0.5, 0.5], "glow")),
+                      k.obj("glow", k.stretch(-40, -40, -40, -40), common([1, 0.9, 0.5, 0.5], "glow")),
                       k.obj("inner", k.stretch(12, 12, 12, 12), art(k.WHITE, "dot")),
                       k.obj("reliveText", k.stretch(), k.text(str(COUNTDOWN), 104, k.CORAL, "MiddleCenter")),
                   ])
@@ -210,19 +201,19 @@ def countdown_files():
 
 def gain_row(name, y, icon, text_name):
     return k.obj(name, k.rect(70, y, 320, 70), art(k.MIST, "pill", "Sliced"), children=[
-        k.obj("Icon", k.rect(14, 7, 56, 56), art(k.WHITE, icon)),
+        k.obj("Icon", k.rect(14, 7, 56, 56), common(k.WHITE, icon)),
         k.obj(text_name, k.stretch(86, 0, 16, 0), k.text("+0", 40, k.DARK, "MiddleLeft")),
     ])
 
 
 def report():
     body = [
-        k.obj("glow", k.rect(80, -40, 300, 240), art([1, 0.85, 0.35, 0.35], "glow")),
+        k.obj("glow", k.rect(80, -40, 300, 240), common([1, 0.85, 0.35, 0.35], "glow")),
         k.obj("caption", k.rect(0, 24, 460, 40), k.text("LEVEL", 30, k.GREY, "MiddleCenter")),
         k.obj("txtTask", k.rect(0, 58, 460, 96), k.text("1", 88, [0.86, 0.42, 0.1, 1], "MiddleCenter")),
         k.obj("complete", k.rect(0, 150, 460, 44), k.text("COMPLETE! 胜利", 32, k.DARK, "MiddleCenter")),
         gain_row("goldRow", 210, "coin", "addGold"),
-        gain_row("diamondRow", 292, "diamond", "addDiamond"),
+        gain_row("diamondRow", 292, "gem", "addDiamond"),
         pill_button("btnVideo", "x2 Rewards", k.rect(40, 388, 380, 84), "video", k.ORANGE, 30),
         pill_button("btnNext", "Next Level", k.rect(40, 484, 380, 96), "arrow", k.GREEN, 34),
         pill_button("btnReturn", "Home", k.rect(130, 592, 200, 68), "home", k.SKY, 26),
@@ -233,7 +224,8 @@ def report():
 
 
 def main():
-    write_atlas(os.path.join(k.ASSETS, "UI", "road"), "road", ATLAS, pack(SPRITES, ATLAS))
+    tallest_first = sorted(SPRITES, key=lambda cell: (-cell[2], cell[0]))
+    write_atlas(os.path.join(k.ASSETS, "UI", "road"), "road", ATLAS, shelf_pack(tallest_first, ATLAS))
     k.write_template(os.path.join("UI", "Main.json"), main_menu())
     k.write_template(os.path.join("UI", "Fight.json"), fight())
     k.write_template(os.path.join("UI", "Relive.json"), relive())

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Tests;
 
 /// <summary>The main road as a player walks it: launch, menu, start, battle, death, revive, win, report, next level, menu.</summary>
@@ -166,14 +164,10 @@ public class MainRoadTests
         Assert.False(App.isPause);
     }
 
-    /// <summary>The hero touches a deadly block: the run's first death.</summary>
+    /// <summary>The run's first death: the revive offer, the game paused.</summary>
     static void Die(GameHost game)
     {
-        var hero = Runner.Hero;
-        var spike = new SceneObject("spike") { Layer = Define.layerBlock };
-        spike.Transform.SetParent(Scene.I!.stone, false);
-        spike.Transform.Position = hero.Transform.Position + new Vector3(0, 0, 30);
-        hero.OnTriggerEnter(spike.Add<BoxCollider>());
+        Runner.TouchDeadlyBlock();
         Assert.True(UIRelive.I.isShow);
         Assert.True(App.isPause);
         game.Step();

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Tests;
 
 public class PercentTextTests
@@ -49,6 +47,19 @@ public class RoadWindowTests
         Assert.True(game.RunUntil(() => UIReport.I.isShow, 600), "the report did not open");
     }
 
+    /// <summary>
+    /// A run that collected 40 gold (which went into the record as it was collected) is won; the record's gold as
+    /// the report opens.
+    /// </summary>
+    static int WinWith40Gold(GameHost game)
+    {
+        GameState.I.data!.AddGold(40);
+        UISave.I.gold += 40;
+        int gold = UISave.I.gold;
+        Win(game);
+        return gold;
+    }
+
     [Fact]
     public void The_battle_window_shows_the_running_level_and_the_next_the_heros_skill_icon_and_the_progress()
     {
@@ -94,10 +105,7 @@ public class RoadWindowTests
     public void Settings_opened_while_the_revive_offer_pauses_the_game_leave_it_paused_when_closed()
     {
         using var game = Playing();
-        var hero = Runner.Hero;
-        var spike = new SceneObject("spike") { Layer = Define.layerBlock };
-        spike.Transform.SetParent(Scene.I!.stone, false);
-        hero.OnTriggerEnter(spike.Add<BoxCollider>());
+        Runner.TouchDeadlyBlock();
         Assert.True(UIRelive.I.isShow);
         game.Tap(UIFight.I, "btnSetting");
         Assert.True(UISettting.I.isShow);
@@ -112,11 +120,7 @@ public class RoadWindowTests
     {
         using var game = Playing();
         var data = GameState.I.data!;
-        // The run collected 40 gold, which went into the record as it was collected.
-        data.AddGold(40);
-        UISave.I.gold += 40;
-        int before = UISave.I.gold;
-        Win(game);
+        int before = WinWith40Gold(game);
         Assert.Equal("+40", GameHost.Widget<CanvasText>(UIReport.I, "addGold").Text);
         game.Tap(UIReport.I, "btnVideo");
         Assert.Equal("+80", GameHost.Widget<CanvasText>(UIReport.I, "addGold").Text);
@@ -136,9 +140,7 @@ public class RoadWindowTests
     public void A_report_video_not_watched_goes_to_the_menu_and_gives_nothing()
     {
         using var game = Playing();
-        GameState.I.data!.AddGold(40);
-        int before = UISave.I.gold;
-        Win(game);
+        int before = WinWith40Gold(game);
         ServiceSeams.videoStandIn = ServiceSeams.VideoStandIn.NotWatched;
         game.Tap(UIReport.I, "btnVideo");
         Assert.Equal("+40", GameHost.Widget<CanvasText>(UIReport.I, "addGold").Text);
@@ -150,9 +152,7 @@ public class RoadWindowTests
     public void A_second_press_of_the_report_video_while_the_first_is_open_grants_nothing_more()
     {
         using var game = Playing();
-        GameState.I.data!.AddGold(40);
-        int before = UISave.I.gold;
-        Win(game);
+        int before = WinWith40Gold(game);
         ServiceSeams.videoStandIn = ServiceSeams.VideoStandIn.Open;
         game.Tap(UIReport.I, "btnVideo");
         game.Tap(UIReport.I, "btnVideo");
