@@ -69,9 +69,6 @@ public sealed class UIFight : UIBase
         }
     }
 
-    /// <summary>The text of the percentage on screen; empty before the template has arrived.</summary>
-    public string progressText => _进度比例?.Text ?? "";
-
     /// <summary>Adds the binding context of the battle display to the form.</summary>
     public void InitProperty()
     {

@@ -33,12 +33,6 @@ public sealed class UIRelive : UIBase
 
     public override string GetDetail(bool is_name) => is_name ? "复活" : "无参";
 
-    /// <summary>The countdown's animator; none before the template has arrived.</summary>
-    public Animator? reliveAni => _reliveAni;
-
-    /// <summary>The countdown text on screen; empty before the template has arrived.</summary>
-    public string countText => _reliveText?.Text ?? "";
-
     /// <summary>Opens the offer: the game pauses, the countdown starts from the beginning, the revive button shows.</summary>
     public override void Show()
     {

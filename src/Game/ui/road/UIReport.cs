@@ -30,15 +30,6 @@ public sealed class UIReport : UIBase
 
     public override string GetDetail(bool is_name) => is_name ? "胜利" : "无参";
 
-    /// <summary>The gold text on screen; empty before the template has arrived.</summary>
-    public string goldText => _addGold?.Text ?? "";
-
-    /// <summary>The diamond text on screen; empty before the template has arrived.</summary>
-    public string diamondText => _addDiamond?.Text ?? "";
-
-    /// <summary>The level text on screen; empty before the template has arrived.</summary>
-    public string taskText => _txtTask?.Text ?? "";
-
     /// <summary>
     /// Opens the report of the level just won: its number and gains, the row's interstitial and popup, the battle
     /// window hidden; then the progress advances to the next level and is saved, and the banner goes.
