@@ -318,16 +318,16 @@ BULLET_LOOKS = {
 HEROES = [
     # key, name, model, scale, forward rate, bullet, fire interval, fire point, cast sound, icons, description, skill, skill time
     ("test", "Rookie", "Hero/Rookie", 1, 1, "步枪弹", 0.3, "Gun/Muzzle", "技能",
-     "hero_rookie", "hero_rookie_lock", "skill_bigshot", "Fires big shots for a while.", "skill_bigshot_fight",
+     "hero_rookie", "hero_rookie_lock", "skill_bigshot", "Fires big shots for a while.", "UI/road/road.png#skill_bigshot_fight",
      "子弹加大,大子弹", "10,5"),
     ("军人", "Soldier", "Hero/Soldier", 1.05, 1.1, "重机枪弹", 0.22, "Gun/Muzzle", "技能",
-     "hero_soldier", "hero_soldier_lock", "skill_airstrike", "Calls an air strike on the road ahead.", "skill_airstrike_fight",
+     "hero_soldier", "hero_soldier_lock", "skill_airstrike", "Calls an air strike on the road ahead.", "UI/road/road.png#skill_airstrike_fight",
      "轰炸,Plane/Bomber,爆炸,5,0.35,14,12", "12,4"),
     ("火箭兵", "Rocketeer", "Hero/Rocketeer", 1, 0.9, "火箭弹", 0.55, "Launcher/Muzzle", "技能",
-     "hero_rocket", "hero_rocket_lock", "skill_shield", "A shield that ignores every hit.", "skill_shield_fight",
+     "hero_rocket", "hero_rocket_lock", "skill_shield", "A shield that ignores every hit.", "UI/road/road.png#skill_shield_fight",
      "保护罩,保护罩", "15,5"),
     ("医生", "Medic", "Hero/Medic", 1, 1, "散弹", 0.35, "Gun/Muzzle", "技能",
-     "hero_medic", "hero_medic_lock", "skill_rescue", "Every hostage freed brings two allies.", "skill_rescue_fight",
+     "hero_medic", "hero_medic_lock", "skill_rescue", "Every hostage freed brings two allies.", "UI/road/road.png#skill_rescue_fight",
      "人质加倍,2", "14,8"),
 ]
 
@@ -631,7 +631,7 @@ def start_scene():
                                    Alignment="MiddleCenter", Wrap=True)]),
     ])])
     rig = obj("镜头根", children=[
-        obj("主界面", pos=(0, 2.1, 5.4), rot=(12, 180, 0),
+        obj("主界面", pos=(0, 2.8, 7.6), rot=(14, 180, 0),
             comps=[comp("CameraShot", FieldOfView=50, BlendSeconds=0)]),
         obj("战斗", rot=(32, 0, 0), active=False,
             comps=[comp("CameraShot", Follow="App/镜头瞄准点", Offset=[0, 7.5, -8.5], FieldOfView=55, BlendSeconds=1.2)]),

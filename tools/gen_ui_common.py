@@ -6,63 +6,11 @@ first for the toolkit sprites (panels, buttons, shadows) they name."""
 import math
 import os
 
-from gen_ui_sprites import cell_circle, clamp, rounded_box, shelf_pack, write_atlas
+from gen_ui_sprites import cell_circle, clamp, cover, layered, mix, polygon, ring, rounded_box, seg, shelf_pack, star_points, white, write_atlas
 from ui_kit import (ASSETS, CORAL, DARK, DIM, GOLD, GREEN, GREY, INK, MIST, ORANGE, SKY, TEAL, WHITE, button, button_component, centred, dim, image, obj, panel, stretch, text, write_template)
 
 ART = "UI/Common/common.png#"
 ATLAS = 512
-
-
-# ---------------------------------------------------------------- shapes (signed distances, pixels, y up)
-
-def seg(px, py, a, b):
-    vx, vy = b[0] - a[0], b[1] - a[1]
-    t = clamp(((px - a[0]) * vx + (py - a[1]) * vy) / (vx * vx + vy * vy))
-    return math.hypot(px - a[0] - t * vx, py - a[1] - t * vy)
-
-
-def polygon(px, py, pts):
-    """Signed distance to a simple polygon: negative inside."""
-    d = min(seg(px, py, pts[i], pts[(i + 1) % len(pts)]) for i in range(len(pts)))
-    inside = False
-    j = len(pts) - 1
-    for i in range(len(pts)):
-        (xi, yi), (xj, yj) = pts[i], pts[j]
-        if (yi > py) != (yj > py) and px < (xj - xi) * (py - yi) / (yj - yi) + xi:
-            inside = not inside
-        j = i
-    return -d if inside else d
-
-
-def cover(d):
-    return clamp(0.5 - d)
-
-
-def white(shape):
-    """A white sprite whose alpha is the coverage of `shape(px, py)` (a signed distance)."""
-    def pixel(x, y):
-        return (1.0, 1.0, 1.0, cover(shape(x + 0.5, y + 0.5)))
-    return pixel
-
-
-def mix(a, b, t):
-    return tuple(a[i] + (b[i] - a[i]) * t for i in range(3))
-
-
-def layered(w, h, layers):
-    """A coloured sprite: `layers` are (shape, colour) painted in order, each a signed distance over (px, py)."""
-    def pixel(x, y):
-        px, py = x + 0.5, y + 0.5
-        rgb, a = (1.0, 1.0, 1.0), 0.0
-        for shape, colour in layers:
-            c = cover(shape(px, py))
-            if c <= 0:
-                continue
-            col = colour(px, py) if callable(colour) else colour
-            rgb = mix(rgb, col, c) if a > 0 else col
-            a = a + (1 - a) * c
-        return (rgb[0], rgb[1], rgb[2], a)
-    return pixel
 
 
 # ---------------------------------------------------------------- icons
@@ -130,15 +78,6 @@ def vibrate_icon(s):
     return white(lambda px, py: min(phone(px, py), waves(px, py), button_dot(px, py)))
 
 
-def star_points(cx, cy, r_out, r_in, n=5, turn=90):
-    pts = []
-    for i in range(n * 2):
-        r = r_out if i % 2 == 0 else r_in
-        a = math.radians(turn + i * 180 / n)
-        pts.append((cx + r * math.cos(a), cy + r * math.sin(a)))
-    return pts
-
-
 def star_icon(s):
     pts = star_points(s / 2, s * 0.48, s * 0.47, s * 0.2)
     return white(lambda px, py: polygon(px, py, pts) - s * 0.01)
@@ -182,10 +121,6 @@ def glow(s):
         d = math.hypot(x + 0.5 - s / 2, y + 0.5 - s / 2) / (s / 2)
         return (1.0, 1.0, 1.0, clamp(1 - d) ** 1.8)
     return pixel
-
-
-def ring(s, width):
-    return white(lambda px, py: abs(math.hypot(px - s / 2, py - s / 2) - (s / 2 - width - 1)) - width)
 
 
 # ---------------------------------------------------------------- coloured art

@@ -75,6 +75,72 @@ def cell_dots(size):
     return pixel
 
 
+# ---- shapes for the windows' own atlases (signed distances over a pixel centre (px, py), y up) ----
+
+def seg(px, py, a, b):
+    vx, vy = b[0] - a[0], b[1] - a[1]
+    t = clamp(((px - a[0]) * vx + (py - a[1]) * vy) / (vx * vx + vy * vy))
+    return math.hypot(px - a[0] - t * vx, py - a[1] - t * vy)
+
+
+def polygon(px, py, pts):
+    """Signed distance to a simple polygon: negative inside."""
+    d = min(seg(px, py, pts[i], pts[(i + 1) % len(pts)]) for i in range(len(pts)))
+    inside = False
+    j = len(pts) - 1
+    for i in range(len(pts)):
+        (xi, yi), (xj, yj) = pts[i], pts[j]
+        if (yi > py) != (yj > py) and px < (xj - xi) * (py - yi) / (yj - yi) + xi:
+            inside = not inside
+        j = i
+    return -d if inside else d
+
+
+def cover(d):
+    return clamp(0.5 - d)
+
+
+def white(shape):
+    """A white sprite whose alpha is the coverage of `shape(px, py)` (a signed distance)."""
+    def pixel(x, y):
+        return (1.0, 1.0, 1.0, cover(shape(x + 0.5, y + 0.5)))
+    return pixel
+
+
+def mix(a, b, t):
+    return tuple(a[i] + (b[i] - a[i]) * t for i in range(3))
+
+
+def layered(w, h, layers):
+    """A coloured sprite: `layers` are (shape, colour) painted in order, each a signed distance over (px, py)."""
+    def pixel(x, y):
+        px, py = x + 0.5, y + 0.5
+        rgb, a = (1.0, 1.0, 1.0), 0.0
+        for shape, colour in layers:
+            c = cover(shape(px, py))
+            if c <= 0:
+                continue
+            col = colour(px, py) if callable(colour) else colour
+            rgb = mix(rgb, col, c) if a > 0 else col
+            a = a + (1 - a) * c
+        return (rgb[0], rgb[1], rgb[2], a)
+    return pixel
+
+
+def ring(s, width):
+    """A white ring filling an s x s cell, 2 x width thick."""
+    return white(lambda px, py: abs(math.hypot(px - s / 2, py - s / 2) - (s / 2 - width - 1)) - width)
+
+
+def star_points(cx, cy, r_out, r_in, n=5, turn=90):
+    pts = []
+    for i in range(n * 2):
+        r = r_out if i % 2 == 0 else r_in
+        a = math.radians(turn + i * 180 / n)
+        pts.append((cx + r * math.cos(a), cy + r * math.sin(a)))
+    return pts
+
+
 # name, x, y (lower left in the atlas), width, height, painter, border (left, bottom, right, top)
 SPRITES = [
     ("panel", 0, 192, 64, 64, cell_rounded(64, 64, 18), [22, 22, 22, 22]),

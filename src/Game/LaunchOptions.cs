@@ -2,7 +2,7 @@ using System.Globalization;
 
 /// <summary>
 /// The command line of the game: --headless, --frames N, --data DIR, --screenshot FILE, --stats, --uncapped,
-/// --scene NAME.
+/// --scene NAME, --play.
 /// </summary>
 public sealed class LaunchOptions
 {
@@ -26,8 +26,11 @@ public sealed class LaunchOptions
     /// <summary>The scene to start in instead of the game's start scene, or none.</summary>
     public string? Scene { get; private set; }
 
+    /// <summary>Whether the headless run presses the menu's start button once the menu is up.</summary>
+    public bool Play { get; private set; }
+
     public const string Usage =
-        "usage: Pebblecrest [--headless] [--frames N] [--data DIR] [--screenshot FILE] [--stats] [--uncapped] [--scene NAME]";
+        "usage: Pebblecrest [--headless] [--frames N] [--data DIR] [--screenshot FILE] [--stats] [--uncapped] [--scene NAME] [--play]";
 
     /// <summary>Reads the arguments; a bad one gives an error text instead of options.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -47,6 +50,9 @@ public sealed class LaunchOptions
                     break;
                 case "--uncapped":
                     o.Uncapped = true;
+                    break;
+                case "--play":
+                    o.Play = true;
                     break;
                 case "--frames":
                     if (!TryValue(args, ref i, out var n)
@@ -89,6 +95,11 @@ public sealed class LaunchOptions
         if (o.Headless && o.ScreenshotFile != null)
         {
             error = "--screenshot needs the window; it cannot go with --headless";
+            return null;
+        }
+        if (o.Play && !o.Headless)
+        {
+            error = "--play goes with --headless; in the window, press start yourself";
             return null;
         }
         if (o.ScreenshotFile != null && o.Frames == null) o.Frames = DefaultScreenshotFrames;

@@ -66,8 +66,10 @@ public static class Program
             stop = true;
         };
         int limit = options.Frames ?? int.MaxValue;
+        var press = options.Play ? new MenuStartPress(host.SimulatedInput) : null;
         for (int i = 0; i < limit && !stop && !host.HasQuit; i++)
         {
+            press?.BeforeFrame();
             stats?.BeginFrame();
             host.Step();
             stats?.EndFrame();

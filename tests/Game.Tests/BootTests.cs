@@ -8,7 +8,7 @@ public class BootTests
     {
         using var game = new GameHost();
         game.StartUp();
-        var task = game.LevelReady();
+        var task = game.StartLevel();
 
         Assert.Empty(game.Problems);
         var app = App.I!;

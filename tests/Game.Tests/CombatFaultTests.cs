@@ -9,7 +9,7 @@ public class CombatFaultTests
     {
         var game = new GameHost();
         game.StartUp();
-        game.LevelReady();
+        game.StartLevel();
         return game;
     }
 
@@ -72,17 +72,19 @@ public class CombatFaultTests
         var pos = hero.Transform.Position + new Vector3(0, 0, 40);
         var a = Fixture<Stone>("spikeA", Define.layerBlock, pos, Vector3.One, trigger: false);
         var b = Fixture<Stone>("spikeB", Define.layerBlock, pos + Vector3.UnitX, Vector3.One, trigger: false);
-        int offers = WindowSeams.reliveShown, menus = WindowSeams.returnedToMenu;
         hero.OnTriggerEnter(a.SceneObject.Get<Collider>()!);
         hero.OnTriggerEnter(b.SceneObject.Get<Collider>()!);
-        Assert.Equal(offers + 1, WindowSeams.reliveShown);
-        Assert.Equal(menus, WindowSeams.returnedToMenu);
+        // One offer, and the second contact did not count as the run's second death (which goes back to the menu).
+        Assert.True(UIRelive.I.isShow);
+        Assert.True(GameState.I.data!._是否复活过);
+        Assert.False(UIMain.I.isShow);
+        Assert.NotNull(Task.I);
 
         float z = hero.Transform.Position.Z;
         hero.StartRun(z, z);
         game.Step();
         Assert.Equal(1f, hero.progress);
-        Assert.Equal(1f, WindowSeams.fightProgress);
+        Assert.Equal(1f, GameHost.Widget<CanvasImage>(UIFight.I, "当前进度").FillAmount);
     }
 
     [Fact]
@@ -131,10 +133,9 @@ public class CombatFaultTests
         }
         game.Step(30);
         Assert.Equal(3, hero.friends.Count);
-        int reports = WindowSeams.reportsShown;
         hero.RunOver(TaskCfg.I!.目标点!.Position);
         SceneObject.Destroy(allies[1].SceneObject);
-        Assert.True(game.RunUntil(() => WindowSeams.reportsShown > reports, 600), "the report did not open");
+        Assert.True(game.RunUntil(() => UIReport.I.isShow, 600), "the report did not open");
         Assert.Equal(2, game.Count("友军到达目的地"));
         Assert.Empty(game.Problems);
     }
@@ -149,10 +150,11 @@ public class CombatFaultTests
         GameState.I.rootObj!.SetActive(true);
         GameState.I.StateOver();
         game.Step(2);
-        float fill = WindowSeams.skillCdFill;
+        var cooldown = GameHost.Widget<CanvasImage>(UIFight.I, "skillCD");
+        float fill = cooldown.FillAmount;
         GameState.I.UseSkill();
         game.Step(30);
-        Assert.Equal(fill, WindowSeams.skillCdFill);
+        Assert.Equal(fill, cooldown.FillAmount);
         Assert.Equal(0, game.Count("释放技能"));
         Assert.Empty(game.Problems);
     }

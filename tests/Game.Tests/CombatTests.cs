@@ -9,7 +9,7 @@ public class CombatTests
     {
         var game = new GameHost();
         game.StartUp();
-        game.LevelReady();
+        game.StartLevel();
         if (level != 1 || hero != null) game.Play(level, hero);
         return game;
     }
@@ -95,13 +95,12 @@ public class CombatTests
         Assert.True(ally.Transform.Position.Z < hero.Transform.Position.Z);
         Assert.InRange(hero.Transform.Position.Z - ally.Transform.Position.Z, Define.友军间隔 * 0.5f, Define.友军间隔 * 2f);
 
-        int reports = WindowSeams.reportsShown;
         var goal = TaskCfg.I!.目标点!.Position;
         var last = new Dictionary<Friend, Vector3>();
         Assert.True(pilot.PlayUntil(() => hero.Transform.Position.Z > goal.Z - 15f, 4000));
         new Runner(game).SteerTo(0f);
         Assert.True(game.RunUntil(() => hero.isOver, 600), "the goal was not reached");
-        Assert.Equal(1f, WindowSeams.fightProgress);
+        Assert.Equal(1f, GameHost.Widget<CanvasImage>(UIFight.I, "当前进度").FillAmount);
         Assert.Equal(App.CameraResult, App.I!.SwitchCamera(App.CameraResult)!.Name);
         var stand = hero.Transform.Position;
         Assert.InRange(stand.Z, goal.Z - 0.35f, goal.Z + 0.35f); // on the checkered line
@@ -115,7 +114,7 @@ public class CombatTests
                 last[f] = p;
                 nearest = MathF.Min(nearest, MathF.Sqrt((p.X - stand.X) * (p.X - stand.X) + (p.Z - stand.Z) * (p.Z - stand.Z)));
             }
-            return WindowSeams.reportsShown > reports;
+            return UIReport.I.isShow;
         }, 900), "the report never opened");
         Assert.True(nearest > 0.6f, "an ally walked through the hero: " + nearest);
         int allies = game.Count("解救友军");
@@ -182,7 +181,7 @@ public class CombatTests
             int fired = game.Count("释放技能");
             if (fired == 1 && firstAt < 0) firstAt = game.Frames;
             // a few frames after the skill's end the cool-down image is filling from empty again
-            if (firstAt >= 0 && game.Frames - firstAt > record.skillTime * 60 + 3) emptiest = MathF.Min(emptiest, WindowSeams.skillCdFill);
+            if (firstAt >= 0 && game.Frames - firstAt > record.skillTime * 60 + 3) emptiest = MathF.Min(emptiest, GameHost.Widget<CanvasImage>(UIFight.I, "skillCD").FillAmount);
             if (fired < 2) return false;
             secondAt = game.Frames;
             return true;
@@ -245,22 +244,25 @@ public class CombatTests
         using var game = Started(9);
         var runner = new Runner(game);
         var hero = Runner.Hero;
-        int offers = WindowSeams.reliveShown;
-        int menus = WindowSeams.returnedToMenu;
         var walls = Runner.Stones("尖刺");
         var first = walls.First();
         var b = first.SceneObject.Get<Collider>()!.Bounds;
         runner.SteerTo(Math.Clamp(b.Center.X, -2.5f, 2.5f));
-        Assert.True(game.RunUntil(() => WindowSeams.reliveShown > offers, 3000), "the wall did not kill");
-        Assert.False(hero.isDead); // revived at once until the revive window exists
+        Assert.True(game.RunUntil(() => UIRelive.I.isShow, 3000), "the wall did not kill");
+        Assert.True(hero.isDead);
+        Assert.True(App.isPause);
+        game.Tap(UIRelive.I, "btnRelive");
+        Assert.False(hero.isDead); // the video counts as watched until the ad service exists
+        Assert.False(UIRelive.I.isShow);
         Assert.True(hero.reliveTime > EngineTime.Time);
-        Assert.Equal(menus, WindowSeams.returnedToMenu);
+        Assert.False(UIMain.I.isShow);
         var next = walls.First(w => w && w.trans.Position.Z > hero.Transform.Position.Z + 3f);
         var nb = next.SceneObject.Get<Collider>()!.Bounds;
         runner.SteerTo(Math.Clamp(nb.Center.X, -2.5f, 2.5f));
-        Assert.True(game.RunUntil(() => WindowSeams.returnedToMenu > menus, 3000), "the second death did not end the run");
-        Assert.Equal(offers + 1, WindowSeams.reliveShown);
-        game.LevelReady();
+        Assert.True(game.RunUntil(() => UIMain.I.isShow, 3000), "the second death did not end the run");
+        Assert.False(UIRelive.I.isShow); // no second offer
+        Assert.Null(Task.I);
+        game.StartLevel();
         Assert.Equal(TaskInfo.taskRunId, Task.I!.taskId);
     }
 
@@ -299,11 +301,10 @@ public class CombatTests
                 if (now.z > back + now.step) beyond++;
             }
         }
-        int reports = WindowSeams.reportsShown;
         Assert.True(pilot.PlayUntil(() =>
         {
             Watch();
-            return WindowSeams.reportsShown > reports;
+            return UIReport.I.isShow;
         }, 4000), "the level was not won");
         Assert.True(caught > 0, "no bullet reached the backstop");
         Assert.Equal(0, beyond);
@@ -316,17 +317,21 @@ public class CombatTests
     {
         using var game = Started();
         var pilot = new Autopilot(game);
-        int deaths = WindowSeams.reliveShown;
+        int deaths = 0;
         for (uint level = 1; level <= 3; level++)
         {
             Assert.Equal(level, Task.I!.taskId);
-            int reports = WindowSeams.reportsShown;
-            Assert.True(pilot.PlayUntil(() => WindowSeams.reportsShown > reports, 4000), $"level {level} was not won");
+            Assert.True(pilot.PlayUntil(() =>
+            {
+                if (UIRelive.I.isShow) deaths++;
+                return UIReport.I.isShow;
+            }, 4000), $"level {level} was not won");
             Assert.Equal(level + 1, TaskInfo.taskRunId);
+            game.Tap(UIReport.I, "btnNext");
             game.LevelReady();
         }
         Assert.True(UISave.I.gold > 0);
-        Assert.Equal(deaths, WindowSeams.reliveShown); // won without a death
+        Assert.Equal(0, deaths); // won without a death
         Assert.Empty(game.Problems);
     }
 }

@@ -12,7 +12,7 @@ public sealed class GameDataTests : IDisposable
     public GameDataTests()
     {
         game.StartUp();
-        game.LevelReady(); // no scene load replaces the objects a test builds
+        game.StartLevel(); // no scene load replaces the objects a test builds
     }
 
     public void Dispose() => game.Dispose();
@@ -147,9 +147,9 @@ public sealed class GameDataTests : IDisposable
             var model = Build(hero.model);
             Assert.True(SceneTool.Find(model.Transform, hero.fireDummy) != null, hero.id + ": " + hero.fireDummy);
             var animator = model.Get<Animator>()!;
-            animator.Play(WindowSeams.WinState, 0, 0f);
+            animator.Play(Player.WinState, 0, 0f);
             game.Step();
-            Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(WindowSeams.WinState), hero.id);
+            Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(Player.WinState), hero.id);
             Assert.NotNull(TableBullet.Get(hero.fireModel));
             SceneObject.Destroy(model);
         }

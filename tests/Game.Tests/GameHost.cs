@@ -93,6 +93,33 @@ sealed class GameHost : IDisposable
         Click(target.SceneObject);
     }
 
+    /// <summary>Frames a tap waits first, so a window that has just opened has finished its pop.</summary>
+    public const int SettleFrames = 15;
+
+    /// <summary>
+    /// Taps a window's widget as a player does: after a moment to look (<see cref="SettleFrames"/>), on its middle
+    /// (what lies over it there takes the tap). The widget must be active.
+    /// </summary>
+    public void Tap(UIBase window, string path)
+    {
+        Step(SettleFrames);
+        var target = SceneTool.Find(window.formTrans, path);
+        Assert.True(target != null && target.SceneObject.ActiveInHierarchy, path + " of " + window.GetType().Name + " is not on screen");
+        Click(target.SceneObject);
+    }
+
+    /// <summary>The component of a window's widget, found in its form as the window finds it.</summary>
+    public static T Widget<T>(UIBase window, string name) where T : Component =>
+        window.Find(name, null)?.SceneObject.Get<T>() ?? throw new InvalidOperationException(name + " is not in the form");
+
+    /// <summary>Presses the main menu's start button and runs until the level has been built and its run started.</summary>
+    public Task StartLevel()
+    {
+        Assert.True(RunUntil(() => UIMain.I.isShow, 60), "the menu is not on screen");
+        Tap(UIMain.I, UIMain.StartButton);
+        return LevelReady();
+    }
+
     /// <summary>Steps until the window's template load has ended.</summary>
     public void Arrive(UIBase window)
     {
@@ -126,7 +153,7 @@ sealed class GameHost : IDisposable
     {
         Scene.Clear();
         bool started = false;
-        WindowSeams.LoadHero(heroId == null ? null : TableHero.Get(heroId), hero =>
+        UIMain.LoadHero(heroId == null ? null : TableHero.Get(heroId), hero =>
         {
             Assert.NotNull(hero);
             Task.Load(id);

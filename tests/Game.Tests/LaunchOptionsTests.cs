@@ -5,7 +5,7 @@ public class LaunchOptionsTests
     [Fact]
     public void All_flags_read_together()
     {
-        var o = LaunchOptions.Parse(new[] { "--headless", "--frames", "120", "--data", "/tmp/d", "--stats", "--uncapped", "--scene", "DemoTimeline" }, out var error);
+        var o = LaunchOptions.Parse(new[] { "--headless", "--frames", "120", "--data", "/tmp/d", "--stats", "--uncapped", "--scene", "DemoTimeline", "--play" }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.True(o.Headless);
@@ -14,6 +14,7 @@ public class LaunchOptionsTests
         Assert.True(o.Stats);
         Assert.True(o.Uncapped);
         Assert.Equal("DemoTimeline", o.Scene);
+        Assert.True(o.Play);
         Assert.Null(o.ScreenshotFile);
     }
 
@@ -39,6 +40,7 @@ public class LaunchOptionsTests
     [InlineData("--scene", "--headless")]
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--fullscreen")]
+    [InlineData("--play")]
     public void Bad_command_lines_give_an_error_and_no_options(params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));

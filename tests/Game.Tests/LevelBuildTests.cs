@@ -51,7 +51,7 @@ public class LevelBuildTests
     {
         using var game = new GameHost();
         game.StartUp();
-        game.LevelReady();
+        game.StartLevel();
         for (uint id = 1; id <= Define.MAS_TASK_ID; id++)
         {
             int problems = game.Problems.Count;

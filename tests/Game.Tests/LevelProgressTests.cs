@@ -38,7 +38,7 @@ public class LevelProgressTests
     {
         using var game = new GameHost();
         game.StartUp();
-        game.LevelReady();
+        game.StartLevel();
         Assert.Equal(30u, Define.MAS_TASK_ID);
         Assert.Equal(25u, Define.循环关卡);
         Assert.Equal(25u, TaskInfo.GetTable(31)!.id);
@@ -57,7 +57,7 @@ public class LevelProgressTests
     {
         using var game = new GameHost();
         game.StartUp();
-        game.LevelReady();
+        game.StartLevel();
         var task = game.Play(31);
         Assert.Equal(31u, task.taskId);
         Assert.Equal(25u, task.table!.id);
@@ -70,10 +70,10 @@ public class LevelProgressTests
     {
         using var game = new GameHost();
         game.StartUp();
-        game.LevelReady();
+        game.StartLevel();
         Scene.Clear();
         bool started = false;
-        WindowSeams.LoadHero(null, hero =>
+        UIMain.LoadHero(null, hero =>
         {
             hero!.Name = "ghost";
             Task.Load(2);
@@ -91,7 +91,7 @@ public class LevelProgressTests
     {
         using var game = new GameHost();
         game.StartUp();
-        game.LevelReady();
+        game.StartLevel();
         game.Play(7);
         TaskInfo.AddRunTaskID();
         Assert.Equal(8u, TaskInfo.taskRunId);
@@ -111,7 +111,7 @@ public class LevelProgressTests
             EngineTime.TimeScale = 0.5f;
             Assert.False(App.isPause);
             App.isPause = true;
-            game.LevelReady();
+            game.StartLevel();
             Assert.False(App.isPause);
             Assert.Equal(1f, EngineTime.TimeScale);
         }
@@ -153,10 +153,10 @@ public class LevelProgressTests
     {
         using var game = new GameHost();
         game.StartUp();
-        game.LevelReady();
+        game.StartLevel();
         Scene.Clear();
         bool started = false;
-        WindowSeams.LoadHero(null, _ => started = true);
+        UIMain.LoadHero(null, _ => started = true);
         Assert.True(game.RunUntil(() => started, 60));
         var level = SceneTool.CloneTemplate(AddressableAssets.Load<SceneTemplate>(App.I!.sceneTemplate), App.I.Transform)!;
         var task = level.Get<Task>()!;

@@ -10,7 +10,7 @@ public sealed class ObstacleNodeTests : IDisposable
     public ObstacleNodeTests()
     {
         game.StartUp();
-        task = game.LevelReady();
+        task = game.StartLevel();
     }
 
     public void Dispose() => game.Dispose();

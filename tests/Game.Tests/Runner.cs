@@ -59,6 +59,16 @@ sealed class Runner(GameHost game)
         return game.RunUntil(() => !hero || hero.Transform.Position.Z >= z || hero.isOver, maxFrames) && hero && hero.Transform.Position.Z >= z;
     }
 
+    /// <summary>The hero touches a deadly block ahead of him, as at the end of a steer into a wall.</summary>
+    public static void TouchDeadlyBlock()
+    {
+        var hero = Hero;
+        var spike = new SceneObject("spike") { Layer = Define.layerBlock };
+        spike.Transform.SetParent(Scene.I!.stone, false);
+        spike.Transform.Position = hero.Transform.Position + new Vector3(0, 0, 1);
+        hero.OnTriggerEnter(spike.Add<BoxCollider>());
+    }
+
     /// <summary>The level's obstacles of a block row, by their world position (the piece root's children carry the stones).</summary>
     public static List<Stone> Stones(string stoneName) =>
         World.FindAll<Stone>().Where(s => s && s.stoneName == stoneName).OrderBy(s => s.trans.Position.Z).ToList();

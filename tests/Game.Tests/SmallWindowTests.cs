@@ -59,7 +59,7 @@ public class SmallWindowTests
     public void A_toast_keeps_its_own_time_on_real_time_and_a_newer_one_is_not_cut_short(bool paused)
     {
         using var game = GameHost.Started();
-        game.LevelReady(); // the level's start unpauses
+        game.StartLevel(); // the level's start unpauses
         var toast = UIText.I;
         App.isPause = paused;
         toast.ScreenText("", 2);
@@ -84,7 +84,7 @@ public class SmallWindowTests
     public void A_spinner_time_out_belongs_to_its_request_and_runs_on_real_time(bool paused)
     {
         using var game = GameHost.Started();
-        game.LevelReady();
+        game.StartLevel();
         var wait = UIWait.I;
         App.isPause = paused;
         var timedOut = new List<string>();

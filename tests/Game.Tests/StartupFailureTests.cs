@@ -9,7 +9,8 @@ namespace Game.Tests;
 public sealed class StartupFailureTests : IDisposable
 {
     static readonly string[] Binaries =
-        ["Pebblecrest.dll", "Pebblecrest.deps.json", "Pebblecrest.runtimeconfig.json", "Platform.dll", "Platform.Desktop.dll", "VOX.dll", "Raylib-cs.dll"];
+        ["Pebblecrest.dll", "Pebblecrest.deps.json", "Pebblecrest.runtimeconfig.json", "Platform.dll", "Platform.Desktop.dll", "VOX.dll", "Raylib-cs.dll", "StbImageSharp.dll",
+         "System.IO.Hashing.dll"];
 
     readonly string root = Path.Combine(Path.GetTempPath(), "pebblecrest-broken-" + Guid.NewGuid().ToString("N"));
 
@@ -46,7 +47,7 @@ public sealed class StartupFailureTests : IDisposable
         File.WriteAllText(path, change(File.ReadAllText(path)));
     }
 
-    /// <summary>Runs the copy headless for a few seconds of frames; its output, both streams.</summary>
+    /// <summary>Runs the copy headless for a few seconds of frames, pressing start in the menu; its output, both streams.</summary>
     string Run()
     {
         var info = new ProcessStartInfo("dotnet")
@@ -56,7 +57,7 @@ public sealed class StartupFailureTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "Pebblecrest.dll", "--headless", "--frames", "300", "--data", Path.Combine(root, "data") }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "Pebblecrest.dll", "--headless", "--play", "--frames", "300", "--data", Path.Combine(root, "data") }) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -58,6 +58,7 @@ public class StartupTests
         Assert.Equal(30u, Define.MAS_TASK_ID);
         int boot = game.IndexOf("引擎启动");
         Assert.Equal(0, boot);
+        game.StartLevel();
         Assert.True(game.IndexOf("===================>加载关卡:[1-1]!") > boot);
         Assert.Empty(game.Problems);
     }

@@ -33,7 +33,13 @@ public class CombatFrameBench
         VOX.Util.logger = new VOX.LoggerNull();
         host = new EngineHost();
         global::Program.Boot();
-        Run(() => Player.I != null && Task.I is { isBuilding: false } && Player.I.hasModel, 3000);
+        // The menu's start button, pressed as a player would once the menu is up.
+        var press = new MenuStartPress(host.SimulatedInput);
+        Run(() =>
+        {
+            press.BeforeFrame();
+            return press.done && Player.I != null && Task.I is { isBuilding: false } && Player.I.hasModel;
+        }, 3000);
         App.I!.移动速度 = 0; // the hero stands, so the frame stays the same frame after frame
         var hero = Player.I!;
         var scene = Scene.I!;

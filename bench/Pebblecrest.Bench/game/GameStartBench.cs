@@ -42,7 +42,7 @@ public class GameStartBench
     {
         Scene.Clear();
         bool loading = false;
-        WindowSeams.LoadHero(null, _ =>
+        UIMain.LoadHero(null, _ =>
         {
             Task.Load(Define.MAS_TASK_ID);
             loading = true;

@@ -119,7 +119,7 @@ public sealed partial class App
         }
         Define.MAS_TASK_ID = TableTask.lastChild.id;
         PlayerSeams.Load();
-        LevelScenery.Load(TaskInfo.GetPlayableTable());
+        UIMain.LoadScene(TaskInfo.GetPlayableTable());
         _windows = ConstructWindows();
         BeginWait();
         while (!WindowsHaveForms())
@@ -139,7 +139,7 @@ public sealed partial class App
             ShowLoad(0.99f);
             yield return null;
         }
-        WindowSeams.ShowMainMenu();
+        UIMain.I.Show();
         GC.Collect();
         yield return null;
 
@@ -170,10 +170,7 @@ public sealed partial class App
     /// <summary>The eight persistent windows, constructed in this order, each loading its template onto its layer.</summary>
     static UIBase[] ConstructWindows()
     {
-        var windows = new List<UIBase> { UIMsgBox.I, UIWait.I, UIText.I };
-        windows.AddRange(WindowSeams.ConstructRoadWindows());
-        windows.Add(UISettting.I);
-        return windows.ToArray();
+        return [UIMsgBox.I, UIWait.I, UIText.I, UIMain.I, UIFight.I, UIRelive.I, UIReport.I, UISettting.I];
     }
 
     /// <summary>Whether every window has its form; a template that could not be loaded stops start-up.</summary>

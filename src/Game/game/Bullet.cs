@@ -86,7 +86,7 @@ public sealed class Bullet : Component, ITriggerHandler
     /// <summary>The hit vibration, at most once per configured interval, and only with vibration on.</summary>
     public static void Vibration()
     {
-        if (!WindowSeams.hasVibration) return;
+        if (!UISettting.hasVibration) return;
         float now = (float)EngineTime.Time;
         if (now < vibrationTime) return;
         Haptics.Selection();

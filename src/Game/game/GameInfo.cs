@@ -45,10 +45,10 @@ public sealed class GameInfo
         SceneTool.Vibrate();
         if (_是否复活过)
         {
-            WindowSeams.ReliveReturnMain();
+            UIRelive.I.ReturnMain();
             return;
         }
         _是否复活过 = true;
-        WindowSeams.ShowRelive();
+        UIRelive.I.Show();
     }
 }

@@ -36,6 +36,7 @@ public static class GameStartup
             UIRoot.Forget();
             UISettting.hasVibration = true;
         });
+        EngineState.Register("game: stand-in services", ServiceSeams.Forget);
         EngineState.Register("game: table models and materials", () =>
         {
             AddressedAsset<SceneTemplate>.RequestMissing();

@@ -46,7 +46,14 @@ public static class LevelScenery
         }
         var camera = Camera.Main;
         if (camera != null) SceneTool.AddOnce<CameraBlend>(camera.SceneObject).IgnoreTimeScale = true;
-        App.I?.SwitchCamera(App.CameraMenu);
+        var shot = App.I?.SwitchCamera(App.CameraMenu)?.Get<CameraShot>();
+        // The new scene's camera is drawn this frame already: from the menu's shot, not from where the scene put it.
+        if (camera != null && shot != null && shot.BlendSeconds <= 0f)
+        {
+            camera.Transform.Position = shot.Position;
+            camera.Transform.Rotation = shot.Rotation;
+            if (shot.FieldOfView > 0f) camera.FieldOfView = shot.FieldOfView;
+        }
     }
 
     static void Fail(string text)

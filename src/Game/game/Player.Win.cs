@@ -3,6 +3,9 @@ using System.Numerics;
 
 public sealed partial class Player
 {
+    /// <summary>The state a hero model plays at the win and in the menu.</summary>
+    public const string WinState = "win";
+
     /// <summary>The effect of the win.</summary>
     public const string WinEffect = "胜利烟花";
 
@@ -16,7 +19,7 @@ public sealed partial class Player
     {
         if (_isOver) return;
         _isOver = true;
-        WindowSeams.fightProgress = 1f;
+        UIFight.I.进度 = 1f;
         var collider = Get<Collider>();
         if (collider != null) SceneObject.Destroy(collider);
         var state = GameState.I.rootObj;
@@ -52,10 +55,10 @@ public sealed partial class Player
         _winFriends.Clear();
         _friends.Clear();
         var animator = model?.Get<Animator>();
-        if (animator != null) animator.Play(WindowSeams.WinState, 0, 0f);
+        if (animator != null) animator.Play(WinState, 0, 0f);
         yield return new WaitSeconds(2f);
         EffectTool.PlayOnce(WinEffect, Transform.Position, false, null);
         yield return new WaitSeconds(1f);
-        WindowSeams.ShowReport();
+        UIReport.I.Show();
     }
 }

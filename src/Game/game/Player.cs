@@ -201,7 +201,7 @@ public sealed partial class Player : Component, ITriggerHandler
     {
         while (true)
         {
-            WindowSeams.fightProgress = progress;
+            UIFight.I.进度 = progress;
             yield return null;
         }
     }

@@ -61,8 +61,9 @@ public sealed class SkillCountDown : IEnumerator
 
     static void SetFill(Fill fill, float amount)
     {
-        if (fill == Fill.Cooldown) WindowSeams.skillCdFill = amount;
-        else WindowSeams.skillUseFill = amount;
+        var fight = UIFight.I;
+        var image = fill == Fill.Cooldown ? fight.skillCD : fight.skillUse;
+        if (image != null) image.FillAmount = amount;
     }
 
     /// <summary>

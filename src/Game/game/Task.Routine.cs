@@ -26,7 +26,7 @@ public sealed partial class Task
         var row = _table!;
         ServiceSeams.RunLevel(row.id);
         Util.Log("加载关卡:{0}", row.id);
-        LevelScenery.Load(row);
+        UIMain.LoadScene(row);
         yield return null;
 
         while (TaskCfg.I == null)
@@ -72,8 +72,8 @@ public sealed partial class Task
 
         Util.Log("加载主角完毕");
         hero.StartRun(cfg.出生点.Position.Z, cfg.目标点.Position.Z);
-        WindowSeams.HideAll();
-        WindowSeams.ShowFight();
+        UIBase.HideAll();
+        UIFight.I.Show();
         GameState.I.NewPlayer();
         ServiceSeams.ShowBanner(true);
         yield return null;

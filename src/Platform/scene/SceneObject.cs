@@ -219,7 +219,7 @@ public sealed class SceneObject : EngineObject
         foreach (var c in Transform.ChildList) c.SceneObject.SetSceneRecursive(target);
     }
 
-    internal void ParentChanged() => World.RefreshActive(this);
+    internal void ParentChanged() => World.ParentChanged(this);
 
     internal bool ComputeActiveInHierarchy()
     {

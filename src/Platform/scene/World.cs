@@ -99,26 +99,46 @@ public static class World
         else Guard.Call(c, CallbackKind.Disabled);
     }
 
-    /// <summary>Recomputes the effective active flag of an object's subtree and runs the callbacks it changes.</summary>
+    // Parent changes so far; a walk of a subtree compares it before and after.
+    static int reparents;
+
+    /// <summary>An object got a new parent: its subtree takes the new parent's active state.</summary>
+    internal static void ParentChanged(SceneObject o)
+    {
+        reparents++;
+        RefreshActive(o);
+    }
+
+    /// <summary>
+    /// Recomputes the effective active flag of an object's subtree and runs the callbacks it changes. A callback may
+    /// move an object within the subtree under a part the walk has not reached yet (an enabled handler putting a
+    /// marker under a later sibling); that object was looked at under its old parent, so the walk repeats over the
+    /// tree as it then stands until a walk moves nothing.
+    /// </summary>
     internal static void RefreshActive(SceneObject root)
     {
-        // A list of its own per call: callbacks below may change the tree or start another refresh.
-        var tree = RentTree(root);
-        foreach (var o in tree)
+        int before;
+        do
         {
-            if (o.destroyed) continue;
-            bool now = o.ComputeActiveInHierarchy();
-            if (now == o.ActiveInHierarchy) continue;
-            o.SetActiveInHierarchy(now);
-            if (!now) Routines.StopAllOn(o);
-            for (int i = 0; i < o.components.Count; i++)
+            before = reparents;
+            // A list of its own per call: callbacks below may change the tree or start another refresh.
+            var tree = RentTree(root);
+            foreach (var o in tree)
             {
-                var c = o.components[i];
-                if (now) Activate(c);
-                else RefreshEnabled(c);
+                if (o.destroyed) continue;
+                bool now = o.ComputeActiveInHierarchy();
+                if (now == o.ActiveInHierarchy) continue;
+                o.SetActiveInHierarchy(now);
+                if (!now) Routines.StopAllOn(o);
+                for (int i = 0; i < o.components.Count; i++)
+                {
+                    var c = o.components[i];
+                    if (now) Activate(c);
+                    else RefreshEnabled(c);
+                }
             }
-        }
-        ReturnTree(tree);
+            ReturnTree(tree);
+        } while (before != reparents && !root.destroyed);
     }
 
     static List<SceneObject> RentTree(SceneObject root)

@@ -26,7 +26,7 @@ public class PlayerRecordStartupTests
     {
         using var game = new GameHost();
         game.StartUp();
-        Assert.Equal(1u, game.LevelReady().taskId);
+        Assert.Equal(1u, game.StartLevel().taskId);
         TaskInfo.AddRunTaskID();
         var onDisk = new PreferenceStore(Path.Combine(DataFolder.Path, PreferenceStore.DefaultFileName)).Get("player-data");
         Assert.Equal(2, JsonTool.ToObject<UISave.Player>(onDisk)!.maxTask);

@@ -36,6 +36,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_object_moved_by_an_enabled_callback_under_a_part_the_activation_has_not_reached_comes_on_with_it()
+    {
+        var root = new SceneObject("root");
+        root.SetActive(false);
+        var first = new SceneObject("first");
+        first.Transform.SetParent(root.Transform);
+        var marker = Make("marker");
+        marker.Transform.SetParent(first.Transform);
+        var later = new SceneObject("later");
+        later.Transform.SetParent(root.Transform);
+        // As a level strip puts its marker under the number it now points at when it is enabled.
+        root.Add<Recorder>().OnEnable = _ => marker.Transform.SetParent(later.Transform, false);
+        root.SetActive(true);
+        Assert.Same(later.Transform, marker.Transform.Parent);
+        Assert.True(marker.SceneObject.ActiveInHierarchy);
+        Assert.True(marker.IsActiveAndEnabled);
+        root.SetActive(false);
+        Assert.False(marker.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void Object_created_during_a_tick_wakes_at_once_and_begins_before_its_first_tick_next_frame()
     {
         var spawner = Make("s");

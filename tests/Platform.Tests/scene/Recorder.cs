@@ -10,11 +10,12 @@ public class Recorder : Component
     public Action<Recorder>? OnBegin;
     public Action<Recorder>? OnWake;
     public Action<Recorder>? OnDestroy;
+    public Action<Recorder>? OnEnable;
 
     string Id => SceneObject.Name;
 
     protected override void WakeUp() { Journal.Add(Id + ".wake"); OnWake?.Invoke(this); }
-    protected override void OnEnabled() => Journal.Add(Id + ".enable");
+    protected override void OnEnabled() { Journal.Add(Id + ".enable"); OnEnable?.Invoke(this); }
     protected override void Begin() { Journal.Add(Id + ".begin"); OnBegin?.Invoke(this); }
     protected override void Tick() { Journal.Add(Id + ".tick"); OnTick?.Invoke(this); }
     protected override void LateTick() => Journal.Add(Id + ".late");

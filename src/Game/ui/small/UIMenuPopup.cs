@@ -18,6 +18,6 @@ public abstract class UIMenuPopup : UIBaseAutoDestroy
     {
         Define.PlayClick();
         Hide();
-        WindowSeams.ShowMainMenu();
+        UIMain.I.Show();
     }
 }

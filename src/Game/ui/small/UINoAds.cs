@@ -66,6 +66,6 @@ public sealed class UINoAds : UIBaseAutoDestroy
     public void Return()
     {
         Hide();
-        if (!WindowSeams.ReportShowing()) WindowSeams.ShowMainMenu();
+        if (!UIReport.I.isShow) UIMain.I.Show();
     }
 }
