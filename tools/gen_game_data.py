@@ -634,7 +634,7 @@ def start_scene():
         obj("主界面", pos=(0, 2.8, 7.6), rot=(14, 180, 0),
             comps=[comp("CameraShot", FieldOfView=50, BlendSeconds=0)]),
         obj("战斗", rot=(32, 0, 0), active=False,
-            comps=[comp("CameraShot", Follow="App/镜头瞄准点", Offset=[0, 7.5, -8.5], FieldOfView=55, BlendSeconds=1.2)]),
+            comps=[comp("CameraShot", Follow="App/镜头瞄准点", Offset=[0, 8.2, -9.6], FieldOfView=58, BlendSeconds=1.2)]),
         # The hero turns back to the road at the goal: the result camera looks at him from there, allies beside him.
         obj("结算", rot=(18, 0, 0), active=False,
             comps=[comp("CameraShot", Follow="App/镜头瞄准点", Offset=[0, 4.2, -8.0], FieldOfView=50, BlendSeconds=1.2)]),
