@@ -23,7 +23,7 @@ RED = [0.9, 0.24, 0.24, 1]
 
 
 def pop(veil=None, scale=0.82):
-    """The opening animation of a window part (the window base's UIPop), fading in the veil at that path when given."""
+    """The pop-in and pop-out of a window part (the window base's UIPop), fading the veil at that path when given."""
     fields = {"fromScale": scale}
     if veil:
         fields["veil"] = veil + ":CanvasImage"

@@ -1,6 +1,6 @@
 /// <summary>
-/// The headless run's --play: once start-up has ended with the main menu up, a simulated finger presses the menu's
-/// start button, as a player would, and lifts it a frame later.
+/// The headless run's --play: once start-up has ended with the main menu up and popped in, a simulated finger presses
+/// the menu's start button, as a player would, and lifts it a frame later.
 /// </summary>
 public sealed class MenuStartPress(SimulatedInput input)
 {
@@ -15,7 +15,7 @@ public sealed class MenuStartPress(SimulatedInput input)
         switch (_step)
         {
             case 0:
-                if (App.I is not { loadStep: 9 } || !UIWindow<UIMain>.exists || !UIMain.I.isShow) return;
+                if (App.I is not { loadStep: 9 } || !UIWindow<UIMain>.exists || !UIMain.I.takesPresses) return;
                 var button = UIMain.I.Find(UIMain.StartButton, null)?.SceneObject.Get<CanvasRect>();
                 if (button == null) return;
                 input.MoveMouse(button.ScreenRect.Center);

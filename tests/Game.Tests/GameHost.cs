@@ -93,8 +93,11 @@ sealed class GameHost : IDisposable
         Click(target.SceneObject);
     }
 
-    /// <summary>Frames a tap waits first, so a window that has just opened has finished its pop.</summary>
-    public const int SettleFrames = 15;
+    /// <summary>Frames a tap waits first, so a window that has just opened has finished its pop and takes presses.</summary>
+    public const int SettleFrames = (int)(UIForm.GuardSeconds * 60) + 6;
+
+    /// <summary>Frames a hidden window's form takes to go (its pop-out), after which it is inactive or destroyed.</summary>
+    public const int HideFrames = (int)(UIForm.HideSeconds * 60) + 2;
 
     /// <summary>
     /// Taps a window's widget as a player does: after a moment to look (<see cref="SettleFrames"/>), on its middle

@@ -106,7 +106,7 @@ public class MainRoadTests
         using var game = new GameHost();
         game.StartUp();
         game.StartLevel();
-        Die(game);
+        Runner.Die(game);
         Assert.Equal("5", Countdown());
         game.Step(70); // a little over a second of frames, with the game paused
         Assert.True(App.isPause);
@@ -126,7 +126,7 @@ public class MainRoadTests
         game.StartUp();
         game.StartLevel();
         ServiceSeams.videoStandIn = ServiceSeams.VideoStandIn.Open;
-        Die(game);
+        Runner.Die(game);
         game.Step(70);
         Assert.Equal("4", Countdown());
         game.Tap(UIRelive.I, "btnRelive");
@@ -145,32 +145,47 @@ public class MainRoadTests
     }
 
     [Fact]
+    public void The_countdown_holds_while_the_settings_are_open_over_the_offer_and_goes_on_when_they_close()
+    {
+        using var game = new GameHost();
+        game.StartUp();
+        game.StartLevel();
+        Runner.Die(game);
+        game.Step(70);
+        Assert.Equal("4", Countdown());
+        game.Tap(UIFight.I, "btnSetting");
+        Assert.True(UISettting.I.isShow);
+        game.Step(600); // ten seconds of adjusting the sound: the countdown would have ended long ago
+        Assert.Equal("4", Countdown());
+        Assert.True(UIRelive.I.isShow);
+        Assert.NotNull(Task.I);
+
+        game.Tap(UISettting.I, "btnClose");
+        Assert.False(UISettting.I.isShow);
+        Assert.True(App.isPause);
+        Assert.True(game.RunUntil(() => Countdown() == "3", 80), "the countdown did not go on");
+        Assert.True(game.RunUntil(() => UIMain.I.isShow, 400), "the countdown did not end the run");
+        Assert.Null(Task.I);
+    }
+
+    [Fact]
     public void Closing_the_offer_ends_the_run_at_the_menu_and_a_watched_video_in_the_next_run_revives()
     {
         using var game = new GameHost();
         game.StartUp();
         game.StartLevel();
-        Die(game);
+        Runner.Die(game);
         game.Tap(UIRelive.I, "btnClose");
         Assert.True(UIMain.I.isShow);
         Assert.Null(Task.I);
         Assert.False(App.isPause);
 
         game.StartLevel();
-        Die(game);
+        Runner.Die(game);
         game.Tap(UIRelive.I, "btnRelive");
         Assert.False(Runner.Hero.isDead);
         Assert.True(UIFight.I.isShow);
         Assert.False(App.isPause);
-    }
-
-    /// <summary>The run's first death: the revive offer, the game paused.</summary>
-    static void Die(GameHost game)
-    {
-        Runner.TouchDeadlyBlock();
-        Assert.True(UIRelive.I.isShow);
-        Assert.True(App.isPause);
-        game.Step();
     }
 
     static string Countdown() => GameHost.Widget<CanvasText>(UIRelive.I, "reliveText").Text;

@@ -40,13 +40,6 @@ public class RoadWindowTests
     static UISave.Player OnDisk() =>
         JsonTool.ToObject<UISave.Player>(new PreferenceStore(Path.Combine(DataFolder.Path, PreferenceStore.DefaultFileName)).Get("player-data"))!;
 
-    /// <summary>The goal reached at once: the win sequence runs to the report.</summary>
-    static void Win(GameHost game)
-    {
-        Runner.Hero.RunOver(TaskCfg.I!.目标点!.Position);
-        Assert.True(game.RunUntil(() => UIReport.I.isShow, 600), "the report did not open");
-    }
-
     /// <summary>
     /// A run that collected 40 gold (which went into the record as it was collected) is won; the record's gold as
     /// the report opens.
@@ -56,7 +49,7 @@ public class RoadWindowTests
         GameState.I.data!.AddGold(40);
         UISave.I.gold += 40;
         int gold = UISave.I.gold;
-        Win(game);
+        Runner.Win(game);
         return gold;
     }
 
@@ -166,7 +159,7 @@ public class RoadWindowTests
     {
         using var game = Playing(30);
         Assert.Equal(30u, Task.I!.taskId);
-        Win(game);
+        Runner.Win(game);
         Assert.Equal(31u, TaskInfo.taskRunId);
         game.Tap(UIReport.I, "btnNext");
         var task = game.LevelReady();

@@ -69,6 +69,22 @@ sealed class Runner(GameHost game)
         hero.OnTriggerEnter(spike.Add<BoxCollider>());
     }
 
+    /// <summary>The run's first death: the revive offer, the game paused; one frame drawn.</summary>
+    public static void Die(GameHost game)
+    {
+        TouchDeadlyBlock();
+        Assert.True(UIRelive.I.isShow);
+        Assert.True(App.isPause);
+        game.Step();
+    }
+
+    /// <summary>The goal reached at once: the win sequence runs to the report (stopping as it opens).</summary>
+    public static void Win(GameHost game)
+    {
+        Hero.RunOver(TaskCfg.I!.目标点!.Position);
+        Assert.True(game.RunUntil(() => UIReport.I.isShow, 600), "the report did not open");
+    }
+
     /// <summary>The level's obstacles of a block row, by their world position (the piece root's children carry the stones).</summary>
     public static List<Stone> Stones(string stoneName) =>
         World.FindAll<Stone>().Where(s => s && s.stoneName == stoneName).OrderBy(s => s.trans.Position.Z).ToList();

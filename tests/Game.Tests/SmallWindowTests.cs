@@ -24,9 +24,11 @@ public class SmallWindowTests
         Assert.Equal(select, Active(box, "btnOK"));
         Assert.Equal(select, Active(box, "btnCancel"));
 
-        game.Click(box, button);
+        game.Tap(box, button);
 
         Assert.Equal([(expected, false)], ran);
+        Assert.False(box.takesPresses);
+        game.Step(GameHost.HideFrames);
         Assert.False(box.formTrans!.SceneObject.ActiveSelf);
         Assert.Empty(game.Problems);
     }
@@ -37,19 +39,18 @@ public class SmallWindowTests
         using var game = GameHost.Started();
         var box = UIMsgBox.I;
         box.ShowMsg("First", () => box.ShowMsg("Second", () => throw new InvalidOperationException("broken action")));
-        game.Step();
-        game.Click(box, "btnClose");
+        game.Tap(box, "btnClose");
         Assert.True(box.formTrans!.SceneObject.ActiveSelf);
         Assert.Equal("Second", box.text);
 
-        game.Click(box, "btnClose");
+        game.Tap(box, "btnClose");
+        game.Step(GameHost.HideFrames);
         Assert.False(box.formTrans.SceneObject.ActiveSelf);
         Assert.Contains(game.Problems, p => p.Contains("UIMsgBox.btnOK") && p.Contains("broken action"));
         // The box goes on working.
         int asked = 0;
         box.ShowMsg("Third", () => asked++);
-        game.Step();
-        game.Click(box, "btnClose");
+        game.Tap(box, "btnClose");
         Assert.Equal(1, asked);
     }
 
@@ -128,6 +129,7 @@ public class SmallWindowTests
                 Assert.Equal("0", new PreferenceStore(PreferenceStore.Default.FilePath).Get("设置-音效"));
                 game.Click(settings, "btnClose");
                 Assert.Equal(1, closed);
+                game.Step(GameHost.HideFrames);
                 Assert.False(settings.formTrans!.SceneObject.ActiveSelf);
                 Assert.Empty(game.Problems);
             }
@@ -144,7 +146,7 @@ public class SmallWindowTests
                 Assert.False(SceneTool.Find(settings.formTrans, "tglSound")!.SceneObject.Get<CanvasToggle>()!.IsOn);
                 Assert.True(SceneTool.Find(settings.formTrans, "tglMusic")!.SceneObject.Get<CanvasToggle>()!.IsOn);
                 // Turned back on, the next start has it on again.
-                game.Click(settings, "tglSound");
+                game.Tap(settings, "tglSound");
                 Assert.True(Sound.I.isSoundPlay);
             }
             using (var game = new GameHost(data))
@@ -172,8 +174,10 @@ public class SmallWindowTests
         game.Step(20);
         var form = popup.formTrans!.SceneObject;
         game.Click(popup, "btnClose");
-        Assert.False(form);
         Assert.False(popup.isShow);
+        Assert.False(popup.hasForm);
+        game.Step(GameHost.HideFrames);
+        Assert.False(form);
         Assert.Empty(game.Problems);
     }
 

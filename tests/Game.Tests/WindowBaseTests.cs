@@ -133,9 +133,9 @@ public class WindowBaseTests
         Assert.Equal(1, game.Count("LoadTemplate:Shop,"));
         var form = shop.formTrans!.SceneObject;
         shop.Hide();
-        game.Step();
-        Assert.False(form);
         Assert.Null(shop.formTrans);
+        game.Step(GameHost.HideFrames);
+        Assert.False(form);
         Assert.Contains(game.Log, e => e.Text.Contains("DestroyForm：Shop"));
         // Every opening builds a fresh copy.
         shop.Show();
@@ -177,7 +177,7 @@ public class WindowBaseTests
         var cashForm = UICash.I.formTrans!.SceneObject;
 
         UIBase.HideAll();
-        game.Step();
+        game.Step(GameHost.HideFrames);
 
         Assert.True(UIMsgBox.I.formTrans!.SceneObject.ActiveSelf);
         Assert.True(UIScreenMask.I.formTrans!.SceneObject.ActiveSelf);

@@ -5,7 +5,8 @@ using Platform.Render;
 
 /// <summary>
 /// Fills a draw list from the canvases: canvases by sort order, each one's graphics in hierarchy order, a graphic's
-/// closing (<see cref="CanvasGraphic.EmitAfterChildren"/>) after everything below it. Rectangles whose drawn size
+/// closing (<see cref="CanvasGraphic.EmitAfterChildren"/>) after everything below it, faded by the
+/// <see cref="CanvasFade"/>s above it. Rectangles whose drawn size
 /// changed tell their listeners first; every text of the frame is noted with the font before the first is laid out,
 /// so new characters are taken in once. A graphic that fails is logged once and skipped; clips a graphic leaves open
 /// are closed once everything below it is drawn. What was drawn where is kept as the pointer targets
@@ -115,9 +116,11 @@ public sealed class CanvasDrawing : IEngineSystem
 
     void Emit(CanvasGraphic graphic, DrawList list, float scale)
     {
+        int quads = list.QuadCount, glyphs = list.GlyphCount, shapes = list.ShapeCount;
         try
         {
             graphic.CallEmit(list, scale);
+            if (graphic.frameAlpha < 1f) list.FadeSince(quads, glyphs, shapes, graphic.frameAlpha);
         }
         catch (Exception e)
         {

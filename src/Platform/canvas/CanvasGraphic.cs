@@ -22,6 +22,7 @@ public abstract class CanvasGraphic : Component
     internal Rect frameClip;
     internal bool frameClipped;
     internal bool frameHidden;
+    internal float frameAlpha = 1f;
     bool emitting;
 
     public Color Color { get; set; } = Color.White;

@@ -11,7 +11,7 @@ using Platform.Scene;
 /// nested ones that override the sorting) by sort order (ties in the order they were enabled), and for a canvas its
 /// enabled graphics on active objects in hierarchy order, parents before children, leaving out the parts below a
 /// canvas that draws as its own (drawn with that one). Gathering also places every rectangle once, top down, and
-/// notes on each graphic where it is drawn and which clip it lies in; rectangles whose drawn size changed are
+/// notes on each graphic where it is drawn, which clip it lies in and the alpha of the fades above it; rectangles whose drawn size changed are
 /// collected for <see cref="ChangedSizes"/>. The lists are reused: each call replaces what the previous one returned.
 /// </summary>
 public sealed class CanvasList
@@ -60,14 +60,19 @@ public sealed class CanvasList
         var rect = canvas.Rect;
         rect.Resolve(out var local, out var map);
         Note(rect, local.Size);
-        Walk(canvas.SceneObject, canvas, local, map, canvas.ScaleFactor, default, false);
+        Walk(canvas.SceneObject, canvas, local, map, canvas.ScaleFactor, default, false, 1f);
         return graphics;
     }
 
     // Visits an active object whose own rectangle is already placed (local, map) and then its children.
-    void Walk(SceneObject o, Canvas canvas, Rect local, LayoutMap map, float scale, Rect clip, bool clipped)
+    void Walk(SceneObject o, Canvas canvas, Rect local, LayoutMap map, float scale, Rect clip, bool clipped, float alpha)
     {
         if (!o.ActiveInHierarchy) return;
+        if (CanvasFade.Registry.Items.Count > 0)
+        {
+            var fade = o.Get<CanvasFade>();
+            if (fade != null && fade.IsActiveAndEnabled) alpha *= fade.Alpha;
+        }
         scratch.Clear();
         o.GetAll(scratch);
         int first = graphics.Count;
@@ -88,6 +93,7 @@ public sealed class CanvasList
             g.frameClip = clip;
             g.frameClipped = clipped;
             g.frameHidden = hideOthers && g is not CanvasMask;
+            g.frameAlpha = alpha;
             if (g.ClipsChildren)
             {
                 childClip = childClipped ? DrawList.Intersect(childClip, screen) : screen;
@@ -112,7 +118,7 @@ public sealed class CanvasList
                 rect.Place(local, map, out childLocal, out childMap);
                 Note(rect, childLocal.Size);
             }
-            Walk(child, canvas, childLocal, childMap, scale, childClip, childClipped);
+            Walk(child, canvas, childLocal, childMap, scale, childClip, childClipped, alpha);
         }
         for (int i = first; i < own; i++) ends[i] = graphics.Count;
     }

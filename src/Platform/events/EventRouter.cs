@@ -10,7 +10,8 @@ using Platform.Scene;
 /// on its object that the device supports turns the pointer into events (<see cref="PointerInput"/>), each pointer
 /// hit-tested once through every enabled <see cref="Raycaster"/>; the selected object hears that it is selected.
 /// Pointer events go to the topmost object hit and bubble up its parents to the first one with a handler, which
-/// takes them (enter and exit reach every object the pointer comes over or leaves). Graphics are hit where the last
+/// takes them (enter and exit reach every object the pointer comes over or leaves); a <see cref="PointerGate"/> can
+/// refuse presses to a part of the hierarchy or let the pointer through it. Graphics are hit where the last
 /// frame drew them, so a widget takes the pointer from the frame after it was first drawn. The first enabled router is
 /// the current one; the others wait.
 /// </summary>
@@ -112,7 +113,17 @@ public sealed class EventRouter : Component
             }
             results[j + 1] = h;
         }
+        if (PointerGate.SeeThroughGates.Items.Count > 0) DropSeeThrough(results);
         return results.Count;
+    }
+
+    // Leaves out the hits in the parts of see-through gates, keeping the order of the rest.
+    static void DropSeeThrough(List<PointerHit> results)
+    {
+        int kept = 0;
+        for (int i = 0; i < results.Count; i++)
+            if (!PointerGate.LetsThrough(results[i].Object)) results[kept++] = results[i];
+        results.RemoveRange(kept, results.Count - kept);
     }
 
     /// <summary>The topmost hit under a screen point, or an empty hit.</summary>
@@ -177,6 +188,25 @@ public sealed class EventRouter : Component
             spare.Add(e);
         }
         pointers.Clear();
+    }
+
+    /// <summary>
+    /// Ends, without a click, every press that landed below <paramref name="part"/>: what took it hears the release,
+    /// a drag it began ends, and the pointer goes on with no press.
+    /// </summary>
+    internal void CancelPressesIn(Transform part)
+    {
+        for (int i = 0; i < pointers.Count; i++)
+        {
+            var e = pointers[i];
+            var raw = e.RawPointerPress;
+            if (raw == null || !raw.IsAlive || !raw.Transform.IsChildOf(part)) continue;
+            if (e.PointerDrag != null && e.Dragging) EventDispatch.Deliver(e.PointerDrag, e, Handlers.DragEnded);
+            if (e.PointerPress != null) EventDispatch.Deliver(e.PointerPress, e, Handlers.Released);
+            e.EligibleForClick = false;
+            e.Dragging = false;
+            e.PointerPress = e.RawPointerPress = e.PointerClick = e.PointerDrag = null;
+        }
     }
 
     /// <summary>A press over <paramref name="hit"/> clears the selection unless it lands on the selected object's selection handler.</summary>

@@ -9,9 +9,9 @@ using Platform.Scene;
 /// Base of the input modules: a component beside the <see cref="EventRouter"/> that turns the device's pointer input
 /// into pointer events once a frame. The router runs the first enabled module of its object that
 /// <see cref="IsSupported"/>. The steps here are what every pointer goes through: a press finds the objects that
-/// take the press, the click and the drag; a release ends them and clicks when it is still over the press's click
-/// handler; moving past the drag threshold starts the drag (which takes the press away from another object); and
-/// enter and exit follow what the pointer is over.
+/// take the press, the click and the drag (none when a <see cref="PointerGate"/> refuses the press); a release ends
+/// them and clicks when it is still over the press's click handler; moving past the drag threshold starts the drag
+/// (which takes the press away from another object); and enter and exit follow what the pointer is over.
 /// </summary>
 public abstract class PointerInput : Component
 {
@@ -35,8 +35,10 @@ public abstract class PointerInput : Component
         e.PressPosition = e.Position;
         e.PressHit = e.CurrentHit;
         router.DeselectIfChanged(hit);
-        var pressed = EventDispatch.Bubble(hit, e, Handlers.Pressed);
-        var click = EventDispatch.FindHandler<IPointerClickedHandler>(hit);
+        // A press on a part whose gate refuses it lands there but goes to no handler.
+        var taker = PointerGate.Refuses(hit) ? null : hit;
+        var pressed = EventDispatch.Bubble(taker, e, Handlers.Pressed);
+        var click = EventDispatch.FindHandler<IPointerClickedHandler>(taker);
         pressed ??= click;
         double now = EngineTime.RealTimeSinceStartup;
         if (pressed != null && ReferenceEquals(pressed, e.LastPress) && now - e.ClickTime < router.MultiClickTime) e.ClickCount++;
@@ -46,7 +48,7 @@ public abstract class PointerInput : Component
         e.RawPointerPress = hit;
         e.PointerClick = click;
         e.LastPress = pressed;
-        e.PointerDrag = EventDispatch.FindHandler<IDraggedHandler>(hit);
+        e.PointerDrag = EventDispatch.FindHandler<IDraggedHandler>(taker);
         if (e.PointerDrag != null) EventDispatch.Deliver(e.PointerDrag, e, Handlers.DragInit);
     }
 

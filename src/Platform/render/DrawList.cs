@@ -65,6 +65,35 @@ public sealed class DrawList
     /// <summary>The glyphs added since there were <paramref name="first"/>, to rewrite what was just laid out.</summary>
     public Span<DrawGlyph> GlyphsFrom(int first) => glyphs.AsSpan(first, glyphCount - first);
 
+    /// <summary>Multiplies the alpha of the quads, glyphs and shapes added since there were as many as given by <paramref name="alpha"/> (0 to 1).</summary>
+    public void FadeSince(int firstQuad, int firstGlyph, int firstShape, float alpha)
+    {
+        for (int i = firstQuad; i < quadCount; i++) Fade(ref quads[i].Colors, alpha);
+        for (int i = firstGlyph; i < glyphCount; i++) Fade(ref glyphs[i].Colors, alpha);
+        for (int i = firstShape; i < shapeCount; i++)
+        {
+            ref var s = ref shapes[i];
+            s.C0 = Faded(s.C0, alpha);
+            s.C1 = Faded(s.C1, alpha);
+            s.C2 = Faded(s.C2, alpha);
+            s.C3 = Faded(s.C3, alpha);
+        }
+    }
+
+    static void Fade(ref QuadColors c, float alpha)
+    {
+        c.TopLeft = Faded(c.TopLeft, alpha);
+        c.TopRight = Faded(c.TopRight, alpha);
+        c.BottomRight = Faded(c.BottomRight, alpha);
+        c.BottomLeft = Faded(c.BottomLeft, alpha);
+    }
+
+    static Color32 Faded(Color32 c, float alpha)
+    {
+        c.A = (byte)MathF.Round(c.A * alpha);
+        return c;
+    }
+
     /// <summary>Empties the list (keeping its room) and forgets every clip.</summary>
     public void Clear()
     {

@@ -28,6 +28,7 @@ public class UIBase : TokenBase
     /// <summary>The wanted visibility, applied to the form whenever it exists.</summary>
     protected bool _isShow;
 
+    UIForm? _form;
     AssetRequest<SceneTemplate>? _pending;
     bool _loadFailed;
 
@@ -52,15 +53,40 @@ public class UIBase : TokenBase
     /// <summary>True while the form exists (its object not destroyed).</summary>
     public bool hasForm => _formTrans != null && _formTrans.SceneObject;
 
-    /// <summary>The wanted visibility; setting it activates or deactivates the form when the form exists.</summary>
+    /// <summary>Whether a press on the form reaches its buttons now: shown, popped in and not going.</summary>
+    public bool takesPresses => hasForm && _isShow && (_form != null && _form ? _form.takesPresses : _formTrans!.SceneObject.ActiveInHierarchy);
+
+    /// <summary>
+    /// The wanted visibility; setting it activates or deactivates the form when the form exists. A form that pops in
+    /// refuses presses until it has; hidden, it lets the pointer through at once and goes after its short pop-out.
+    /// </summary>
     public virtual bool isShow
     {
         get => _isShow;
         set
         {
             _isShow = value;
-            if (hasForm) _formTrans!.SceneObject.SetActive(value);
+            if (!hasForm) return;
+            if (_form == null || !_form) _formTrans!.SceneObject.SetActive(value);
+            else if (value) _form.Open();
+            else _form.Close(false);
         }
+    }
+
+    /// <summary>
+    /// Takes the form away (logged): it lets the pointer through at once and is destroyed after its pop-out; the
+    /// window has no form from now on.
+    /// </summary>
+    protected void DestroyForm()
+    {
+        if (!hasForm) return;
+        var form = _formTrans!.SceneObject;
+        Util.Log("DestroyForm：{0}", form.Name);
+        if (_form != null && _form) _form.Close(true);
+        else SceneObject.Destroy(form);
+        _formTrans = null;
+        _formRectTrans = null;
+        _form = null;
     }
 
     /// <summary>Makes the window visible.</summary>
@@ -143,7 +169,10 @@ public class UIBase : TokenBase
         }
         _formTrans = t;
         _formRectTrans = rect;
-        obj.SetActive(_isShow);
+        _form = obj.Get<UIForm>() ?? obj.Add<UIForm>();
+        _form.Bind();
+        obj.SetActive(false);
+        if (_isShow) _form.Open();
         OnLoadTemplate();
         Util.Log("Load UI[{0}] Over", templateFile);
     }

@@ -27,7 +27,10 @@ public class UIBaseAutoDestroy : UIBase
     /// <summary>Hides the wait spinner; a window's own template step calls this first.</summary>
     public override void OnLoadTemplate() => UIWait.I.Hide();
 
-    /// <summary>Destroys the form when there is one; either way the window is no longer wanted on screen.</summary>
+    /// <summary>
+    /// Destroys the form when there is one (after its pop-out; the window lets it go at once, so the next show loads a
+    /// fresh copy); either way the window is no longer wanted on screen.
+    /// </summary>
     public override void Hide()
     {
         _isShow = false;
@@ -36,11 +39,7 @@ public class UIBaseAutoDestroy : UIBase
             _formTrans = null;
             return;
         }
-        var form = _formTrans!.SceneObject;
-        Util.Log("DestroyForm：{0}", form.Name);
-        SceneObject.Destroy(form);
-        _formTrans = null;
-        _formRectTrans = null;
+        DestroyForm();
     }
 
     protected override bool dropsHiddenForm => true;

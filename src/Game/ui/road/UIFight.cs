@@ -90,13 +90,16 @@ public sealed class UIFight : UIBase
         BindButton("btnSetting", OnSetting);
     }
 
-    /// <summary>Already paused (the revive window): the settings open with no close action; otherwise they pause until closed.</summary>
+    /// <summary>
+    /// Already paused (the revive offer): the settings open and the game stays paused when they close, the offer's
+    /// countdown held meanwhile; otherwise they pause until closed.
+    /// </summary>
     void OnSetting()
     {
         Define.PlayClick();
         if (App.isPause)
         {
-            UISettting.I.Show(null);
+            UISettting.I.Show(UIRelive.I.HoldCountdown());
             return;
         }
         App.isPause = true;

@@ -1,6 +1,7 @@
 /// <summary>
 /// The revive offer at the first death of a run: the game pauses, a countdown runs on unscaled time (its animation
-/// events carry the texts to show, "0" ends the run), and the revive button trades a rewarded video for going on.
+/// events carry the texts to show, "0" ends the run) and holds while a video is under way or a window is open over the
+/// offer, and the revive button trades a rewarded video for going on.
 /// </summary>
 public sealed class UIRelive : UIBase
 {
@@ -19,6 +20,9 @@ public sealed class UIRelive : UIBase
     CanvasText? _reliveText;
     readonly Action _onReward;
     readonly Action _onNoReward;
+    readonly Action _release;
+    bool _watching;
+    bool _held;
 
     /// <summary>The revive window.</summary>
     public static UIRelive I => UIWindow<UIRelive>.I;
@@ -28,6 +32,7 @@ public sealed class UIRelive : UIBase
     {
         _onReward = OnReward;
         _onNoReward = OnNoReward;
+        _release = Release;
         Load(TemplateName, Define.CANVAS_REPORT, true);
     }
 
@@ -38,6 +43,8 @@ public sealed class UIRelive : UIBase
     {
         isShow = true;
         App.isPause = true;
+        _watching = false;
+        _held = false;
         if (_reliveAni != null)
         {
             _reliveAni.Enabled = true;
@@ -45,6 +52,37 @@ public sealed class UIRelive : UIBase
             _reliveAni.Update(0f);
         }
         if (_btnRelive != null) _btnRelive.SetActive(true);
+    }
+
+    /// <summary>Hides the offer; its countdown stops with it (the form may still be playing its pop-out).</summary>
+    public override void Hide()
+    {
+        base.Hide();
+        Countdown();
+    }
+
+    /// <summary>
+    /// Holds the countdown while another window is open over the offer; the returned action lets it go on from where
+    /// it stopped. None, and nothing held, while the offer is not showing.
+    /// </summary>
+    public Action? HoldCountdown()
+    {
+        if (!isShow) return null;
+        _held = true;
+        Countdown();
+        return _release;
+    }
+
+    void Release()
+    {
+        _held = false;
+        Countdown();
+    }
+
+    // The countdown runs while the offer shows, no video is under way and nothing is open over it.
+    void Countdown()
+    {
+        if (_reliveAni != null) _reliveAni.Enabled = isShow && !_watching && !_held;
     }
 
     /// <summary>Ends the run: paused, then back to the menu (which clears the level and unpauses).</summary>
@@ -81,12 +119,14 @@ public sealed class UIRelive : UIBase
     {
         Define.PlayClick();
         if (_btnRelive != null) _btnRelive.SetActive(false);
-        if (_reliveAni != null) _reliveAni.Enabled = false;
+        _watching = true;
+        Countdown();
         ServiceSeams.ShowVideo(_onReward, _onNoReward);
     }
 
     void OnReward()
     {
+        _watching = false;
         Player.I?.Relive();
         ServiceSeams.RewardAD(nameof(UIRelive));
         Hide();
@@ -94,7 +134,8 @@ public sealed class UIRelive : UIBase
 
     void OnNoReward()
     {
-        if (_reliveAni != null) _reliveAni.Enabled = true;
+        _watching = false;
+        Countdown();
         if (_btnRelive != null) _btnRelive.SetActive(true);
     }
 
