@@ -15,9 +15,10 @@ public static class LevelWarmUp
     /// <summary>Reckons and makes what the level with <paramref name="hero"/> and the obstacles under <paramref name="road"/> will take.</summary>
     public static void Run(Player hero, Transform road)
     {
-        var plan = new Plan();
-        plan.Reckon(hero, road);
         var scene = Scene.I;
+        var bombRow = hero.table?.skill is SkillBomb strike && scene != null ? strike.WarmUp(scene.effect) : null;
+        var plan = new Plan();
+        plan.Reckon(hero, road, bombRow);
         if (scene != null)
             foreach (var (row, count) in plan.bullets) WarmBullets(row, count, scene.bulletEnemyRoot);
         Effect.Preload(plan.effects);
@@ -71,7 +72,7 @@ public static class LevelWarmUp
         readonly Dictionary<(TableEffect effect, int source), (float rate, float burst)> rates = new();
         int bulletSources;
 
-        const int StoneHit = 0, StoneDeath = 1, StoneToken = 2, Win = 3, Skill = 4, FirstBullet = 5;
+        const int StoneHit = 0, StoneDeath = 1, StoneToken = 2, Win = 3, Skill = 4, FirstBullet = 6;
 
         /// <summary>
         /// Fills the plan for <paramref name="hero"/> and the obstacles under <paramref name="road"/>. The hero fires
@@ -79,9 +80,9 @@ public static class LevelWarmUp
         /// bullets in flight are a row's rate times its flight time. Every bullet may hit, once: a hit plays the
         /// bullet's effect and the obstacle's hit effect, or its death effect and death command. Each effect is alive
         /// for its record's time, so at the peak every bullet in flight has just hit, and the rate times that time
-        /// hit after them.
+        /// hit after them. An air strike's bombs (of <paramref name="bombRow"/>) all explode within a strike.
         /// </summary>
-        public void Reckon(Player hero, Transform road)
+        public void Reckon(Player hero, Transform road, TableStone? bombRow = null)
         {
             var record = hero.table;
             stones.Clear();
@@ -100,7 +101,7 @@ public static class LevelWarmUp
             {
                 AddBullet(TableBullet.Get(record.fireModel), heroRate);
                 if (record.skill is SkillBulletScale big) AddBullet(TableBullet.Get(big._bullet), heroRate);
-                AddSkill(record);
+                AddSkill(record, bombRow);
             }
             if (hostages > 0) AddBullet(TableBullet.Get(Define.友军子弹), allyRate);
             foreach (var n in bullets.Values) inFlight += n;
@@ -132,11 +133,16 @@ public static class LevelWarmUp
             AddSound(row.击中音效);
         }
 
-        void AddSkill(TableHero record)
+        void AddSkill(TableHero record, TableStone? bombRow)
         {
             AddSound(record.技能施放音效);
             if (record.skill is SkillShield shield) AddEffect(shield._effect, Skill, 1f, 0);
-            else if (record.skill is SkillBomb bomb) AddSound(bomb._sound);
+            if (record.skill is not SkillBomb bomb) return;
+            AddSound(bomb._sound);
+            if (bombRow == null) return;
+            AddEffect(bombRow.死亡特效, Skill, 0f, bomb._num);
+            AddSound(bombRow.死亡音效);
+            AddToken(bombRow.dieToken, Skill + 1, 0f, bomb._num);
         }
 
         void AddToken(TokenBase? token, int source, float rate, float burst)
