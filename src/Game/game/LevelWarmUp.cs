@@ -1,3 +1,5 @@
+using System.Collections;
+
 /// <summary>
 /// What a level's frames will take from the pools, reckoned from its data once its obstacles stand and made during
 /// the build: the bullets in flight of the hero's, the skill's and the allies' fire, the effects that their hits,
@@ -12,17 +14,25 @@ public static class LevelWarmUp
     static readonly List<Stone> stones = new();
     static readonly List<SceneObject> taken = new();
 
-    /// <summary>Reckons and makes what the level with <paramref name="hero"/> and the obstacles under <paramref name="road"/> will take.</summary>
-    public static void Run(Player hero, Transform road)
+    /// <summary>
+    /// Reckons and makes what the level with <paramref name="hero"/> and the obstacles under <paramref name="road"/>
+    /// will take, a kind a frame (the skill's plane, the bullets, the effects, the rest), so no frame of the build
+    /// takes them all.
+    /// </summary>
+    public static IEnumerator Run(Player hero, Transform road)
     {
         var scene = Scene.I;
         var bombRow = hero.table?.skill is SkillBomb strike && scene != null ? strike.WarmUp(scene.effect) : null;
         var plan = new Plan();
         plan.Reckon(hero, road, bombRow);
+        yield return null;
         if (scene != null)
             foreach (var (row, count) in plan.bullets) WarmBullets(row, count, scene.bulletEnemyRoot);
+        yield return null;
         Effect.Preload(plan.effects);
+        yield return null;
         Sound.I.Preload(plan.sounds);
+        if (!hero || !road.SceneObject) yield break;
         stones.Clear();
         road.SceneObject.GetAllInChildren(stones);
         foreach (var s in stones)
