@@ -55,11 +55,13 @@ public sealed class AnimationEventTests
         return clip;
     }
 
-    static (EngineHost, Animation, Listener) Setup(AnimationClip clip)
+    static (EngineHost, Animation, Listener) Setup(AnimationClip clip) => Setup<Listener>(clip);
+
+    static (EngineHost, Animation, T) Setup<T>(AnimationClip clip) where T : Component, new()
     {
         var host = new EngineHost();
         var obj = new SceneObject("walker");
-        var listener = obj.Add<Listener>();
+        var listener = obj.Add<T>();
         var anim = obj.Add<Animation>();
         anim.PlayAutomatically = false;
         anim.AddClip(clip, clip.Name);
@@ -113,12 +115,7 @@ public sealed class AnimationEventTests
     public void A_method_declared_by_a_base_type_overridden_or_giving_a_value_hears_its_event()
     {
         var clip = Clip(WrapMode.Once, (0.1f, "Land", "left"), (0.2f, "Turn", ""), (0.3f, "Count", "3"));
-        var host = new EngineHost();
-        var obj = new SceneObject("runner");
-        var runner = obj.Add<Runner>();
-        var anim = obj.Add<Animation>();
-        anim.PlayAutomatically = false;
-        anim.AddClip(clip, clip.Name);
+        var (host, anim, runner) = Setup<Runner>(clip);
         anim.Play("walk");
         host.Step(0.5f);
         Assert.Equal(new[] { "land:left", "turn fast", "count" }, runner.Heard);
