@@ -74,18 +74,18 @@ internal ref struct LogLine
                 i += 2;
                 continue;
             }
-            if (!ReadItem(format, ref i, out int index, out int width, out var spec) || index >= count) return false;
+            if (!ReadItem(format, ref i, out int index, out int width, out var itemFormat) || index >= count) return false;
             int start = length;
             switch (index)
             {
                 case 0:
-                    AppendArgument(a0, spec);
+                    AppendArgument(a0, itemFormat);
                     break;
                 case 1:
-                    AppendArgument(a1, spec);
+                    AppendArgument(a1, itemFormat);
                     break;
                 default:
-                    AppendArgument(a2, spec);
+                    AppendArgument(a2, itemFormat);
                     break;
             }
             Pad(start, width);
@@ -94,11 +94,11 @@ internal ref struct LogLine
     }
 
     // "{n[,w][:f]}" from the opening brace at i; i ends past the closing one.
-    static bool ReadItem(string format, ref int i, out int index, out int width, out ReadOnlySpan<char> spec)
+    static bool ReadItem(string format, ref int i, out int index, out int width, out ReadOnlySpan<char> itemFormat)
     {
         int n = format.Length, j = i + 1;
         width = 0;
-        spec = default;
+        itemFormat = default;
         if (!ReadNumber(format, ref j, out index)) return false;
         if (j < n && format[j] == ',')
         {
@@ -113,9 +113,9 @@ internal ref struct LogLine
             int end = format.AsSpan(j + 1).IndexOfAny('{', '}');
             if (end < 0) return false;
             end += j + 1;
-            // A brace inside the specifier, or one doubled after it, is left to the general path.
+            // A brace inside the item's format, or one doubled after it, is left to the general path.
             if (format[end] == '{' || (end + 1 < n && format[end + 1] == '}')) return false;
-            spec = format.AsSpan(j + 1, end - j - 1);
+            itemFormat = format.AsSpan(j + 1, end - j - 1);
             j = end;
         }
         if (j >= n || format[j] != '}') return false;
@@ -147,23 +147,23 @@ internal ref struct LogLine
     }
 
     // Numbers and texts go in without boxing; other values are boxed once, as the general path does.
-    void AppendArgument<T>(T value, scoped ReadOnlySpan<char> spec)
+    void AppendArgument<T>(T value, scoped ReadOnlySpan<char> itemFormat)
     {
-        if (typeof(T) == typeof(int)) AppendNumber(Unsafe.As<T, int>(ref value), spec);
-        else if (typeof(T) == typeof(uint)) AppendNumber(Unsafe.As<T, uint>(ref value), spec);
-        else if (typeof(T) == typeof(long)) AppendNumber(Unsafe.As<T, long>(ref value), spec);
-        else if (typeof(T) == typeof(ulong)) AppendNumber(Unsafe.As<T, ulong>(ref value), spec);
-        else if (typeof(T) == typeof(short)) AppendNumber(Unsafe.As<T, short>(ref value), spec);
-        else if (typeof(T) == typeof(ushort)) AppendNumber(Unsafe.As<T, ushort>(ref value), spec);
-        else if (typeof(T) == typeof(byte)) AppendNumber(Unsafe.As<T, byte>(ref value), spec);
-        else if (typeof(T) == typeof(float)) AppendNumber(Unsafe.As<T, float>(ref value), spec);
-        else if (typeof(T) == typeof(double)) AppendNumber(Unsafe.As<T, double>(ref value), spec);
+        if (typeof(T) == typeof(int)) AppendNumber(Unsafe.As<T, int>(ref value), itemFormat);
+        else if (typeof(T) == typeof(uint)) AppendNumber(Unsafe.As<T, uint>(ref value), itemFormat);
+        else if (typeof(T) == typeof(long)) AppendNumber(Unsafe.As<T, long>(ref value), itemFormat);
+        else if (typeof(T) == typeof(ulong)) AppendNumber(Unsafe.As<T, ulong>(ref value), itemFormat);
+        else if (typeof(T) == typeof(short)) AppendNumber(Unsafe.As<T, short>(ref value), itemFormat);
+        else if (typeof(T) == typeof(ushort)) AppendNumber(Unsafe.As<T, ushort>(ref value), itemFormat);
+        else if (typeof(T) == typeof(byte)) AppendNumber(Unsafe.As<T, byte>(ref value), itemFormat);
+        else if (typeof(T) == typeof(float)) AppendNumber(Unsafe.As<T, float>(ref value), itemFormat);
+        else if (typeof(T) == typeof(double)) AppendNumber(Unsafe.As<T, double>(ref value), itemFormat);
         else if (typeof(T) == typeof(bool)) Append(Unsafe.As<T, bool>(ref value) ? bool.TrueString : bool.FalseString);
-        else if (!typeof(T).IsValueType) AppendObject(Unsafe.As<T, object?>(ref value), spec);
-        else AppendObject(value, spec);
+        else if (!typeof(T).IsValueType) AppendObject(Unsafe.As<T, object?>(ref value), itemFormat);
+        else AppendObject(value, itemFormat);
     }
 
-    void AppendObject(object? value, scoped ReadOnlySpan<char> spec)
+    void AppendObject(object? value, scoped ReadOnlySpan<char> itemFormat)
     {
         switch (value)
         {
@@ -175,12 +175,12 @@ internal ref struct LogLine
             case ISpanFormattable f:
             {
                 int written;
-                while (!f.TryFormat(chars[length..], out written, spec, CultureInfo.InvariantCulture)) Grow(chars.Length);
+                while (!f.TryFormat(chars[length..], out written, itemFormat, CultureInfo.InvariantCulture)) Grow(chars.Length);
                 length += written;
                 return;
             }
             case IFormattable f:
-                Append(f.ToString(spec.IsEmpty ? null : spec.ToString(), CultureInfo.InvariantCulture));
+                Append(f.ToString(itemFormat.IsEmpty ? null : itemFormat.ToString(), CultureInfo.InvariantCulture));
                 return;
             default:
                 Append(value.ToString());
@@ -188,10 +188,10 @@ internal ref struct LogLine
         }
     }
 
-    void AppendNumber<T>(T value, scoped ReadOnlySpan<char> spec) where T : ISpanFormattable
+    void AppendNumber<T>(T value, scoped ReadOnlySpan<char> itemFormat) where T : ISpanFormattable
     {
         int written;
-        while (!value.TryFormat(chars[length..], out written, spec, CultureInfo.InvariantCulture)) Grow(chars.Length);
+        while (!value.TryFormat(chars[length..], out written, itemFormat, CultureInfo.InvariantCulture)) Grow(chars.Length);
         length += written;
     }
 

@@ -18,7 +18,7 @@ public class TypedLogTests : IDisposable
         var day = new DateTime(2020, 1, 1, 14, 3, 7);
         switch (name)
         {
-            case "int widths and specifiers": Util.Log("{0,5}|{0,-4}|{0:X4}|{0:D3}", 42); return ("{0,5}|{0,-4}|{0:X4}|{0:D3}", [42]);
+            case "int widths and number formats": Util.Log("{0,5}|{0,-4}|{0:X4}|{0:D3}", 42); return ("{0,5}|{0,-4}|{0:X4}|{0:D3}", [42]);
             case "float and double": Util.LogWarning("{0:F2} {0} {1:E2}", 1.25f, 12345.678); return ("{0:F2} {0} {1:E2}", [1.25f, 12345.678]);
             case "long uint short byte": Util.LogError("{0:N0} {1} {2} {0}", 9876543210L, 7u, (short)-3); return ("{0:N0} {1} {2} {0}", [9876543210L, 7u, (short)-3]);
             case "bool text and none": Util.Log("{0} [{1}] ({2})", true, "text", (string?)null); return ("{0} [{1}] ({2})", [true, "text", null]);
@@ -26,7 +26,7 @@ public class TypedLogTests : IDisposable
             case "doubled braces": Util.Log("{{{0}}} }}{{", 3); return ("{{{0}}} }}{{", [3]);
             case "space in an item": Util.Log("{0 }|{0, 3}", 5); return ("{0 }|{0, 3}", [5]);
             case "index past the arguments": Util.Log("{1}", 5); return ("{1}", [5]);
-            case "bad specifier": Util.LogWarning("{0:Q}", 5); return ("{0:Q}", [5]);
+            case "unknown number format": Util.LogWarning("{0:Q}", 5); return ("{0:Q}", [5]);
             case "open item": Util.Log("x {0", 5); return ("x {0", [5]);
             case "lone closing brace": Util.Log("x}{0}", 5); return ("x}{0}", [5]);
             case "failing argument": var p = new Probe(fails: true); Util.Log("v={0}", p); return ("v={0}", [p]);
@@ -35,7 +35,7 @@ public class TypedLogTests : IDisposable
     }
 
     [Theory]
-    [InlineData("int widths and specifiers")]
+    [InlineData("int widths and number formats")]
     [InlineData("float and double")]
     [InlineData("long uint short byte")]
     [InlineData("bool text and none")]
@@ -43,7 +43,7 @@ public class TypedLogTests : IDisposable
     [InlineData("doubled braces")]
     [InlineData("space in an item")]
     [InlineData("index past the arguments")]
-    [InlineData("bad specifier")]
+    [InlineData("unknown number format")]
     [InlineData("open item")]
     [InlineData("lone closing brace")]
     [InlineData("failing argument")]
