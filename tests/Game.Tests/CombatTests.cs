@@ -169,6 +169,39 @@ public class CombatTests
     }
 
     [Fact]
+    public void A_second_air_strike_flies_the_first_plane_again_and_drops_bombs_made_with_the_level_which_explode_again()
+    {
+        using var game = Started(8, "军人");
+        var strike = (SkillBomb)TableHero.Get("军人")!.skill!;
+        var pilot = new Autopilot(game);
+        var planes = new HashSet<AirBomb>();
+        var bombs = new HashSet<Bomb>();
+        int made = World.FindAll<Bomb>(includeInactive: true).Count; // the level's build made the plane and its bombs
+        for (int use = 1; use <= 2; use++)
+        {
+            Assert.True(pilot.PlayUntil(() => game.Count("释放技能") >= use, 2000), "strike " + use + " never came");
+            AirBomb? plane = null;
+            Assert.True(game.RunUntil(() =>
+            {
+                plane ??= World.FindAll<AirBomb>().FirstOrDefault();
+                foreach (var b in World.FindAll<Bomb>()) bombs.Add(b);
+                return plane != null && plane.dropped == strike._num;
+            }, 300), "strike " + use + " dropped no bombs");
+            planes.Add(plane!);
+            Assert.True(game.RunUntil(() =>
+            {
+                foreach (var b in World.FindAll<Bomb>()) bombs.Add(b);
+                return World.FindAll<Bomb>().Count == 0 && World.FindAll<AirBomb>().Count == 0;
+            }, 600), "the bombs or the plane of strike " + use + " stayed");
+        }
+        Assert.Single(planes);
+        Assert.InRange(bombs.Count, 1, strike._num);
+        Assert.All(bombs, b => Assert.True(b.exploded));
+        Assert.Equal(made, World.FindAll<Bomb>(includeInactive: true).Count);
+        Assert.Empty(game.Problems);
+    }
+
+    [Fact]
     public void After_a_skill_the_cool_down_starts_over_from_empty_and_the_next_skill_waits_its_full_time()
     {
         using var game = Started(8, "test");

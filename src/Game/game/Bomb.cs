@@ -11,6 +11,9 @@ public sealed class Bomb : Component, ITriggerHandler2D
     float _speed;
     bool _exploded;
 
+    /// <summary>The plane that drops the bomb and takes it back once it has exploded; none for a bomb of its own.</summary>
+    internal AirBomb? owner;
+
     /// <summary>The bomb has exploded.</summary>
     public bool exploded => _exploded;
 
@@ -18,6 +21,7 @@ public sealed class Bomb : Component, ITriggerHandler2D
     public void Init(float fallSpeed)
     {
         _speed = fallSpeed;
+        _exploded = false;
         SceneObject.SetActive(true);
         _trans = Transform;
         _table = TableStone.Get(stoneName);
@@ -47,6 +51,7 @@ public sealed class Bomb : Component, ITriggerHandler2D
             Sound.I.PlaySound(row.死亡音效, null, false);
             EffectTool.PlayOnce(row.死亡特效, pos, false, null);
         }
-        SceneObject.Destroy(SceneObject);
+        if (owner) owner!.Keep(this);
+        else SceneObject.Destroy(SceneObject);
     }
 }

@@ -6,8 +6,8 @@ public sealed class BombToken : Token
     /// <summary>Power of a blast's hit on an obstacle.</summary>
     public const int BlastPower = 99999;
 
-    static readonly List<Collider> found = new();
-    static readonly List<SceneObject> hits = new();
+    static readonly List<Collider> found = new(64);
+    static readonly List<SceneObject> hits = new(64);
 
     /// <summary>Push of the blast.</summary>
     public float _power = 0;

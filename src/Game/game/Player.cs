@@ -163,6 +163,9 @@ public sealed partial class Player : Component, ITriggerHandler
         return _friends.Count < 2 ? trans : _friends[^2].trans;
     }
 
+    /// <summary>Room in the chain for <paramref name="count"/> allies, so a rescue in play grows nothing.</summary>
+    public void ReserveAllies(int count) => _friends.EnsureCapacity(count);
+
     /// <summary>Attaches the looping follow effect <paramref name="effect"/> (the shield), releasing the one before.</summary>
     public void EffectFollow(string effect)
     {

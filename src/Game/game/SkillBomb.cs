@@ -12,6 +12,9 @@ public sealed class SkillBomb : Token
     /// <summary>Number of bombs.</summary>
     public int _num = 0;
 
+    // The plane's template once read: later strikes take their plane from its pool.
+    SceneTemplate? _plane;
+
     /// <summary>Seconds between bombs.</summary>
     public float _space = 0;
 
@@ -39,10 +42,33 @@ public sealed class SkillBomb : Token
     public override bool Ready(object? sender, object? e)
     {
         var scene = Scene.I;
-        string address = Path.HasExtension(_template) ? _template : _template + TableHero.TemplateExtension;
-        GameTemplates.Instantiate(address, scene != null ? scene.effect : null, OnPlane);
+        var parent = scene != null ? scene.effect : null;
+        if (_plane != null)
+        {
+            OnPlane(PoolManager.I.SpawnAndClone(_plane, parent));
+            return true;
+        }
+        GameTemplates.Instantiate(Address, parent, OnPlane).Completed += r => _plane ??= r.Result;
         return true;
     }
+
+    /// <summary>
+    /// Reads the plane's template now and leaves a plane with its bombs in the pool, so that a strike in play loads
+    /// and makes nothing. For a level's build; gives the "stone" row of the plane's bomb, or none.
+    /// </summary>
+    public TableStone? WarmUp(Transform? parent)
+    {
+        _plane ??= AddressableAssets.Load<SceneTemplate>(Address);
+        var plane = _plane != null ? PoolManager.I.SpawnAndClone(_plane, parent) : null;
+        if (plane == null) return null;
+        var air = plane.Get<AirBomb>();
+        air?.WarmUp(_num);
+        var row = air?.bomb?.Get<Bomb>() is { } b ? TableStone.Get(b.stoneName) : null;
+        PoolManager.DestroyPoolObject(plane);
+        return row;
+    }
+
+    string Address => Path.HasExtension(_template) ? _template : _template + TableHero.TemplateExtension;
 
     void OnPlane(SceneObject? plane)
     {

@@ -8,6 +8,8 @@ public class Stone : Component
     /// <summary>Seconds the obstacle's object lives on after a death with an animation.</summary>
     public const float DeathAnimationTime = 0.6f;
 
+    static readonly List<Renderer> counted = new();
+
     TableStone? _table;
     Transform? _trans;
     readonly List<Material?> _materail = new();
@@ -54,6 +56,12 @@ public class Stone : Component
     protected override void WakeUp()
     {
         SetUp();
+        // Room for the first flash's lists now, while the level builds (children may not be on yet), so the hit allocates nothing.
+        counted.Clear();
+        SceneObject.GetAllInChildren(counted, includeInactive: true);
+        _render.EnsureCapacity(counted.Count);
+        _materail.EnsureCapacity(counted.Count);
+        counted.Clear();
         // Enabled only while a flash shows, so standing obstacles cost no frame callbacks.
         Enabled = false;
     }

@@ -64,6 +64,7 @@ public sealed partial class Task
 
         yield return Generate(Build(row, cfg, hero));
         SleepBodies();
+        if (Scene.I != null) yield return LevelWarmUp.Run(hero, Scene.I.stone);
         isBuilding = false;
         yield return null;
 

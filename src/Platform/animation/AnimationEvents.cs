@@ -1,4 +1,3 @@
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Platform.Animation;
@@ -124,10 +123,21 @@ internal static class AnimationEvents
         }
         var method = withText ?? bare;
         if (method == null) return null;
-        var component = Expression.Parameter(typeof(Component), "c");
-        var text = Expression.Parameter(typeof(string), "s");
-        var self = Expression.Convert(component, type);
-        Expression body = method.GetParameters().Length == 1 ? Expression.Call(self, method, text) : Expression.Call(self, method);
-        return Expression.Lambda<Action<Component, string>>(body, component, text).Compile();
+        // A typed delegate, not a compiled expression: the first event of a type (a window's pop) stays cheap.
+        var bind = typeof(AnimationEvents).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(type);
+        return (Action<Component, string>)bind.Invoke(null, [method])!;
+    }
+
+    static Action<Component, string> Bind<T>(MethodInfo method) where T : Component
+    {
+        if (method.ReturnType != typeof(void))
+            return (c, s) => method.Invoke(c, BindingFlags.DoNotWrapExceptions, null, method.GetParameters().Length == 1 ? [s] : null, null);
+        if (method.GetParameters().Length == 1)
+        {
+            var withText = method.CreateDelegate<Action<T, string>>();
+            return (c, s) => withText((T)c, s);
+        }
+        var bare = method.CreateDelegate<Action<T>>();
+        return (c, _) => bare((T)c);
     }
 }

@@ -10,7 +10,7 @@ using Platform.Core;
 internal sealed class AudioSystem : IEngineSystem
 {
     public static readonly AudioSystem Instance = new();
-    static readonly List<AudioSource> sources = new();
+    static readonly List<AudioSource> sources = new(64);
 
     public FrameStage Stage => FrameStage.AfterLate;
 

@@ -61,6 +61,22 @@ public static class EngineLog
         MainThreadQueue.Post(message, deliver);
     }
 
+    /// <summary>
+    /// Writes an entry built in a caller's buffer: echoed from the buffer as it is, and made into a text only when
+    /// a listener takes entries, so a line for the console alone allocates nothing.
+    /// </summary>
+    public static void Write(LogKind kind, ReadOnlySpan<char> message)
+    {
+        if (MessageLoggedAnyThread != null || MessageLogged != null)
+        {
+            Write(kind, message.ToString());
+            return;
+        }
+        if (!EchoToConsole) return;
+        var writer = kind == LogKind.Info ? Console.Out : Console.Error;
+        writer.WriteLine(message);
+    }
+
     /// <summary>Asks an attached debugger to break; does nothing when none is attached.</summary>
     public static void DebugBreak()
     {

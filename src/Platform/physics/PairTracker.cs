@@ -56,9 +56,13 @@ internal sealed class PairTracker<T> where T : class, ISlotted
     /// <summary>Hears one event of a pair.</summary>
     public delegate void Deliverer(PairEventKind kind, in TouchRecord<T> record);
 
-    List<TouchRecord<T>> current = new();
-    List<TouchRecord<T>> previous = new();
-    readonly List<PairEvent> events = new();
+    // Sized for a busy frame from the start, so the first crowded frames of a level grow nothing.
+    List<TouchRecord<T>> current = new(ScratchCapacity);
+    List<TouchRecord<T>> previous = new(ScratchCapacity);
+    readonly List<PairEvent> events = new(ScratchCapacity);
+
+    /// <summary>Room each of the tracker's lists starts with.</summary>
+    public const int ScratchCapacity = 256;
 
     public Span<TouchRecord<T>> Current => CollectionsMarshal.AsSpan(current);
 

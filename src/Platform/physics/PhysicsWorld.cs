@@ -40,7 +40,7 @@ internal static class PhysicsWorld
     static readonly ColliderSlots<Collider> colliders = new(64);
     static Collider?[] slots => colliders.Items;
     static int count => colliders.Count;
-    static readonly List<SlotPair> candidates = new();
+    static readonly List<SlotPair> candidates = new(PairTracker<Collider>.ScratchCapacity);
     static readonly PairTracker<Collider> pairs = new();
     static readonly List<RigidBody?> bodies = new();
     static int bodyHoles;

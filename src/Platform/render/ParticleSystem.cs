@@ -9,14 +9,15 @@ using Platform.Scene.Files;
 
 /// <summary>
 /// Emits, moves and ages billboard particles. The particles live in a fixed array of <see cref="MaxParticles"/>
-/// slots, the living ones packed at the front, so a steady frame allocates nothing. The component steps itself in
+/// slots, the living ones packed at the front, so a steady frame allocates nothing; the array is made at wake-up (or
+/// the first emission), once the scene file's limit is in. The component steps itself in
 /// its late callback with the scaled frame delta; the desktop device draws what it holds as camera-facing quads.
 /// </summary>
 public sealed class ParticleSystem : Component, IRegistrySlot
 {
     const float TwoPi = MathF.PI * 2f;
 
-    Particle[] particles = new Particle[1000];
+    Particle[] particles = [];
     int count;
     int maxParticles = 1000;
     bool playing;
@@ -87,11 +88,12 @@ public sealed class ParticleSystem : Component, IRegistrySlot
         {
             int n = Math.Max(0, value);
             if (n == maxParticles) return;
+            maxParticles = n;
+            if (particles.Length == 0) return;
             var next = new Particle[n];
             count = Math.Min(count, n);
             Array.Copy(particles, next, count);
             particles = next;
-            maxParticles = n;
         }
     }
 
@@ -148,6 +150,7 @@ public sealed class ParticleSystem : Component, IRegistrySlot
     public void Emit(int n)
     {
         if (n <= 0) return;
+        EnsureSlots();
         var toWorld = Transform.LocalToWorld;
         var rotation = Transform.Rotation;
         for (int i = 0; i < n && count < maxParticles; i++) Spawn(toWorld, rotation);
@@ -164,6 +167,13 @@ public sealed class ParticleSystem : Component, IRegistrySlot
     /// <summary>A position of a particle in world space.</summary>
     public Vector3 ToWorld(Vector3 position) =>
         SimulationSpace == ParticleSpace.World ? position : Vector3.Transform(position, Transform.LocalToWorld);
+
+    protected override void WakeUp() => EnsureSlots();
+
+    void EnsureSlots()
+    {
+        if (particles.Length != maxParticles) Array.Resize(ref particles, maxParticles);
+    }
 
     protected override void Begin()
     {

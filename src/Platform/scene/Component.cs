@@ -19,6 +19,8 @@ public abstract class Component : EngineObject
     internal bool liveEnabled; // the enabled-and-active state last reported through OnEnabled/OnDisabled
     internal bool destroyQueued;
     internal int tickSlot = -1;
+    // Read when the component is added (while a scene or template builds), so a first start in play reflects on nothing.
+    internal ComponentTypeInfo? typeInfo;
     internal int lateSlot = -1;
 
     /// <summary>The scene object this component belongs to.</summary>

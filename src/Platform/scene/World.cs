@@ -27,8 +27,9 @@ public static class World
     static int liveObjects;
     static readonly FrameList ticks = new();
     static readonly FrameList lates = new();
-    static readonly List<Component> beginQueue = new();
-    static readonly List<EngineObject> destroyQueue = new();
+    // Sized for a busy frame from the start, so the first crowded frames of a level grow nothing.
+    static readonly List<Component> beginQueue = new(64);
+    static readonly List<EngineObject> destroyQueue = new(64);
     static readonly List<(EngineObject target, double time)> delayedDestroys = new();
     static readonly Stack<List<SceneObject>> treeLists = new();
 
@@ -62,6 +63,7 @@ public static class World
         if (o.destroyed) throw new InvalidOperationException("cannot add a component to a destroyed object");
         if (c.HasOwner) throw new InvalidOperationException("component already belongs to an object");
         c.Attach(o);
+        c.typeInfo = ComponentTypeInfo.Of(c.GetType());
         o.components.Add(c);
         if (o.ActiveInHierarchy) Activate(c);
         return c;
@@ -183,7 +185,7 @@ public static class World
             c.begun = true;
             Guard.Call(c, CallbackKind.Begin);
             if (c.destroyed) continue;
-            var info = ComponentTypeInfo.Of(c.GetType());
+            var info = c.typeInfo ?? ComponentTypeInfo.Of(c.GetType());
             if (info.HasTick) ticks.Add(c, ref c.tickSlot);
             if (info.HasLateTick) lates.Add(c, ref c.lateSlot);
         }

@@ -54,6 +54,9 @@ public sealed class PoolGroup
     /// <summary>The number of free instances (destroyed ones included until they are dropped).</summary>
     internal int FreeCount => _freeList.Count;
 
+    /// <summary>The free instance at <paramref name="index"/> of the free list (destroyed ones included).</summary>
+    internal SceneObject FreeAt(int index) => _freeList[index];
+
     /// <summary>Instances made so far.</summary>
     internal int TotalCount => _totalCount;
 

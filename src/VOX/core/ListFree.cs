@@ -20,6 +20,9 @@ public sealed class ListFree<T> where T : class, new()
     /// <summary>Runs on every object taken back.</summary>
     public Action<T>? onFreeHandle;
 
+    /// <summary>Objects waiting to be handed out again.</summary>
+    public int freeCount => _free.Count;
+
     /// <summary>
     /// An object for use, the one freed last when any is free. Never throws: a failing creation or get
     /// callback is logged and gives none (an object already taken off the free list is then dropped).

@@ -10,7 +10,7 @@ namespace VOX;
 /// The logging façade: every entry goes to a replaceable sink, the main slot for all operations but
 /// <see cref="ThreadLog"/>, which uses the worker-thread slot. Safe to call from any thread; takes no lock.
 /// </summary>
-public static class Util
+public static partial class Util
 {
     /// <summary>The level of a log entry.</summary>
     public enum LogType
@@ -53,18 +53,18 @@ public static class Util
 
     public static void Log(string format, params object?[]? args) => logger.Log(LogType.Log, format, args);
 
-    public static void Log(string message) => logger.Log(LogType.Log, message, NoArgs);
+    public static void Log(string message) => Entry(LogType.Log, message, 0, 0, 0, 0);
 
     public static void LogWarning(string format, params object?[]? args) => logger.Log(LogType.Warning, format, args);
 
-    public static void LogWarning(string message) => logger.Log(LogType.Warning, message, NoArgs);
+    public static void LogWarning(string message) => Entry(LogType.Warning, message, 0, 0, 0, 0);
 
     public static void LogError(string format, params object?[]? args) => logger.Log(LogType.Error, format, args);
 
-    public static void LogError(string message) => logger.Log(LogType.Error, message, NoArgs);
+    public static void LogError(string message) => Entry(LogType.Error, message, 0, 0, 0, 0);
 
     /// <summary>Logs <paramref name="message"/> as it is, at <paramref name="type"/>.</summary>
-    public static void Log(string message, LogType type) => logger.Log(type, message, NoArgs);
+    public static void Log(string message, LogType type) => Entry(type, message, 0, 0, 0, 0);
 
     /// <summary>
     /// Logs "text message", followed by " Other Info:[ Key:k Value:v ...]" when the error carries data entries.
@@ -154,6 +154,18 @@ public static class Util
                 EngineLogger.Error(line);
                 break;
         }
+    }
+
+    /// <summary>As <see cref="WriteEngineLine(LogType, string)"/> for a line built in a buffer.</summary>
+    internal static void WriteEngineLine(LogType type, ReadOnlySpan<char> line)
+    {
+        var kind = type switch
+        {
+            LogType.Log => LogKind.Info,
+            LogType.Warning => LogKind.Warning,
+            _ => LogKind.Error,
+        };
+        EngineLogger.Write(kind, line);
     }
 
     /// <summary>"[HH:mm:ss.ffff]" of the local wall clock.</summary>

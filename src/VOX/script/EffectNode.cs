@@ -47,6 +47,9 @@ public sealed class EffectNode : ITokenManage
 
     public void Add(TokenTime token) => _ani.Add(token);
 
+    /// <summary>Room for <paramref name="count"/> running commands, so adding them later allocates nothing.</summary>
+    internal void Reserve(int count) => _ani.EnsureCapacity(count);
+
     /// <summary>
     /// Steps every running command once and drops those that stopped; a command that throws is logged and
     /// dropped. Gives whether the node still runs.

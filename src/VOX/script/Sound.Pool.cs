@@ -42,6 +42,30 @@ public sealed partial class Sound
         s.SceneObject.SetActive(true);
     }
 
+    /// <summary>
+    /// Reads the clips of <paramref name="records"/> now and keeps a free pooled source for each, so that a level's
+    /// first plays of them neither read a file nor make a source. Records without a file, or whose clip cannot be
+    /// read, are passed over (their plays load as before). For a level's build, not for a frame of play.
+    /// </summary>
+    public void Preload(IReadOnlyCollection<TableSound> records)
+    {
+        ArgumentNullException.ThrowIfNull(records);
+        int sources = 0;
+        foreach (var info in records)
+        {
+            if (string.IsNullOrEmpty(info.file)) continue;
+            if (!_clips.ContainsKey(info))
+            {
+                var clip = AddressableAssets.Load<AudioClip>(info.file);
+                if (clip == null) continue;
+                _clips[info] = clip;
+            }
+            sources++;
+        }
+        _checkList.EnsureCapacity(_checkList.Count + sources);
+        for (int i = _freeList.freeCount; i < sources; i++) Free(NewPooled());
+    }
+
     /// <summary>Plays the record <paramref name="id"/> on or under <paramref name="parent"/> once its clip has loaded; always returns none.</summary>
     public AudioSource? PlaySound(string? id, SceneObject? parent = null, bool isLoop = false) =>
         string.IsNullOrEmpty(id) ? null : PlaySound(TableSound.Get(id), parent, isLoop);

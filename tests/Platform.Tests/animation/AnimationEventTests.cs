@@ -28,6 +28,26 @@ public sealed class AnimationEventTests
         public void Step(string _) => Steps++;
     }
 
+    class Walker : Component
+    {
+        public readonly List<string> Heard = new();
+
+        void Land(string where) => Heard.Add("land:" + where);
+
+        protected virtual void Turn() => Heard.Add("turn");
+    }
+
+    sealed class Runner : Walker
+    {
+        protected override void Turn() => Heard.Add("turn fast");
+
+        public bool Count(string _)
+        {
+            Heard.Add("count");
+            return true;
+        }
+    }
+
     static AnimationClip Clip(WrapMode mode, params (float Time, string Function, string Text)[] events)
     {
         var clip = new AnimationClip { Name = "walk", WrapMode = mode, Length = 1f };
@@ -35,11 +55,13 @@ public sealed class AnimationEventTests
         return clip;
     }
 
-    static (EngineHost, Animation, Listener) Setup(AnimationClip clip)
+    static (EngineHost, Animation, Listener) Setup(AnimationClip clip) => Setup<Listener>(clip);
+
+    static (EngineHost, Animation, T) Setup<T>(AnimationClip clip) where T : Component, new()
     {
         var host = new EngineHost();
         var obj = new SceneObject("walker");
-        var listener = obj.Add<Listener>();
+        var listener = obj.Add<T>();
         var anim = obj.Add<Animation>();
         anim.PlayAutomatically = false;
         anim.AddClip(clip, clip.Name);
@@ -87,6 +109,16 @@ public sealed class AnimationEventTests
         anim.Play("walk");
         for (int i = 0; i < 8; i++) host.Step(0.25f); // there (0.8) and back (0.8 again)
         Assert.Equal(2, listener.Heard.Count);
+    }
+
+    [Fact]
+    public void A_method_declared_by_a_base_type_overridden_or_giving_a_value_hears_its_event()
+    {
+        var clip = Clip(WrapMode.Once, (0.1f, "Land", "left"), (0.2f, "Turn", ""), (0.3f, "Count", "3"));
+        var (host, anim, runner) = Setup<Runner>(clip);
+        anim.Play("walk");
+        host.Step(0.5f);
+        Assert.Equal(new[] { "land:left", "turn fast", "count" }, runner.Heard);
     }
 
     [Fact]

@@ -42,6 +42,39 @@ public sealed class EngineLogThreadTests : IDisposable
     }
 
     [Fact]
+    public void A_line_from_a_buffer_reaches_listeners_as_a_text_line_does_and_without_them_the_console_alone()
+    {
+        int worker = Workers.Run(() => EngineLog.Write(LogKind.Warning, (Mark + "from a buffer").AsSpan()));
+        Assert.Equal([("from a buffer", worker)], heardAnyThread);
+        host.Step();
+        Assert.Equal([(LogKind.Warning, "from a buffer", host.MainThreadId)], heard);
+
+        EngineLog.MessageLogged -= OnLogged;
+        EngineLog.MessageLoggedAnyThread -= OnLoggedAnyThread;
+        var (oldOut, oldError) = (Console.Out, Console.Error);
+        var (output, errors) = (new StringWriter(), new StringWriter());
+        Console.SetOut(output);
+        Console.SetError(errors);
+        try
+        {
+            EngineLog.EchoToConsole = true;
+            EngineLog.Write(LogKind.Info, (Mark + "info").AsSpan());
+            EngineLog.Write(LogKind.Error, (Mark + "error").AsSpan());
+            EngineLog.EchoToConsole = false;
+            EngineLog.Write(LogKind.Info, (Mark + "unheard").AsSpan());
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldError);
+        }
+        Assert.Contains(Mark + "info" + Environment.NewLine, output.ToString());
+        Assert.DoesNotContain("unheard", output.ToString());
+        Assert.Contains(Mark + "error" + Environment.NewLine, errors.ToString());
+        Assert.Single(heard);
+    }
+
+    [Fact]
     public void Lines_of_a_worker_reach_main_thread_listeners_at_the_next_frame_in_order()
     {
         int worker = Workers.Run(() =>

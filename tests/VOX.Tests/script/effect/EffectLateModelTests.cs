@@ -74,4 +74,30 @@ public sealed class EffectLateModelTests : IDisposable
         Assert.True(model.ActiveInHierarchy);
         Assert.Same(second.Transform, model.Transform.Parent);
     }
+
+    [Fact]
+    public void Preloaded_records_play_as_often_at_once_as_counted_on_shells_and_models_made_before()
+    {
+        var ball = new TableEffect { id = "ball", name = "球", time = 5f, file = "Effect/Ball" };
+        var plain = new TableEffect { id = "plain", name = "空", time = 5f };
+        Effect.Preload(new Dictionary<TableEffect, int> { [ball] = 3, [plain] = 2 });
+        var shells = World.FindAll<Effect>(includeInactive: true);
+        var models = World.FindAll<MeshRenderer>(includeInactive: true);
+        Assert.Equal(5, shells.Count);
+        Assert.Equal(3, models.Count);
+        Assert.All(shells, e => Assert.False(e.SceneObject.ActiveSelf));
+
+        var playing = new List<Effect>();
+        for (int i = 0; i < 3; i++) playing.Add(Effect.Load(ball)!);
+        for (int i = 0; i < 2; i++) playing.Add(Effect.Load(plain)!);
+        // The template was read at the preload: each model is there in the call, and nothing new was made.
+        Assert.All(playing.GetRange(0, 3), e => Assert.NotNull(e.model));
+        Assert.Equal(5, playing.ConvertAll(e => e.SceneObject).Distinct().Count());
+        Assert.Equal(5, World.FindAll<Effect>(includeInactive: true).Count);
+        Assert.Equal(3, World.FindAll<MeshRenderer>(includeInactive: true).Count);
+        Assert.All(playing, e => Assert.StartsWith("e-" + e.table!.name + " id:" + e.table.id + "(", e.SceneObject.Name));
+        foreach (var e in playing) e.Ready();
+        host.Run(330); // past their time: all of them back in their pools
+        Assert.All(playing, e => Assert.False(e.SceneObject.ActiveSelf));
+    }
 }

@@ -63,6 +63,25 @@ public sealed class SoundPoolTests
     }
 
     [Fact]
+    public void A_preloaded_sound_plays_in_its_first_call_on_a_source_made_before_and_a_missing_clip_is_passed_over()
+    {
+        using var h = Make();
+        var sound = h.Manager;
+        var hit = TableSound.Get("hit")!;
+        sound.Preload([hit, TableSound.Get("none")!]);
+        var waiting = World.FindAll<AudioSource>(includeInactive: true).Count;
+        Assert.Equal(0, sound.checkCount); // the kept source waits in the pool, not handed out
+        sound.PlaySound("hit");
+        var source = hit.cache;
+        Assert.NotNull(source);
+        Assert.True(source!.IsPlaying);
+        Assert.Equal(waiting, World.FindAll<AudioSource>(includeInactive: true).Count);
+        sound.PlaySound("none");
+        h.Step(3);
+        Assert.Null(TableSound.Get("none")!.cache);
+    }
+
+    [Fact]
     public void The_sound_switch_is_asked_when_the_play_starts_not_when_the_clip_arrives()
     {
         using var h = Make();
