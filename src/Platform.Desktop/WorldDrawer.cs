@@ -12,7 +12,7 @@ using Shader = Raylib_cs.Shader;
 
 /// <summary>
 /// Draws the world through each camera, by depth: viewport, clear, projection and view, then every mesh the
-/// camera sees (skinned ones bent by the engine), then its sprites in 2-D order. Cameras with a target texture draw into it, before the screen's.
+/// camera sees in its view volume (skinned ones bent by the engine), then its sprites in 2-D order. Cameras with a target texture draw into it, before the screen's.
 /// The world is left-handed and the GPU pipeline right-handed: the view matrix negates Z, which also turns the
 /// clockwise fronts of the engine's triangles into the faces kept by culling front-facing ones.
 /// </summary>
@@ -123,7 +123,7 @@ internal sealed unsafe class WorldDrawer
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
 
-        var visible = list.GatherVisible(camera);
+        var visible = list.GatherVisible(camera, w / (float)h);
         for (int i = 0; i < visible.Count; i++)
         {
             if (visible[i] is MeshRenderer mr) DrawMesh(mr, mr.Mesh, mr.SharedMaterial, mr.Transform.LocalToWorld, frame);

@@ -34,6 +34,25 @@ public struct Bounds : IEquatable<Bounds>
         this = FromMinMax(min, max);
     }
 
+    /// <summary>Grows the box to hold <paramref name="box"/>.</summary>
+    public void Encapsulate(Bounds box)
+    {
+        this = FromMinMax(Vector3.Min(Min, box.Min), Vector3.Max(Max, box.Max));
+    }
+
+    /// <summary>The axis-aligned box around this one placed by <paramref name="m"/> (row vectors).</summary>
+    public readonly Bounds TransformedBy(in Matrix4x4 m)
+    {
+        var centre = Vector3.Transform(Center, m);
+        var e = Extents;
+        // The world half size along each axis is the sum of the absolute projections of the local half sizes.
+        var ext = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        return new Bounds(centre, ext * 2f);
+    }
+
     public readonly bool Contains(Vector3 point)
     {
         var min = Min;

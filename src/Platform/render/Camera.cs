@@ -117,6 +117,28 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>
+    /// World to clip space for a viewport of <paramref name="aspect"/> (row vectors; clip z runs 0 at the near clip
+    /// to w at the far one), as the device projects; false when the camera's numbers give no volume.
+    /// </summary>
+    public bool TryGetViewProjection(float aspect, out Matrix4x4 viewProjection)
+    {
+        viewProjection = Matrix4x4.Identity;
+        float near = MathF.Max(NearClip, 1e-3f);
+        float far = MathF.Max(FarClip, near + 1e-3f);
+        if (!(aspect > 0f) || !float.IsFinite(aspect) || !(far > near) || !float.IsFinite(far)) return false;
+        Matrix4x4 projection;
+        if (Orthographic)
+        {
+            float height = 2f * OrthographicSize;
+            if (height == 0f || !float.IsFinite(height)) return false;
+            projection = Matrix4x4.CreateOrthographicLeftHanded(height * aspect, height, near, far);
+        }
+        else projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(fieldOfView * (MathF.PI / 180f), aspect, near, far);
+        viewProjection = WorldToCameraMatrix * projection;
+        return true;
+    }
+
     // ---- points ----
 
     public Vector3 WorldToViewportPoint(Vector3 world)

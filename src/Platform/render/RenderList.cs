@@ -5,7 +5,7 @@ using Platform.Scene;
 /// <summary>
 /// What a device draws in a frame, gathered without allocating: the enabled cameras by depth (ties in the order
 /// they were enabled), the enabled lights, and for a camera the renderers it sees (enabled, on an active object,
-/// on a layer of its culling mask) in draw order: by render queue, nearest first within opaque queues (so the depth
+/// on a layer of its culling mask, with bounds not wholly outside its view volume) in draw order: by render queue, nearest first within opaque queues (so the depth
 /// test spares the shading of what is hidden) and farthest first within transparent ones, ties in the order the
 /// renderers were enabled. The lists are reused: each call replaces what the previous one returned.
 /// </summary>
@@ -64,17 +64,26 @@ public sealed class RenderList
         return lights;
     }
 
-    public IReadOnlyList<Renderer> GatherVisible(Camera camera)
+    /// <summary>The renderers <paramref name="camera"/> sees through a viewport of its own aspect.</summary>
+    public IReadOnlyList<Renderer> GatherVisible(Camera camera) => GatherVisible(camera, camera.Aspect);
+
+    /// <summary>The renderers <paramref name="camera"/> sees through a viewport of <paramref name="aspect"/> (width over height).</summary>
+    public IReadOnlyList<Renderer> GatherVisible(Camera camera, float aspect)
     {
         Array.Clear(visible, 0, visibleCount);
         Array.Clear(entries, 0, visibleCount);
         visibleCount = 0;
         var all = RendererRegistry.Items;
         var eye = camera.Transform.Position;
+        // A camera whose numbers give no volume culls nothing, as before.
+        bool cull = camera.TryGetViewProjection(aspect, out var viewProjection);
+        var frustum = new Frustum(viewProjection);
+        cull &= frustum.IsFinite;
         for (int i = 0; i < all.Count; i++)
         {
             var r = all[i];
             if (!r.IsActiveAndEnabled || !camera.SeesLayer(r.SceneObject.Layer)) continue;
+            if (cull && !frustum.Intersects(r.CullingBounds)) continue;
             int queue = r.SharedMaterial?.RenderQueue ?? Material.GeometryQueue;
             float d = MathF.Min((r.Transform.Position - eye).Length(), 1e6f);
             if (visibleCount == entries.Length)

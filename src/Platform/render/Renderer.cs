@@ -79,6 +79,9 @@ public abstract class Renderer : Component, IRegistrySlot
     /// <summary>The box around what is drawn, in world space.</summary>
     public abstract Bounds WorldBounds { get; }
 
+    /// <summary>The world box a camera culls by: <see cref="WorldBounds"/>, or a cheaper box that holds it.</summary>
+    internal virtual Bounds CullingBounds => WorldBounds;
+
     int IRegistrySlot.RegistrySlot
     {
         get => registrySlot;

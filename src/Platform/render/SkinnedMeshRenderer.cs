@@ -106,6 +106,29 @@ public sealed class SkinnedMeshRenderer : Renderer
     }
 
     /// <summary>
+    /// A box that holds the bent mesh without bending it: every vertex is a weighted mean of its bones' placements
+    /// of it, so it lies in the box around the mesh's bounds placed by each bone and by this object.
+    /// </summary>
+    internal override Bounds CullingBounds
+    {
+        get
+        {
+            var mesh = sharedMesh;
+            if (mesh == null || mesh.VertexCount == 0) return new Bounds(Transform.Position, Vector3.Zero);
+            var local = mesh.Bounds;
+            var box = local.TransformedBy(Transform.LocalToWorld);
+            if (mesh.BoneWeights.Length != mesh.VertexCount) return box;
+            var poses = mesh.BindPoses;
+            for (int b = 0; b < poses.Length && b < bones.Length; b++)
+            {
+                var bone = bones[b];
+                if (bone != null && bone.SceneObject) box.Encapsulate(local.TransformedBy(poses[b] * bone.LocalToWorld));
+            }
+            return box;
+        }
+    }
+
+    /// <summary>
     /// Bends the mesh for this frame (once per frame, reusing its arrays) and gives the number of meshes to draw:
     /// mesh i of <see cref="DrawMesh"/> is sub-mesh i in world space, drawn with <see cref="MaterialOf"/>(i).
     /// </summary>

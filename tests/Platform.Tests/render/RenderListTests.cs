@@ -15,10 +15,13 @@ public class RenderListTests
 
     public RenderListTests() => EngineLog.EchoToConsole = false;
 
+    // Set back and wide, so every renderer of these fixtures lies in its view.
     static Camera MakeCamera(string name, float depth)
     {
         var c = new SceneObject(name).Add<Camera>();
         c.Depth = depth;
+        c.Transform.Position = new Vector3(0f, 0f, -10f);
+        c.FieldOfView = 120f;
         return c;
     }
 

@@ -134,6 +134,21 @@ public sealed class SkinnedMeshRendererTests
         Near(new(0, 0, 0), b.Min);
     }
 
+    [Theory]
+    [InlineData(90f, 0f, 0f)]
+    [InlineData(-135f, 5f, -3f)]
+    [InlineData(180f, 0f, 40f)]
+    public void Culling_bounds_hold_the_bent_mesh(float elbowDegrees, float modelX, float modelZ)
+    {
+        model.Transform.Position = new Vector3(modelX, 0f, modelZ);
+        elbow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, elbowDegrees * MathF.PI / 180f);
+        var exact = smr.WorldBounds;
+        var culled = smr.CullingBounds;
+        var lowOk = Vector3.Max(culled.Min - exact.Min, Vector3.Zero).Length() < 1e-4f;
+        var highOk = Vector3.Max(exact.Max - culled.Max, Vector3.Zero).Length() < 1e-4f;
+        Assert.True(lowOk && highOk, "culling " + culled + " does not hold " + exact);
+    }
+
     [Fact]
     public void Materials_of_a_single_slot_renderer_are_its_shared_material()
     {
