@@ -37,6 +37,7 @@ public static class GameStartup
             UISettting.hasVibration = true;
         });
         EngineState.Register("game: stand-in services", ServiceSeams.Forget);
+        EngineState.Register("game: service keys", ServiceKeys.Forget);
         EngineState.Register("game: table models and materials", () =>
         {
             AddressedAsset<SceneTemplate>.RequestMissing();

@@ -13,8 +13,9 @@ public sealed class EngineLayersTests
     /// <summary>From the ground floor up; a new folder must be given its place here.</summary>
     static readonly string[] Layers =
     [
-        "core", "json", "input", "haptics", "desktopos", "prefs", "web", "assets", "scene", "physics", "render",
-        "animation", "audio", "timeline", "canvas", "tween", "events", "gui", "runtime",
+        "core", "json", "input", "haptics", "desktopos", "prefs", "device", "web", "assets", "scene", "physics",
+        "render", "animation", "audio", "timeline", "canvas", "tween", "events", "gui", "analytics", "attribution",
+        "ads", "runtime",
     ];
 
     static string FolderOf(Type t)
