@@ -6,6 +6,7 @@ using Platform.Assets.Bundles;
 using Platform.Audio;
 using Platform.Canvas;
 using Platform.Core;
+using Platform.Device;
 using Platform.Render;
 using Platform.Scene;
 using Platform.Scene.Files;
@@ -55,6 +56,7 @@ public static class EngineStartup
         EngineState.Register("asset requests", AssetRequests.Reset);
         EngineState.Register("scene bundles", SceneBundles.Reset);
         EngineState.Register("grey textures", GreyTextures.Reset);
+        EngineState.Register("device facts", DeviceInfo.Reset);
         foreach (var system in EngineSystems.All) EngineState.Register("system " + system.GetType().FullName, system.Reset);
     }
 }
