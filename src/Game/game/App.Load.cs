@@ -55,7 +55,7 @@ public sealed partial class App
         loadStep = 2;
         ServiceSeams.InitAds();
         // The engine's addressable assets need no initialisation of their own.
-        DelayAction.ExecFrame(1, ServiceSeams.InitAttribution, null);
+        DelayAction.ExecFrame(1, SDKAttribution.Init, null);
         _stateFailed = false;
         _stateRequest = GameTemplates.Instantiate(gameState, Transform, OnGameState);
         ServiceSeams.SetConsoleScreenSize(540, 960);

@@ -9,16 +9,6 @@ public static class ServiceSeams
     {
     }
 
-    /// <summary>Initialises the attribution service.</summary>
-    public static void InitAttribution()
-    {
-    }
-
-    /// <summary>Sends the level event "挑战关卡" for a level row.</summary>
-    public static void RunLevel(uint taskKey)
-    {
-    }
-
     /// <summary>Shows an interstitial ad.</summary>
     public static void ShowInterstitial()
     {
@@ -89,11 +79,6 @@ public static class ServiceSeams
         _openReward = null;
         _openNoReward = null;
         videoOpen = false;
-    }
-
-    /// <summary>Sends the rewarded-video event of the attribution service with the window's type.</summary>
-    public static void RewardAD(string type)
-    {
     }
 
     /// <summary>Turns the ad banner on or off.</summary>

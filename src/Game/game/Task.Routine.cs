@@ -24,7 +24,7 @@ public sealed partial class Task
         placed = 0;
         buildTicks = 0;
         var row = _table!;
-        ServiceSeams.RunLevel(row.id);
+        SDKAttribution.RunLevel(row.id);
         Util.Log("加载关卡:{0}", row.id);
         UIMain.LoadScene(row);
         yield return null;

@@ -1,12 +1,15 @@
 namespace Platform.Runtime;
 
+using Platform.Analytics;
 using Platform.Animation;
 using Platform.Assets;
 using Platform.Assets.Bundles;
+using Platform.Attribution;
 using Platform.Audio;
 using Platform.Canvas;
 using Platform.Core;
 using Platform.Device;
+using Platform.Json;
 using Platform.Render;
 using Platform.Scene;
 using Platform.Scene.Files;
@@ -57,6 +60,10 @@ public static class EngineStartup
         EngineState.Register("scene bundles", SceneBundles.Reset);
         EngineState.Register("grey textures", GreyTextures.Reset);
         EngineState.Register("device facts", DeviceInfo.Reset);
+        EngineState.Register("service event log", ServiceEventLog.Reset);
+        EngineState.Register("analytics service", AnalyticsService.Reset);
+        EngineState.Register("crash analytics service", CrashAnalyticsService.Reset);
+        EngineState.Register("attribution service", AttributionService.Reset);
         foreach (var system in EngineSystems.All) EngineState.Register("system " + system.GetType().FullName, system.Reset);
     }
 }

@@ -128,7 +128,7 @@ public sealed class UIRelive : UIBase
     {
         _watching = false;
         Player.I?.Relive();
-        ServiceSeams.RewardAD(nameof(UIRelive));
+        SDKAttribution.RewardAD(nameof(UIRelive));
         Hide();
     }
 

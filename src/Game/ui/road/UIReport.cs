@@ -107,7 +107,7 @@ public sealed class UIReport : UIBase
             save.diamond = GameInfo.ClampedSum(save.diamond, diamond);
             save.Save();
         }
-        ServiceSeams.RewardAD(nameof(UIReport));
+        SDKAttribution.RewardAD(nameof(UIReport));
         NextUI();
     }
 }

@@ -58,7 +58,7 @@ public sealed class UINoAds : UIBaseAutoDestroy
             player.selectCha = top.id;
         }
         player.Refresh();
-        ServiceSeams.RewardAD(nameof(UINoAds));
+        SDKAttribution.RewardAD(nameof(UINoAds));
         Return();
     }
 
