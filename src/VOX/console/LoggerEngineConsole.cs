@@ -54,11 +54,12 @@ public sealed class LoggerEngineConsole : ILogger, IDisposable
     /// <summary>The log root: the player's data folder, followed by "/".</summary>
     public static string GetLogPath() => FileTool.dataPath;
 
-    /// <summary>Writes the entry to the engine log and, with the game time in front, to the file.</summary>
+    /// <summary>Writes the entry, with the game time in front, to the file and then to the engine log.</summary>
     public void Log(Util.LogType type, string format, object?[]? args)
     {
-        Util.EngineLog(type, format, args);
+        // The file first: the engine entry may bring the console's report of it, which then follows it in the file.
         WriteLine(StringTool.FormatToText(format, args));
+        Util.EngineLog(type, format, args);
     }
 
     /// <summary>Closes the file; later entries reach the engine log only.</summary>
