@@ -82,6 +82,9 @@ public sealed partial class GMConsole : Component, IGuiDrawer
     /// <summary>The history cursor: an index into <see cref="history"/>, its length when past the newest.</summary>
     public int historyIndex => _index;
 
+    /// <summary>The layout size asked for with <see cref="SetScreenSize"/>; 0 by 0 when none.</summary>
+    public (float width, float height) requestedSize => (_screenWidth, _screenHeight);
+
     /// <summary>The layout size the last drawing used.</summary>
     public (float width, float height) layoutSize => (_sourceWidth, _sourceHeight);
 
