@@ -54,7 +54,7 @@ public static class EngineLog
     {
         var type = kind switch { LogKind.Info => LogMessageType.Log, LogKind.Warning => LogMessageType.Warning, _ => LogMessageType.Error };
         // Only errors carry the writer's stack, and only when someone reads it.
-        var stack = type == LogMessageType.Error && MessageReceived != null ? new StackTrace(2, false).ToString() : "";
+        var stack = type == LogMessageType.Error && MessageReceived != null ? new StackTrace(1, false).ToString() : "";
         Emit(kind, message, message, stack, type);
     }
 
