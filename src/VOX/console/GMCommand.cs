@@ -93,12 +93,7 @@ public sealed partial class GMCommand
 
     void Find(string[] param)
     {
-        var text = StringTool.ToString(param, 0);
-        if (text.Length == 0)
-        {
-            ShowHelp();
-            return;
-        }
+        if (HelpWithout(param, out var text)) return;
         int count = 0;
         for (int t = _type.Count - 1; t >= 0; t--) count += WriteFound(_type[t], text);
         Write("共找到" + count + "条");
@@ -106,12 +101,7 @@ public sealed partial class GMCommand
 
     void FindType(string[] param)
     {
-        var text = StringTool.ToString(param, 0);
-        if (text.Length == 0)
-        {
-            ShowHelp();
-            return;
-        }
+        if (HelpWithout(param, out var text)) return;
         int count = 0;
         for (int t = _type.Count - 1; t >= 0; t--)
         {
@@ -119,6 +109,15 @@ public sealed partial class GMCommand
             if (type.name == text || type.key == text) count += WriteFound(type, text);
         }
         Write("共找到" + count + "条");
+    }
+
+    // The first parameter; without one the whole help is shown instead.
+    bool HelpWithout(string[] param, out string text)
+    {
+        text = StringTool.ToString(param, 0);
+        if (text.Length > 0) return false;
+        ShowHelp();
+        return true;
     }
 
     // The type's commands (last to first) that contain the text; gives how many.
