@@ -31,5 +31,8 @@ public static class FrameworkStartup
         PlayableAssetTypes.Register<ActionPlayableAsset>();
         EngineState.Register("context tree", Context.ResetRoot);
         EngineState.Register("key button gate", () => UIButtonKey.isAllowPress = null);
+        EngineState.Register("console: log capture and gesture points", GMConsole.Forget);
+        EngineState.Register("console: log file sink", LoggerEngineConsole.Forget);
+        EngineState.Register("console: name display settings", ShowNameInEditor.Forget);
     }
 }

@@ -154,7 +154,9 @@ public class WindowBaseTests
         Assert.True(missing.loadFailed);
         Assert.False(missing.hasForm);
         Assert.False(UIWait.I.isShow);
-        Assert.EndsWith("加载表单[NoSuchWindow]克隆失败", Assert.Single(game.Problems, p => p.Contains("NoSuchWindow")));
+        Assert.EndsWith("加载表单[NoSuchWindow]克隆失败", Assert.Single(game.Problems, p => p.Contains("NoSuchWindow") && !p.Contains("\nTYPE:\n")));
+        // The console's capture forwards one report of it to the log.
+        Assert.Single(game.Problems, p => p.Contains("NoSuchWindow") && p.Contains("\nTYPE:\n"));
         missing.Hide();
         missing.Show();
         game.Arrive(missing);

@@ -48,7 +48,7 @@ public sealed partial class App
         Util.Log("引擎启动");
         _loading = UILoading.I;
         _loading.Show();
-        ServiceSeams.InstallConsoleLog();
+        Util.logger = new LoggerEngineConsole();
         yield return null;
 
         // 2: services and registries, and the configuration table starts loading.
@@ -58,7 +58,7 @@ public sealed partial class App
         DelayAction.ExecFrame(1, SDKAttribution.Init, null);
         _stateFailed = false;
         _stateRequest = GameTemplates.Instantiate(gameState, Transform, OnGameState);
-        ServiceSeams.SetConsoleScreenSize(540, 960);
+        GMConsole.I.SetScreenSize(540, 960);
         StringTool.byteEncoding = Encoding.Unicode;
         Maths.RandomNowTickSeed();
         ServiceSeams.RegisterConsoleCommands();

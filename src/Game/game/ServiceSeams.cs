@@ -91,16 +91,6 @@ public static class ServiceSeams
     {
     }
 
-    /// <summary>Installs the console's log sink (the log view and the log file) as the main log sink.</summary>
-    public static void InstallConsoleLog()
-    {
-    }
-
-    /// <summary>Sets the console's layout size.</summary>
-    public static void SetConsoleScreenSize(int width, int height)
-    {
-    }
-
     /// <summary>Registers the game's console commands.</summary>
     public static void RegisterConsoleCommands()
     {

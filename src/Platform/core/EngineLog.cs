@@ -16,13 +16,15 @@ public enum LogKind
 /// unless <see cref="EchoToConsole"/> is off, and to <see cref="MessageLoggedAnyThread"/>. The listeners of
 /// <see cref="MessageLogged"/> always run on the main thread: at once for entries written there, and for entries
 /// written on other threads (or on any thread before an engine host exists: at once on that thread) at the next
-/// frame's input stage, in the order they were written.
+/// frame's input stage, in the order they were written. <see cref="MessageReceived"/> gets the same entries with
+/// their type and stack trace, on the main thread in the same way.
 /// </summary>
 public static class EngineLog
 {
-    static readonly Action<string> deliverInfo = static m => Deliver(LogKind.Info, m);
-    static readonly Action<string> deliverWarning = static m => Deliver(LogKind.Warning, m);
-    static readonly Action<string> deliverError = static m => Deliver(LogKind.Error, m);
+    /// <summary>One entry on its way to the main thread.</summary>
+    sealed record Pending(LogKind Kind, string Message, string Condition, string StackTrace, LogMessageType Type);
+
+    static readonly Action<Pending> deliverPending = static p => Deliver(p.Kind, p.Message, p.Condition, p.StackTrace, p.Type);
 
     /// <summary>Raised for every entry on the main thread (see the class summary for when).</summary>
     public static event Action<LogKind, string>? MessageLogged;
@@ -32,6 +34,12 @@ public static class EngineLog
     /// (file writers, test captures).
     /// </summary>
     public static event Action<LogKind, string>? MessageLoggedAnyThread;
+
+    /// <summary>
+    /// Raised for every entry on the main thread, like <see cref="MessageLogged"/>, with the entry's text, stack
+    /// trace (that of the error for exceptions, the writer's for errors, empty otherwise) and type.
+    /// </summary>
+    public static event LogMessageHandler? MessageReceived;
 
     /// <summary>Whether entries are echoed to standard output and standard error.</summary>
     public static bool EchoToConsole { get; set; } = true;
@@ -44,6 +52,23 @@ public static class EngineLog
 
     public static void Write(LogKind kind, string message)
     {
+        var type = kind switch { LogKind.Info => LogMessageType.Log, LogKind.Warning => LogMessageType.Warning, _ => LogMessageType.Error };
+        // Only errors carry the writer's stack, and only when someone reads it.
+        var stack = type == LogMessageType.Error && MessageReceived != null ? new StackTrace(1, false).ToString() : "";
+        Emit(kind, message, message, stack, type);
+    }
+
+    /// <summary>
+    /// Logs an exception caught by the engine: an error entry "context + exception" for the plain listeners, and an
+    /// Exception message (context + the exception's type and message, its own stack trace) for <see cref="MessageReceived"/>.
+    /// </summary>
+    public static void Exception(string context, Exception e)
+    {
+        Emit(LogKind.Error, context + e, context + e.GetType().FullName + ": " + e.Message, e.StackTrace ?? "", LogMessageType.Exception);
+    }
+
+    static void Emit(LogKind kind, string message, string condition, string stack, LogMessageType type)
+    {
         if (EchoToConsole)
         {
             // The console's writers are synchronised, so the echo stays on the writing thread.
@@ -51,14 +76,13 @@ public static class EngineLog
             writer.WriteLine(message);
         }
         Call(MessageLoggedAnyThread, kind, message);
-        if (MessageLogged == null) return;
+        if (MessageLogged == null && MessageReceived == null) return;
         if (EngineThreads.IsMainThread || !EngineThreads.HasMainThread)
         {
-            Deliver(kind, message);
+            Deliver(kind, message, condition, stack, type);
             return;
         }
-        var deliver = kind switch { LogKind.Info => deliverInfo, LogKind.Warning => deliverWarning, _ => deliverError };
-        MainThreadQueue.Post(message, deliver);
+        MainThreadQueue.Post(new Pending(kind, message, condition, stack, type), deliverPending);
     }
 
     /// <summary>
@@ -67,7 +91,7 @@ public static class EngineLog
     /// </summary>
     public static void Write(LogKind kind, ReadOnlySpan<char> message)
     {
-        if (MessageLoggedAnyThread != null || MessageLogged != null)
+        if (MessageLoggedAnyThread != null || MessageLogged != null || MessageReceived != null)
         {
             Write(kind, message.ToString());
             return;
@@ -83,7 +107,20 @@ public static class EngineLog
         if (Debugger.IsAttached) Debugger.Break();
     }
 
-    static void Deliver(LogKind kind, string message) => Call(MessageLogged, kind, message);
+    static void Deliver(LogKind kind, string message, string condition, string stack, LogMessageType type)
+    {
+        Call(MessageLogged, kind, message);
+        var received = MessageReceived;
+        if (received == null) return;
+        try
+        {
+            received(condition, stack, type);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("log listener failed: " + e);
+        }
+    }
 
     static void Call(Action<LogKind, string>? listeners, LogKind kind, string message)
     {

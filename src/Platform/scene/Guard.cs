@@ -18,5 +18,5 @@ internal static class Guard
     }
 
     public static void Report(Component c, CallbackKind kind, Exception e)
-        => EngineLog.Error(kind + " of " + c.GetType().Name + " on '" + c.Name + "' threw: " + e);
+        => EngineLog.Exception(kind + " of " + c.GetType().Name + " on '" + c.Name + "' threw: ", e);
 }

@@ -44,7 +44,7 @@ public static class NamedMessages
                 }
                 catch (Exception e)
                 {
-                    EngineLog.Error("message '" + name + "' to " + c.GetType().Name + " on '" + c.Name + "' threw: " + e);
+                    EngineLog.Exception("message '" + name + "' to " + c.GetType().Name + " on '" + c.Name + "' threw: ", e);
                 }
             }
         }
@@ -119,7 +119,7 @@ public static class NamedMessages
             }
             catch (TargetInvocationException e)
             {
-                EngineLog.Error("message '" + name + "' to " + c.GetType().Name + " on '" + target.Name + "' threw: " + (e.InnerException ?? e));
+                EngineLog.Exception("message '" + name + "' to " + c.GetType().Name + " on '" + target.Name + "' threw: ", e.InnerException ?? e);
             }
         }
         return received;

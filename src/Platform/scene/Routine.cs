@@ -166,7 +166,7 @@ public sealed class Routine : IRoutineWait
 
     void Fail(Exception e)
     {
-        EngineLog.Error("stepwise routine on '" + owner.Name + "' (" + owner.GetType().Name + ") threw: " + e);
+        EngineLog.Exception("stepwise routine on '" + owner.Name + "' (" + owner.GetType().Name + ") threw: ", e);
         Finish();
     }
 

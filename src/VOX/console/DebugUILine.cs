@@ -1,0 +1,6 @@
+namespace VOX;
+
+/// <summary>Marks a scene object for debugging; no data, no behaviour.</summary>
+public sealed class DebugUILine : Component
+{
+}
