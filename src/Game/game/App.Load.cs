@@ -53,7 +53,8 @@ public sealed partial class App
 
         // 2: services and registries, and the configuration table starts loading.
         loadStep = 2;
-        ServiceSeams.InitAds();
+        _ = SDKAds.I;
+        SDKAds.I.Init();
         // The engine's addressable assets need no initialisation of their own.
         DelayAction.ExecFrame(1, ServiceSeams.InitAttribution, null);
         _stateFailed = false;

@@ -1,5 +1,6 @@
 namespace Platform.Runtime;
 
+using Platform.Ads;
 using Platform.Animation;
 using Platform.Assets;
 using Platform.Assets.Bundles;
@@ -57,6 +58,7 @@ public static class EngineStartup
         EngineState.Register("scene bundles", SceneBundles.Reset);
         EngineState.Register("grey textures", GreyTextures.Reset);
         EngineState.Register("device facts", DeviceInfo.Reset);
+        EngineState.Register("ad service", AdService.Reset);
         foreach (var system in EngineSystems.All) EngineState.Register("system " + system.GetType().FullName, system.Reset);
     }
 }
