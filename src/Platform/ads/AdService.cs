@@ -160,30 +160,10 @@ public static class AdService
 
     internal static void RaiseClicked() => Raise(InterstitialClicked, "clicked");
 
-    internal static void RaiseRewarded(AdPlacement placement)
-    {
-        try
-        {
-            RewardedVideoRewarded?.Invoke(placement);
-        }
-        catch (Exception e)
-        {
-            EngineLog.Error("ads: a listener of rewarded threw: " + e);
-        }
-    }
+    internal static void RaiseRewarded(AdPlacement placement) => Raise(RewardedVideoRewarded, placement, "rewarded");
 
-    internal static void RaiseShowFailed(AdKind kind, AdError error)
-    {
-        try
-        {
-            if (kind == AdKind.RewardedVideo) RewardedVideoShowFailed?.Invoke(error);
-            else InterstitialShowFailed?.Invoke(error);
-        }
-        catch (Exception e)
-        {
-            EngineLog.Error("ads: a listener of show failed threw: " + e);
-        }
-    }
+    internal static void RaiseShowFailed(AdKind kind, AdError error) =>
+        Raise(kind == AdKind.RewardedVideo ? RewardedVideoShowFailed : InterstitialShowFailed, error, "show failed");
 
     static void Raise(Action? handlers, string what)
     {
@@ -197,17 +177,21 @@ public static class AdService
         }
     }
 
-    static void OnVideoReadyChanged(bool ready)
+    static void Raise<T>(Action<T>? handlers, T value, string what)
     {
-        if (!IsInitialised) return;
         try
         {
-            RewardedVideoAvailabilityChanged?.Invoke(ready);
+            handlers?.Invoke(value);
         }
         catch (Exception e)
         {
-            EngineLog.Error("ads: a listener of availability threw: " + e);
+            EngineLog.Error("ads: a listener of " + what + " threw: " + e);
         }
+    }
+
+    static void OnVideoReadyChanged(bool ready)
+    {
+        if (IsInitialised) Raise(RewardedVideoAvailabilityChanged, ready, "availability");
     }
 
     static AdSettings NewSettings()
