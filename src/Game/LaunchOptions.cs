@@ -2,7 +2,7 @@ using System.Globalization;
 
 /// <summary>
 /// The command line of the game: --headless, --frames N, --data DIR, --screenshot FILE, --stats, --uncapped,
-/// --scene NAME, --play.
+/// --scene NAME, --play, --ads OUTCOME.
 /// </summary>
 public sealed class LaunchOptions
 {
@@ -29,8 +29,11 @@ public sealed class LaunchOptions
     /// <summary>Whether the headless run presses the menu's start button once the menu is up.</summary>
     public bool Play { get; private set; }
 
+    /// <summary>How the ad stand-in ends its ads (a name of <see cref="AdSettings.TryApply"/>), or none for its default.</summary>
+    public string? Ads { get; private set; }
+
     public const string Usage =
-        "usage: Pebblecrest [--headless] [--frames N] [--data DIR] [--screenshot FILE] [--stats] [--uncapped] [--scene NAME] [--play]";
+        "usage: Pebblecrest [--headless] [--frames N] [--data DIR] [--screenshot FILE] [--stats] [--uncapped] [--scene NAME] [--play] [--ads OUTCOME]";
 
     /// <summary>Reads the arguments; a bad one gives an error text instead of options.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -78,6 +81,14 @@ public sealed class LaunchOptions
                         return null;
                     }
                     o.Scene = scene;
+                    break;
+                case "--ads":
+                    if (!TryValue(args, ref i, out var ads) || !new AdSettings().TryApply(ads))
+                    {
+                        error = "--ads needs one of: " + AdSettings.Names;
+                        return null;
+                    }
+                    o.Ads = ads;
                     break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, out var file))

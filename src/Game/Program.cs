@@ -37,6 +37,7 @@ public static class Program
         }
 
         var host = new EngineHost(device);
+        if (options.Ads != null) AdService.Settings.TryApply(options.Ads);
         Boot(options.Scene);
         var stats = options.Stats ? new FrameStats(options.Frames ?? 36_000) : null;
         int status = device != null ? RunWindow(host, device, options, stats) : RunHeadless(host, options, stats);

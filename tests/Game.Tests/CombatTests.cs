@@ -285,7 +285,8 @@ public class CombatTests
         Assert.True(hero.isDead);
         Assert.True(App.isPause);
         game.Tap(UIRelive.I, "btnRelive");
-        Assert.False(hero.isDead); // the video counts as watched until the ad service exists
+        game.WatchAd();
+        Assert.False(hero.isDead);
         Assert.False(UIRelive.I.isShow);
         Assert.True(hero.reliveTime > EngineTime.Time);
         Assert.False(UIMain.I.isShow);

@@ -115,6 +115,36 @@ sealed class GameHost : IDisposable
     public static T Widget<T>(UIBase window, string name) where T : Component =>
         window.Find(name, null)?.SceneObject.Get<T>() ?? throw new InvalidOperationException(name + " is not in the form");
 
+    /// <summary>The ad on screen; fails when none comes within a few frames.</summary>
+    public AdOverlay AdUp()
+    {
+        Assert.True(RunUntil(() => AdService.Showing != null, 10), "no ad came on screen");
+        return AdService.Showing!;
+    }
+
+    /// <summary>Watches the ad on screen to the end of its count, presses its close button and runs until the show has ended.</summary>
+    public void WatchAd()
+    {
+        var ad = AdUp();
+        Assert.True(RunUntil(() => ad.isOver, 60 * AdSettings.LongestSeconds + 10), "the ad did not count down");
+        CloseAd(ad);
+    }
+
+    /// <summary>Presses the close button of the ad on screen while it still counts, and runs until the show has ended.</summary>
+    public void CloseAdEarly()
+    {
+        var ad = AdUp();
+        Assert.False(ad.isOver, "the ad had already counted down");
+        CloseAd(ad);
+    }
+
+    void CloseAd(AdOverlay ad)
+    {
+        Click(ad.closeButton!.SceneObject);
+        Assert.Null(AdService.Showing);
+        Assert.True(RunUntil(() => SDKAds.I.show == null, 60), "the ad's show did not end");
+    }
+
     /// <summary>Presses the main menu's start button and runs until the level has been built and its run started.</summary>
     public Task StartLevel()
     {

@@ -5,7 +5,7 @@ public class LaunchOptionsTests
     [Fact]
     public void All_flags_read_together()
     {
-        var o = LaunchOptions.Parse(new[] { "--headless", "--frames", "120", "--data", "/tmp/d", "--stats", "--uncapped", "--scene", "DemoTimeline", "--play" }, out var error);
+        var o = LaunchOptions.Parse(new[] { "--headless", "--frames", "120", "--data", "/tmp/d", "--stats", "--uncapped", "--scene", "DemoTimeline", "--play", "--ads", "silent" }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.True(o.Headless);
@@ -15,6 +15,7 @@ public class LaunchOptionsTests
         Assert.True(o.Uncapped);
         Assert.Equal("DemoTimeline", o.Scene);
         Assert.True(o.Play);
+        Assert.Equal("silent", o.Ads);
         Assert.Null(o.ScreenshotFile);
     }
 
@@ -41,6 +42,8 @@ public class LaunchOptionsTests
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--fullscreen")]
     [InlineData("--play")]
+    [InlineData("--ads")]
+    [InlineData("--ads", "later")]
     public void Bad_command_lines_give_an_error_and_no_options(params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));

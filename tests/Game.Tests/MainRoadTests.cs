@@ -45,6 +45,7 @@ public class MainRoadTests
                 Assert.True(App.isPause);
                 Assert.True(UIFight.I.isShow);
                 game.Tap(UIRelive.I, "btnRelive");
+                game.WatchAd();
                 Assert.False(UIRelive.I.isShow);
                 Assert.False(App.isPause);
                 Assert.False(hero.isDead);
@@ -68,6 +69,10 @@ public class MainRoadTests
                 Assert.Equal("11", GameHost.Widget<CanvasText>(UIFight.I, "下一关").Text);
                 Assert.True(pilot.PlayUntil(() => UIReport.I.isShow || UIMain.I.isShow, 5000), "level 10 was not won");
                 Assert.True(UIReport.I.isShow, "the run ended at the menu");
+                // Level 10's row asks for an interstitial over the report: watched and closed first.
+                Assert.Equal(AdKind.Interstitial, game.AdUp().kind);
+                game.WatchAd();
+                Assert.True(UIReport.I.isShow);
 
                 // Home: the level goes, the menu shows level 11 over the reloaded scene and its menu camera.
                 game.Tap(UIReport.I, "btnReturn");
@@ -125,19 +130,19 @@ public class MainRoadTests
         using var game = new GameHost();
         game.StartUp();
         game.StartLevel();
-        ServiceSeams.videoStandIn = ServiceSeams.VideoStandIn.Open;
+        AdService.Settings.videoSeconds = AdSettings.LongestSeconds; // still counting after the ten seconds below
         Runner.Die(game);
         game.Step(70);
         Assert.Equal("4", Countdown());
         game.Tap(UIRelive.I, "btnRelive");
-        Assert.True(ServiceSeams.videoOpen);
+        Assert.NotNull(AdService.Showing);
         Assert.False(GameHost.Widget<CanvasRect>(UIRelive.I, "btnRelive").SceneObject.ActiveSelf);
         game.Step(600); // ten seconds: the countdown would have ended long ago
         Assert.Equal("4", Countdown());
         Assert.True(UIRelive.I.isShow);
         Assert.NotNull(Task.I);
 
-        ServiceSeams.FinishVideo(false);
+        game.CloseAdEarly();
         Assert.True(GameHost.Widget<CanvasRect>(UIRelive.I, "btnRelive").SceneObject.ActiveSelf);
         Assert.True(game.RunUntil(() => Countdown() == "3", 80), "the countdown did not go on");
         Assert.True(Runner.Hero.isDead);
@@ -183,6 +188,7 @@ public class MainRoadTests
         game.StartLevel();
         Runner.Die(game);
         game.Tap(UIRelive.I, "btnRelive");
+        game.WatchAd();
         Assert.False(Runner.Hero.isDead);
         Assert.True(UIFight.I.isShow);
         Assert.False(App.isPause);

@@ -116,6 +116,7 @@ public class RoadWindowTests
         int before = WinWith40Gold(game);
         Assert.Equal("+40", GameHost.Widget<CanvasText>(UIReport.I, "addGold").Text);
         game.Tap(UIReport.I, "btnVideo");
+        game.WatchAd();
         Assert.Equal("+80", GameHost.Widget<CanvasText>(UIReport.I, "addGold").Text);
         Assert.Equal(80, data.addGold);
         Assert.Equal(before + 40, UISave.I.gold);
@@ -134,8 +135,8 @@ public class RoadWindowTests
     {
         using var game = Playing();
         int before = WinWith40Gold(game);
-        ServiceSeams.videoStandIn = ServiceSeams.VideoStandIn.NotWatched;
         game.Tap(UIReport.I, "btnVideo");
+        game.CloseAdEarly();
         Assert.Equal("+40", GameHost.Widget<CanvasText>(UIReport.I, "addGold").Text);
         Assert.Equal(before, UISave.I.gold);
         Assert.True(UIMain.I.isShow);
@@ -146,10 +147,9 @@ public class RoadWindowTests
     {
         using var game = Playing();
         int before = WinWith40Gold(game);
-        ServiceSeams.videoStandIn = ServiceSeams.VideoStandIn.Open;
         game.Tap(UIReport.I, "btnVideo");
         game.Tap(UIReport.I, "btnVideo");
-        ServiceSeams.FinishVideo(true);
+        game.WatchAd();
         Assert.Equal(before + 40, UISave.I.gold);
         Assert.Equal("+80", GameHost.Widget<CanvasText>(UIReport.I, "addGold").Text);
     }

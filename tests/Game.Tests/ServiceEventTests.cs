@@ -102,12 +102,14 @@ public class ServiceEventTests
         {
             Runner.Die(game);
             game.Tap(UIRelive.I, "btnRelive");
+            game.WatchAd();
             Assert.False(Runner.Hero.isDead);
         }
         else
         {
             Runner.Win(game);
             game.Tap(UIReport.I, "btnVideo");
+            game.WatchAd();
         }
         Assert.Equal([("attribution", window), ("analytics", window)], Sent("激励视频", "类型"));
     }

@@ -80,6 +80,7 @@ public class WindowPopTests
         if (name == "relive") Assert.True(Runner.Hero.isDead);
 
         game.Tap(window, button);
+        if (button is "btnRelive" or "btnVideo") game.WatchAd();
         Assert.False(window.isShow, button + " did not work after the pop-in");
         Assert.Empty(game.Problems);
     }

@@ -53,7 +53,8 @@ public sealed partial class App
 
         // 2: services and registries, and the configuration table starts loading.
         loadStep = 2;
-        ServiceSeams.InitAds();
+        _ = SDKAds.I;
+        SDKAds.I.Init();
         // The engine's addressable assets need no initialisation of their own.
         DelayAction.ExecFrame(1, SDKAttribution.Init, null);
         _stateFailed = false;
@@ -61,7 +62,7 @@ public sealed partial class App
         GMConsole.I.SetScreenSize(540, 960);
         StringTool.byteEncoding = Encoding.Unicode;
         Maths.RandomNowTickSeed();
-        ServiceSeams.RegisterConsoleCommands();
+        UIConsole.I.Init();
         RegeditGame();
         BlockLoad.I.Init();
         isLoadConfig = false;

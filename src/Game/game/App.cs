@@ -136,5 +136,5 @@ public sealed partial class App : RPGApp
     }
 
     /// <summary>The operating system paused or resumed the application: the ad service hears it.</summary>
-    static void OnApplicationPause(bool paused) => ServiceSeams.SetAdsPause(paused);
+    static void OnApplicationPause(bool paused) => SDKAds.I.OnApplicationPause(paused);
 }

@@ -36,7 +36,6 @@ public static class GameStartup
             UIRoot.Forget();
             UISettting.hasVibration = true;
         });
-        EngineState.Register("game: stand-in services", ServiceSeams.Forget);
         EngineState.Register("game: service keys", ServiceKeys.Forget);
         EngineState.Register("game: table models and materials", () =>
         {

@@ -64,7 +64,7 @@ public sealed class TableTask : TableRecordTemplate<TableTask, uint>
     /// <summary>What follows a win: the interstitial when the row asks for one, then the popup its first reward entry names.</summary>
     public void ShowGift()
     {
-        if (_插屏) ServiceSeams.ShowInterstitial();
+        if (_插屏) SDKAds.I.ShowInter(null, null);
         string first = _礼包 is { Length: > 0 } ? _礼包[0] : "";
         if (first == "礼包") WindowSeams.ShowGift();
         else if (first == "转盘") WindowSeams.ShowLucky();

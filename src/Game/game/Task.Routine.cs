@@ -76,7 +76,7 @@ public sealed partial class Task
         UIBase.HideAll();
         UIFight.I.Show();
         GameState.I.NewPlayer();
-        ServiceSeams.ShowBanner(true);
+        SDKAds.I.isShowBanner = true;
         yield return null;
         Util.Log("加载完毕");
     }

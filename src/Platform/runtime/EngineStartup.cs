@@ -1,5 +1,6 @@
 namespace Platform.Runtime;
 
+using Platform.Ads;
 using Platform.Analytics;
 using Platform.Animation;
 using Platform.Assets;
@@ -64,6 +65,7 @@ public static class EngineStartup
         EngineState.Register("analytics service", AnalyticsService.Reset);
         EngineState.Register("crash analytics service", CrashAnalyticsService.Reset);
         EngineState.Register("attribution service", AttributionService.Reset);
+        EngineState.Register("ad service", AdService.Reset);
         foreach (var system in EngineSystems.All) EngineState.Register("system " + system.GetType().FullName, system.Reset);
     }
 }

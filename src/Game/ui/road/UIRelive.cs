@@ -121,7 +121,7 @@ public sealed class UIRelive : UIBase
         if (_btnRelive != null) _btnRelive.SetActive(false);
         _watching = true;
         Countdown();
-        ServiceSeams.ShowVideo(_onReward, _onNoReward);
+        SDKAds.I.ShowVideo(_onReward, _onNoReward);
     }
 
     void OnReward()

@@ -43,7 +43,7 @@ public sealed class UIReport : UIBase
         isShow = true;
         if (_videoButton != null) _videoButton.Interactable = true;
         TaskInfo.AddRunTaskID();
-        ServiceSeams.ShowBanner(false);
+        SDKAds.I.isShowBanner = false;
     }
 
     /// <summary>Back to the main menu.</summary>
@@ -86,7 +86,7 @@ public sealed class UIReport : UIBase
         Define.PlayClick();
         // One video per report: a second press while the first is under way grants nothing more.
         if (_videoButton != null) _videoButton.Interactable = false;
-        ServiceSeams.ShowVideo(_onReward, _onNoReward);
+        SDKAds.I.ShowVideo(_onReward, _onNoReward);
     }
 
     /// <summary>

@@ -41,7 +41,7 @@ public sealed class UINoAds : UIBaseAutoDestroy
     {
         Define.PlayClick();
         if (_btnBuy != null) _btnBuy.Interactable = false;
-        ServiceSeams.ShowVideo(Rewarded, Return);
+        SDKAds.I.ShowVideo(Rewarded, Return);
     }
 
     void Rewarded()
