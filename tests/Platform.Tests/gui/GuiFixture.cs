@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Platform.Tests.gui;
 
 using Platform.Core;
@@ -38,30 +36,15 @@ public sealed class GuiFixture : IDisposable
     public void Step(int frames = 1) => Ui.Step(frames);
 
     /// <summary>Moves the pointer to a GUI pixel point (top left origin) and runs a frame.</summary>
-    public void MoveTo(float x, float y)
-    {
-        Input.MoveMouse(new Vector2(x, Screen.Height - y));
-        Step();
-    }
+    public void MoveTo(float x, float y) => Ui.MoveTo(x, Screen.Height - y);
 
-    public void PressAt(float x, float y)
-    {
-        MoveTo(x, y);
-        Input.PressMouse();
-        Step();
-    }
+    /// <summary>Moves there and presses the left button, a frame each.</summary>
+    public void PressAt(float x, float y) => Ui.PressAt(x, Screen.Height - y);
 
-    public void Release()
-    {
-        Input.ReleaseMouse();
-        Step();
-    }
+    public void Release() => Ui.Release();
 
-    public void ClickAt(float x, float y)
-    {
-        PressAt(x, y);
-        Release();
-    }
+    /// <summary>A left click at a GUI pixel point.</summary>
+    public void ClickAt(float x, float y) => Ui.ClickAt(x, Screen.Height - y);
 
     /// <summary>Taps keys, each in a frame of its own.</summary>
     public void Tap(params Key[] keys)
