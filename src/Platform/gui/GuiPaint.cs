@@ -108,7 +108,8 @@ internal static class GuiPaint
             if (l > 0 && lineTop >= bottom) break;
             if (GuiLayout.ToPixels(new Vector2(0f, lineTop)).Y > clipBottom) break;
             var line = lines[l];
-            float x = (centreX ? rect.X + (rect.Width - line.Width) * 0.5f : rect.X + pad) - scrollX;
+            // A centred line too wide for its rectangle starts at the left edge rather than being cut at both.
+            float x = (centreX ? MathF.Max(rect.X + 1f, rect.X + (rect.Width - line.Width) * 0.5f) : rect.X + pad) - scrollX;
             int end = line.Start + line.Length;
             for (int i = line.Start; i < end;)
             {
