@@ -19,10 +19,13 @@ public sealed class GuiEvent
     /// <summary>The character a key event types, or '\0'.</summary>
     public char character { get; internal set; }
 
-    /// <summary>The pointer's position, in layout units.</summary>
-    public Vector2 mousePosition { get; internal set; }
+    /// <summary>The pointer's position, in layout units of the group (window, scroll view) being drawn.</summary>
+    public Vector2 mousePosition => GuiLayout.ToLayout(pixelPosition);
 
-    /// <summary>How far the wheel turned (a scroll event).</summary>
+    /// <summary>The pointer's position in screen pixels (origin top left, y down).</summary>
+    internal Vector2 pixelPosition { get; set; }
+
+    /// <summary>How far the wheel turned (a scroll event), in notches; y grows towards the end of the content.</summary>
     public Vector2 delta { get; internal set; }
 
     /// <summary>Whether this is a key event.</summary>
@@ -33,4 +36,13 @@ public sealed class GuiEvent
 
     /// <summary>Marks the event taken, so later controls and drawers leave it alone.</summary>
     public void Use() => type = GuiEventType.Used;
+
+    internal void Set(GuiEventType type, Key key, char character, Vector2 pixel, Vector2 delta)
+    {
+        this.type = type;
+        keyCode = key;
+        this.character = character;
+        pixelPosition = pixel;
+        this.delta = delta;
+    }
 }

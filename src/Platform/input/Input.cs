@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Platform.Input;
 
-/// <summary>The engine's input: reads the current <see cref="Source"/>, which the engine host sets.</summary>
+/// <summary>
+/// The engine's input: reads the current <see cref="Source"/>, which the engine host sets, less the presses and the
+/// wheel that <see cref="InputClaim"/> hides (those taken by the immediate-mode GUI).
+/// </summary>
 public static class Input
 {
     static IInputSource source = new SimulatedInput();
@@ -22,13 +25,13 @@ public static class Input
 
     public static Vector2 MousePosition => source.MousePosition;
 
-    public static Vector2 MouseScrollDelta => source.MouseScrollDelta;
+    public static Vector2 MouseScrollDelta => InputClaim.WheelHidden ? Vector2.Zero : source.MouseScrollDelta;
 
-    public static bool GetMouseButton(int button) => source.GetMouseButton(button);
+    public static bool GetMouseButton(int button) => source.GetMouseButton(button) && !InputClaim.Holds(button);
 
-    public static bool GetMouseButtonDown(int button) => source.GetMouseButtonDown(button);
+    public static bool GetMouseButtonDown(int button) => source.GetMouseButtonDown(button) && !InputClaim.Holds(button);
 
-    public static bool GetMouseButtonUp(int button) => source.GetMouseButtonUp(button);
+    public static bool GetMouseButtonUp(int button) => source.GetMouseButtonUp(button) && !InputClaim.Holds(button);
 
     public static bool GetKey(Key key) => source.GetKey(key);
 
@@ -40,9 +43,16 @@ public static class Input
 
     public static bool AnyKeyDown => source.AnyKeyDown;
 
-    public static int TouchCount => source.TouchCount;
+    public static int TouchCount => InputClaim.FiltersTouches ? InputClaim.VisibleTouches.Count : source.TouchCount;
 
-    public static Touch GetTouch(int index) => source.GetTouch(index);
+    public static Touch GetTouch(int index)
+    {
+        if (!InputClaim.FiltersTouches) return source.GetTouch(index);
+        var touches = InputClaim.VisibleTouches;
+        if ((uint)index >= (uint)touches.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), index, "no touch with that index this frame");
+        return touches[index];
+    }
 
     public static float GetAxis(string name) => source.GetAxis(name);
 

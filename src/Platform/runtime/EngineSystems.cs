@@ -6,6 +6,8 @@ using Platform.Audio;
 using Platform.Canvas;
 using Platform.Core;
 using Platform.Events;
+using Platform.Gui;
+using Platform.Input;
 using Platform.Physics;
 using Platform.Render;
 using Platform.Timeline;
@@ -16,7 +18,7 @@ using Platform.Web;
 /// Every engine system, in the order it runs inside its stage of the frame. This list is the only place a system
 /// joins the engine; nothing depends on which type a program touched first.
 /// <list type="bullet">
-/// <item>Input: web requests, then bundle downloads and loads, then the expiry of debug lines, then the pointer events
+/// <item>Input: the presses the immediate-mode GUI takes (hidden from the rest of the frame's input), then web requests, then bundle downloads and loads, then the expiry of debug lines, then the pointer events
 /// of the event router (last, so that what the frame's downloads and handed-over work finished can already be
 /// clicked; handlers run before physics and the per-frame callbacks).</item>
 /// <item>Physics: the 3-D and 2-D step with their contact callbacks.</item>
@@ -27,13 +29,14 @@ using Platform.Web;
 /// them), then audio bookkeeping, then headless drawing into render textures.</item>
 /// <item>Render: the frame's 2-D draw list emptied, then the canvas layout (layout groups measured and placed, size
 /// fitters), then the canvases drawn by sort order (size listeners first) and their pointer targets kept for the next
-/// frame's events.</item>
+/// frame's events, then the immediate-mode GUI over them (its events, then its repaint).</item>
 /// </list>
 /// </summary>
 internal static class EngineSystems
 {
     internal static readonly IEngineSystem[] All =
     [
+        InputClaim.System,
         WebRequests.System,
         AssetBundleSystem.System,
         DebugLines.System,
@@ -49,6 +52,7 @@ internal static class EngineSystems
         DrawList.FrameStart,
         CanvasLayout.System,
         CanvasDrawing.System,
+        GuiSystem.Instance,
     ];
 
     /// <summary>The systems of one stage, in their order.</summary>
