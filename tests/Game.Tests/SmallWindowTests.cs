@@ -47,7 +47,10 @@ public class SmallWindowTests
         game.Step(GameHost.HideFrames);
         Assert.False(box.formTrans.SceneObject.ActiveSelf);
         Assert.Contains(game.Problems, p => p.Contains("UIMsgBox.btnOK") && p.Contains("broken action"));
-        // The box goes on working.
+        // The error opened the developer console over the screen; once it is closed, the box goes on working.
+        Assert.True(GMConsole.I.isShow);
+        GMConsole.I.isShow = false;
+        game.Step();
         int asked = 0;
         box.ShowMsg("Third", () => asked++);
         game.Tap(box, "btnClose");

@@ -97,7 +97,9 @@ public class GMConsoleTests
         input.Tap(Key.BackQuote);
         stage.Host.Step();
         Assert.True(stage.Console.isShow);
-        Assert.True(stage.Console.isActiveEdit);
+        // The same frame's drawing hands the command line the keyboard focus.
+        Assert.False(stage.Console.isActiveEdit);
+        Assert.Equal(GMConsole.InputControlName, Gui.GetNameOfFocusedControl());
         Assert.Equal("\tLog Switch(Key BackQuote):False", stage.Lines[0]);
         input.Tap(Key.BackQuote);
         stage.Host.Step();
