@@ -36,19 +36,19 @@ public sealed partial class GMConsole
         if (Gui.Button(new Rect(w - 80, 0, BUTTON_WIDHT, INPUT_HEIGHT), "Clear"))
         {
             _input = "";
-            _textList = "";
+            _textList.Set("");
         }
         if (Gui.Button(new Rect(w - 40, 0, BUTTON_WIDHT, INPUT_HEIGHT), " X ")) _isShow = false;
         var view = new Rect(0, INPUT_HEIGHT, w, h - INPUT_HEIGHT);
         if (_isEditLog)
         {
             // Edits are dropped: the log text stays the console's.
-            Gui.TextArea(view, _textList);
+            Gui.TextArea(view, _textList.ToString());
         }
         else
         {
             Gui.Box(view, "");
-            Gui.Label(view, _textList);
+            Gui.Label(view, _textList.ToString());
         }
     }
 

@@ -16,14 +16,12 @@ public sealed partial class GMConsole : Component, IGuiDrawer
     public const string StartText = "this show debug content";
 
     const int HistoryLimit = 5;
-    const int TextLimit = 16348, TextKept = 8192;
-    static readonly string[] Tabs = ["", "\t", "\t\t", "\t\t\t"];
 
     float _sourceWidth, _sourceHeight;
     float _fScaleWidth = 1f, _fScaleHeight = 1f;
     float _screenWidth, _screenHeight;
     string _input = "";
-    string _textList = StartText;
+    readonly ConsoleLogText _textList = new(StartText);
     int _count;
     int _index;
     bool _isShow;
@@ -119,9 +117,7 @@ public sealed partial class GMConsole : Component, IGuiDrawer
     /// <summary>Puts a line on top of the log view after <paramref name="tab"/> tab characters; an overlong view keeps its first 8192 characters.</summary>
     public void Add(string text, int tab)
     {
-        var lead = tab <= 0 ? "" : tab < Tabs.Length ? Tabs[tab] : new string('\t', tab);
-        var all = string.Concat(lead, text, "\n", _textList);
-        _textList = all.Length > TextLimit ? all[..TextKept] : all;
+        _textList.Add(text ?? "", tab);
     }
 
     /// <summary>Adds a line with one tab; the registry's output.</summary>
@@ -143,7 +139,7 @@ public sealed partial class GMConsole : Component, IGuiDrawer
     }
 
     /// <summary>The log view's text, newest line first.</summary>
-    public string GetShowText() => _textList;
+    public string GetShowText() => _textList.ToString();
 
     /// <summary>Runs one command line: logs it as "Cmd(n):line", then gives it to <see cref="inputHandle"/> or the registry.</summary>
     public void ExecCmd(string cmd)
