@@ -22,6 +22,9 @@ public static class DeviceInfo
 
     static string? identifier;
     static bool? debugBuild;
+    static volatile bool interfacesChanged = true;
+    static bool watching;
+    static NetworkReachability fromInterfaces;
 
     /// <summary>When set, the reachability reported whatever the interfaces say (tests, a person trying offline paths).</summary>
     public static NetworkReachability? reachabilityOverride { get; set; }
@@ -56,7 +59,7 @@ public static class DeviceInfo
                 case "carrier": return NetworkReachability.ReachableViaCarrierDataNetwork;
                 case "lan": return NetworkReachability.ReachableViaLocalAreaNetwork;
             }
-            return FromInterfaces();
+            return CachedFromInterfaces();
         }
     }
 
@@ -81,6 +84,31 @@ public static class DeviceInfo
         foreach (char c in id)
             if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c)) return false;
         return true;
+    }
+
+    // Reading the interfaces is costly (tens of kilobytes each time), so the answer is kept until the system reports
+    // a change of addresses or availability; where it cannot report them, every question reads them again.
+    static NetworkReachability CachedFromInterfaces()
+    {
+        if (!watching) watching = Watch();
+        if (!interfacesChanged) return fromInterfaces;
+        interfacesChanged = !watching;
+        return fromInterfaces = FromInterfaces();
+    }
+
+    static bool Watch()
+    {
+        try
+        {
+            NetworkChange.NetworkAddressChanged += static (_, _) => interfacesChanged = true;
+            NetworkChange.NetworkAvailabilityChanged += static (_, _) => interfacesChanged = true;
+            return true;
+        }
+        catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException)
+        {
+            EngineLog.Warning("device: network changes not reported here: " + e.Message);
+            return false;
+        }
     }
 
     static NetworkReachability FromInterfaces()
