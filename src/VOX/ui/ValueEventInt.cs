@@ -1,0 +1,6 @@
+namespace VOX;
+
+/// <summary>An event carrying one 32-bit integer.</summary>
+public class ValueEventInt : ValueEvent<int>
+{
+}

@@ -1,0 +1,6 @@
+namespace VOX;
+
+/// <summary>An event carrying one sprite or none.</summary>
+public class ValueEventSprite : ValueEvent<Sprite?>
+{
+}

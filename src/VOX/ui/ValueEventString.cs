@@ -1,0 +1,6 @@
+namespace VOX;
+
+/// <summary>An event carrying one text.</summary>
+public class ValueEventString : ValueEvent<string?>
+{
+}

@@ -1,0 +1,6 @@
+namespace VOX;
+
+/// <summary>An event carrying one texture or none.</summary>
+public class ValueEventTexture : ValueEvent<Texture?>
+{
+}
