@@ -27,9 +27,6 @@ public abstract class ValueEvent<T>
         if (PersistentCount > 0) Invoke(value);
     }
 
-    /// <summary><see cref="Exec(T)"/> on <paramref name="fun"/>; nothing for none.</summary>
-    public static void Exec(ValueEvent<T>? fun, T value) => fun?.Exec(value);
-
     /// <summary><see cref="Exec(T)"/> on every event of <paramref name="fun"/>, in order.</summary>
     public static void Exec(IReadOnlyList<ValueEvent<T>?>? fun, T value)
     {
