@@ -18,7 +18,12 @@ public class BindPair : BindBase
     {
         _valueFirst = Find(pathFirst, Handler);
         _valueSecond = Find(pathSecond, Handler);
-        if (_valueFirst == null || _valueSecond == null) return;
+        if (_valueFirst == null || _valueSecond == null)
+        {
+            // One side alone must never push, so the found side is left again.
+            UnbindValueHandle();
+            return;
+        }
         OnStart();
         OnValueChange(null);
     }
