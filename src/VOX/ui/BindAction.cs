@@ -11,6 +11,9 @@ public class BindAction : BindBase
     /// <summary>The found callback property, or none.</summary>
     public PropertyAction? action => _action;
 
+    /// <summary>Takes the callback property at <see cref="path"/>; a missing one or one of another kind is logged and leaves none.</summary>
+    public override void BindValueHandle() => _action = FindOfKind<PropertyAction>(path, nameof(BindAction));
+
     /// <summary>Runs the found property's callback with this component; nothing without a property or callback.</summary>
     public void ExecAction() => _action?.action?.Invoke(this);
 }

@@ -11,6 +11,21 @@ public class BindObject : BindBase
 
     internal PropertyObject? _propObject;
 
+    /// <summary>
+    /// Links itself to the object property at <see cref="path"/>, taking the link over from another live
+    /// <see cref="BindObject"/> (logged); nothing for an empty path; the link stays after destruction.
+    /// </summary>
+    public override void BindValueHandle()
+    {
+        if (string.IsNullOrEmpty(path)) return;
+        _propObject = FindOfKind<PropertyObject>(path, nameof(BindObject));
+        if (_propObject == null) return;
+        var linked = _propObject.nameObject;
+        if (linked && !ReferenceEquals(linked, this) && linked!.SceneObject)
+            Util.LogError("脚本BindObject从对象[{0}] 节点[{1}] 属性:[{2}]反复关联", Name, SourceContext.Path(), path);
+        _propObject.nameObject = this;
+    }
+
     /// <summary>The object of the first entry named <paramref name="nameObj"/>; otherwise logs an error and gives none.</summary>
     public SceneObject? FindObj(string nameObj)
     {

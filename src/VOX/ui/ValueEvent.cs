@@ -21,6 +21,19 @@ public abstract class ValueEvent<T>
 
     public void RemoveListener(Action<T> call) => _runtimeListeners.Remove(call);
 
+    /// <summary>Invokes the event with <paramref name="value"/> only when it has an editor-bound listener.</summary>
+    public void Exec(T value)
+    {
+        if (PersistentCount > 0) Invoke(value);
+    }
+
+    /// <summary><see cref="Exec(T)"/> on every event of <paramref name="fun"/>, in order.</summary>
+    public static void Exec(IReadOnlyList<ValueEvent<T>?>? fun, T value)
+    {
+        if (fun == null) return;
+        for (int i = 0; i < fun.Count; i++) fun[i]?.Exec(value);
+    }
+
     /// <summary>Calls every listener with <paramref name="value"/>.</summary>
     public void Invoke(T value)
     {

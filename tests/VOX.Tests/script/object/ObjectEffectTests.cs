@@ -61,6 +61,8 @@ public sealed class ObjectEffectTests : IDisposable
     public void Conditional_effects_show_while_their_formula_holds_and_go_with_the_sender()
     {
         var bind = ObjectScene.Make("bind").Add<BindSingle>();
+        // A holder of a property set by hand: it must not bind by path at its first frame.
+        bind.isStartBindValue = false;
         var value = new Property<int>(0);
         bind._value = value;
 
