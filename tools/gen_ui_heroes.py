@@ -41,9 +41,7 @@ def hero_card():
     """One card of the grid (cloned per hero): the gold selection frame, the icon button, the name and the price."""
     w, h = CARD
     return k.obj("templateHero", k.rect(0, 0, w, h), active=False, children=[
-        k.obj("select", k.stretch(-6, -6, -6, -6), k.image(k.GOLD, "panel", "Sliced", False), children=[
-            k.obj("tick", k.rect(w - 30, -8, 44, 44), art(k.GREEN, "circle", atlas=COMMON), children=[
-                k.obj("Icon", k.stretch(9, 9, 9, 9), art(k.WHITE, "check", atlas=COMMON))])]),
+        k.obj("select", k.stretch(-6, -6, -6, -6), k.image(k.GOLD, "panel", "Sliced", False)),
         k.obj("back", k.stretch(), k.image(k.WHITE, "panel", "Sliced", False)),
         k.obj("btnSelect", k.rect(10, 12, 104, 104), art(k.WHITE, None, target=True), k.button_component()),
         k.obj("name", k.rect(118, 14, 100, 44), k.text("", 22, k.DARK, "MiddleLeft")),

@@ -90,7 +90,7 @@ internal sealed unsafe class WorldDrawer
         Raylib.BeginTextureMode(gpu);
         try
         {
-            FrameBlend.Begin();
+            FrameBlend.Begin(target.Transparent);
             DrawCamera(camera, frame, target.Width, target.Height, target.Transparent);
             FrameBlend.End();
         }

@@ -63,8 +63,10 @@ public sealed class HeroStudio : Component
         // Measured while turned: the box's sides stand for the model's reach in any turn.
         _focus = (box.Center - Transform.Position) / scale;
         var e = box.Extents / scale;
-        _radius = MathF.Max(e.Y, MathF.Sqrt(e.X * e.X + e.Z * e.Z)) * 1.08f;
+        // Room above for the "win" jump, which the pose at arrival does not show.
+        _radius = MathF.Max(e.Y, MathF.Sqrt(e.X * e.X + e.Z * e.Z)) * 1.3f;
         _focus.X = 0f;
+        _focus.Y += e.Y * 0.2f;
         _focus.Z = 0f;
     }
 
