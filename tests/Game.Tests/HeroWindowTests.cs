@@ -109,6 +109,7 @@ public class HeroWindowTests
         TapCard(game, Medic);
         game.Step(3);
         Assert.Equal(left, UISave.I.diamond);
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), GameHost.Widget<CanvasText>(UISelectCha.I, "txtDiamond").Text);
         Assert.Equal(bought, UISave.I.player.hero!.Contains(Medic));
         Assert.Equal(!bought, TableHero.Get(Medic)!.isLock);
         Assert.Equal(bought ? Medic : Start, UISave.I.player.selectCha);

@@ -22,6 +22,7 @@ public sealed class UISelectCha : UIBaseAutoDestroy
     Transform? _chaGrid;
     CanvasText? _skillText;
     CanvasText? _nameText;
+    CanvasText? _diamondText;
     readonly SpriteLoad _skillLoad = new();
 
     /// <summary>The hero list.</summary>
@@ -53,6 +54,8 @@ public sealed class UISelectCha : UIBaseAutoDestroy
         _chaBody = Find("chaBody", chaRoot);
         _skillText = FindComponent<CanvasText>("skillText");
         _nameText = FindComponent<CanvasText>("chaName");
+        _diamondText = FindComponent<CanvasText>("txtDiamond");
+        ShowDiamonds();
         _chas.Clear();
         if (_templateCha != null && _chaGrid != null)
         {
@@ -106,6 +109,7 @@ public sealed class UISelectCha : UIBaseAutoDestroy
                 return;
             }
             save.diamond -= Price;
+            ShowDiamonds();
             player.hero ??= new List<string>();
             if (!player.hero.Contains(table.id)) player.hero.Add(table.id);
             player.selectCha = table.id;
@@ -116,6 +120,11 @@ public sealed class UISelectCha : UIBaseAutoDestroy
         }
         player.selectCha = table.id;
         RefreshSelect();
+    }
+
+    void ShowDiamonds()
+    {
+        if (_diamondText != null) _diamondText.Text = UISave.I.diamond.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>One hero card of the list.</summary>
