@@ -315,19 +315,21 @@ BULLET_LOOKS = {
     "Bullet/Ally": ("Sphere", (0.6, 1.0, 0.5), (0.2, 0.2, 0.32)),
 }
 
+HERO_ART = "UI/hero/hero.png#"   # the hero windows' atlas (tools/gen_ui_heroes.py)
+
 HEROES = [
     # key, name, model, scale, forward rate, bullet, fire interval, fire point, cast sound, icons, description, skill, skill time
     ("test", "Rookie", "Hero/Rookie", 1, 1, "步枪弹", 0.3, "Gun/Muzzle", "技能",
-     "hero_rookie", "hero_rookie_lock", "skill_bigshot", "Fires big shots for a while.", "UI/road/road.png#skill_bigshot_fight",
+     HERO_ART + "hero_rookie", HERO_ART + "hero_rookie_lock", HERO_ART + "skill_bigshot", "Fires big shots for a while.", "UI/road/road.png#skill_bigshot_fight",
      "子弹加大,大子弹", "10,5"),
     ("军人", "Soldier", "Hero/Soldier", 1.05, 1.1, "重机枪弹", 0.22, "Gun/Muzzle", "技能",
-     "hero_soldier", "hero_soldier_lock", "skill_airstrike", "Calls an air strike on the road ahead.", "UI/road/road.png#skill_airstrike_fight",
+     HERO_ART + "hero_soldier", HERO_ART + "hero_soldier_lock", HERO_ART + "skill_airstrike", "Calls an air strike on the road ahead.", "UI/road/road.png#skill_airstrike_fight",
      "轰炸,Plane/Bomber,爆炸,5,0.35,14,12", "12,4"),
     ("火箭兵", "Rocketeer", "Hero/Rocketeer", 1, 0.9, "火箭弹", 0.55, "Launcher/Muzzle", "技能",
-     "hero_rocket", "hero_rocket_lock", "skill_shield", "A shield that ignores every hit.", "UI/road/road.png#skill_shield_fight",
+     HERO_ART + "hero_rocket", HERO_ART + "hero_rocket_lock", HERO_ART + "skill_shield", "A shield that ignores every hit.", "UI/road/road.png#skill_shield_fight",
      "保护罩,保护罩", "15,5"),
     ("医生", "Medic", "Hero/Medic", 1, 1, "散弹", 0.35, "Gun/Muzzle", "技能",
-     "hero_medic", "hero_medic_lock", "skill_rescue", "Every hostage freed brings two allies.", "UI/road/road.png#skill_rescue_fight",
+     HERO_ART + "hero_medic", HERO_ART + "hero_medic_lock", HERO_ART + "skill_rescue", "Every hostage freed brings two allies.", "UI/road/road.png#skill_rescue_fight",
      "人质加倍,2", "14,8"),
 ]
 

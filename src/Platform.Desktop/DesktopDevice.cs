@@ -47,7 +47,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         font = new FontAtlas(FontFiles.FindLatin(settings.LatinFontPath), FontFiles.FindChinese(settings.FontPath));
         TextMeasure.Current = font;
         world = new WorldDrawer(meshes, textures, renderTargets);
-        drawList = new DrawListPlayer(font, textures);
+        drawList = new DrawListPlayer(font, textures, renderTargets);
         RenderTargets.Device = this;
         Clipboard.Backend = new DesktopClipboard();
         audio = DesktopAudio.Open();

@@ -14,11 +14,13 @@ internal sealed class DrawListPlayer
 {
     readonly FontAtlas font;
     readonly GpuTextures textures;
+    readonly GpuRenderTargets targets;
 
-    public DrawListPlayer(FontAtlas font, GpuTextures textures)
+    public DrawListPlayer(FontAtlas font, GpuTextures textures, GpuRenderTargets targets)
     {
         this.font = font;
         this.textures = textures;
+        this.targets = targets;
     }
 
     public void Play(DrawList list, int frame, int screenHeight)
@@ -75,7 +77,14 @@ internal sealed class DrawListPlayer
             ref readonly var q = ref quads[i];
             var r = q.Rect;
             if (r.Width <= 0f || r.Height <= 0f) continue;
-            uint texture = TextureId(q.Texture, frame);
+            uint texture;
+            if (q.Target != null)
+            {
+                // A render texture no camera has drawn into yet shows nothing (making it here would break the pass).
+                texture = targets.DrawnTextureId(q.Target, frame);
+                if (texture == 0) continue;
+            }
+            else texture = TextureId(q.Texture, frame);
             // Texture rows are stored bottom first, as the coordinates count: v grows upwards.
             var uv = q.UV;
             ScreenQuad.Draw(texture, r.X, screenHeight - r.YMax, r.Width, r.Height, uv.X, uv.YMax, uv.XMax, uv.Y, q.Colors);

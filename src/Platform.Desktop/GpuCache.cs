@@ -30,6 +30,9 @@ internal abstract class GpuCache<TAsset, TEntry> where TAsset : class where TEnt
         return e;
     }
 
+    /// <summary>Whether the asset has an entry (without making one).</summary>
+    protected bool Has(TAsset asset) => entries.ContainsKey(asset);
+
     /// <summary>Frees the copies of assets not drawn since <paramref name="oldestFrame"/>.</summary>
     public void FreeUnused(int oldestFrame)
     {

@@ -32,6 +32,14 @@ internal sealed class GpuRenderTargets : GpuCache<RenderTexture, GpuRenderTarget
         return e.Gpu;
     }
 
+    /// <summary>The colour texture of the render texture's GPU target when it has one already (made by a camera's drawing), else 0.</summary>
+    public uint DrawnTextureId(RenderTexture texture, int frame)
+    {
+        if (!Has(texture)) return 0;
+        var e = Use(texture, frame);
+        return e.Uploaded ? e.Gpu.Texture.Id : 0;
+    }
+
     /// <summary>Frees the GPU target of one render texture now.</summary>
     public void Release(RenderTexture texture) => Forget(texture);
 

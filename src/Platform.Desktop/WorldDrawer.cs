@@ -90,8 +90,8 @@ internal sealed unsafe class WorldDrawer
         Raylib.BeginTextureMode(gpu);
         try
         {
-            FrameBlend.Begin();
-            DrawCamera(camera, frame, target.Width, target.Height);
+            FrameBlend.Begin(target.Transparent);
+            DrawCamera(camera, frame, target.Width, target.Height, target.Transparent);
             FrameBlend.End();
         }
         finally
@@ -100,7 +100,7 @@ internal sealed unsafe class WorldDrawer
         }
     }
 
-    void DrawCamera(Camera camera, int frame, int targetWidth, int targetHeight)
+    void DrawCamera(Camera camera, int frame, int targetWidth, int targetHeight, bool keepAlpha = false)
     {
         var r = camera.ViewportRect;
         float x0 = Math.Clamp(r.X, 0f, 1f) * targetWidth, y0 = Math.Clamp(r.Y, 0f, 1f) * targetHeight;
@@ -111,7 +111,7 @@ internal sealed unsafe class WorldDrawer
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
-        Clear(camera, x, y, w, h);
+        Clear(camera, x, y, w, h, keepAlpha);
 
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -197,7 +197,7 @@ internal sealed unsafe class WorldDrawer
         }
     }
 
-    static void Clear(Camera camera, int x, int y, int w, int h)
+    static void Clear(Camera camera, int x, int y, int w, int h, bool keepAlpha)
     {
         if (camera.ClearFlags == CameraClearFlags.Nothing) return;
         Rlgl.EnableScissorTest();
@@ -205,7 +205,7 @@ internal sealed unsafe class WorldDrawer
         if (camera.ClearFlags == CameraClearFlags.Color)
         {
             var c = camera.BackgroundColor.ToColor32();
-            Rlgl.ClearColor(c.R, c.G, c.B, 255);
+            Rlgl.ClearColor(c.R, c.G, c.B, keepAlpha ? c.A : (byte)255);
             Rlgl.ClearScreenBuffers();
         }
         else

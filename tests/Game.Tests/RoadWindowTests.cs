@@ -169,7 +169,7 @@ public class RoadWindowTests
     }
 
     [Theory]
-    [InlineData("btnSelect", true)]
+    [InlineData("btnSelect", false)]
     [InlineData("btnAds", false)]
     [InlineData("btnSetting", true)]
     [InlineData("btnCash", true)]
@@ -182,7 +182,7 @@ public class RoadWindowTests
         Assert.Equal(menuStays, UIMain.I.isShow);
         bool opened = button switch
         {
-            "btnSelect" => UIText.I.isShow && UIText.I.text == WindowSeams.HeroListMissing,
+            "btnSelect" => UISelectCha.I.isShow,
             "btnAds" => UINoAds.I.isShow,
             "btnSetting" => UISettting.I.isShow,
             _ => UICash.I.isShow,

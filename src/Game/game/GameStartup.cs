@@ -34,6 +34,7 @@ public static class GameStartup
         {
             UIBase.Forget();
             UIRoot.Forget();
+            HeroStudio.Forget();
             UISettting.hasVibration = true;
         });
         EngineState.Register("game: service keys", ServiceKeys.Forget);

@@ -112,6 +112,10 @@ public sealed class DrawList
     /// <summary>Adds a rectangle showing the part <paramref name="uv"/> of a texture (or the colours alone without one).</summary>
     public void AddQuad(Rect rect, Texture? texture, Rect uv, QuadColors colors) => AddQuad(new DrawQuad(rect, texture, uv, colors));
 
+    /// <summary>Adds a rectangle showing the part <paramref name="uv"/> of what a camera drew into <paramref name="target"/>.</summary>
+    public void AddQuad(Rect rect, RenderTexture target, Rect uv, QuadColors colors) =>
+        AddQuad(new DrawQuad(rect, null, uv, colors) { Target = target });
+
     public void AddQuad(in DrawQuad quad)
     {
         if (quadCount == quads.Length) Array.Resize(ref quads, quadCount * 2);

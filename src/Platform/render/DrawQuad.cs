@@ -4,7 +4,7 @@ using Platform.Core;
 
 /// <summary>
 /// A rectangle of a draw list, in screen pixels (lower left origin, y up): plain colour, or the part
-/// <see cref="UV"/> of a texture tinted by the corner colours.
+/// <see cref="UV"/> of a texture (or of a render texture, <see cref="Target"/>) tinted by the corner colours.
 /// </summary>
 public struct DrawQuad
 {
@@ -18,6 +18,9 @@ public struct DrawQuad
 
     /// <summary>The part of the texture stretched over the rectangle, in texture coordinates (y up).</summary>
     public Rect UV;
+
+    /// <summary>The render texture shown instead of <see cref="Texture"/>, as its camera drew it this frame; none for a plain texture.</summary>
+    public RenderTexture? Target;
 
     public QuadColors Colors;
 

@@ -21,12 +21,15 @@ public static class RenderTargets
         else DrawHeadless(camera, target);
     }
 
-    /// <summary>Headless drawing: a colour clear fills the target with the opaque background colour; nothing else is drawn.</summary>
+    /// <summary>
+    /// Headless drawing: a colour clear fills the target with the background colour, opaque unless the target is
+    /// transparent; nothing else is drawn.
+    /// </summary>
     internal static void DrawHeadless(Camera camera, RenderTexture target)
     {
         if (camera.ClearFlags != CameraClearFlags.Color) return;
         var c = camera.BackgroundColor.ToColor32();
-        c.A = 255;
+        if (!target.Transparent) c.A = 255;
         target.FillHeadless(c);
     }
 

@@ -5,8 +5,9 @@ using Platform.Core;
 /// <summary>
 /// An image that cameras draw into instead of the screen (see <see cref="RenderTargets"/>), with a depth buffer,
 /// whose pixels can be read back into a texture. On the desktop device cameras really draw into it. Without a
-/// device (headless) nothing is drawn: a camera's drawing fills it with the camera's background colour (opaque)
-/// when the camera clears to a colour and leaves it as it was otherwise, so reading gives the clear colour.
+/// device (headless) nothing is drawn: a camera's drawing fills it with the camera's background colour (opaque,
+/// unless <see cref="Transparent"/>) when the camera clears to a colour and leaves it as it was otherwise, so
+/// reading gives the clear colour.
 /// </summary>
 public sealed class RenderTexture
 {
@@ -29,6 +30,12 @@ public sealed class RenderTexture
     public int Width { get; }
 
     public int Height { get; }
+
+    /// <summary>
+    /// Whether a camera's colour clear keeps the background colour's alpha, so what the camera draws can be laid over
+    /// other drawing (a canvas raw image showing it); otherwise a clear is opaque.
+    /// </summary>
+    public bool Transparent { get; set; }
 
     /// <summary>Bits of the depth buffer (0 for none).</summary>
     public int DepthBits { get; }

@@ -56,6 +56,28 @@ public class CanvasDrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_raw_image_showing_a_render_texture_emits_it_in_place_of_its_texture_and_without_it_the_texture_again()
+    {
+        var canvas = MakeCanvas();
+        var target = new RenderTexture(8, 8);
+        var texture = new Texture(2, 2);
+        var raw = Place<CanvasRawImage>(canvas.SceneObject, "stage", 0f, 0f, 50f, 40f);
+        raw.Texture = texture;
+        raw.RenderTexture = target;
+        host.Step();
+        var quad = DrawList.Frame.QuadsOf(DrawList.Frame.Commands[0])[0];
+        Assert.Same(target, quad.Target);
+        Assert.Null(quad.Texture);
+        Near(new Rect(0f, 0f, 100f, 80f), quad.Rect);
+
+        raw.RenderTexture = null;
+        host.Step();
+        quad = DrawList.Frame.QuadsOf(DrawList.Frame.Commands[0])[0];
+        Assert.Null(quad.Target);
+        Assert.Same(texture, quad.Texture);
+    }
+
+    [Fact]
     public void A_small_canvas_emits_its_image_text_and_nested_clips_in_screen_pixels()
     {
         var canvas = MakeCanvas();

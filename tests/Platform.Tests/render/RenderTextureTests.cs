@@ -36,6 +36,15 @@ public sealed class RenderTextureTests : IDisposable
     }
 
     [Fact]
+    public void Headless_a_transparent_target_keeps_the_background_s_alpha()
+    {
+        target.Transparent = true;
+        camera.BackgroundColor = new Color(1f, 0f, 0f, 0f);
+        host.Step();
+        Assert.Equal(new Color32(255, 0, 0, 0), target.ReadPixels().Pixels[7]);
+    }
+
+    [Fact]
     public void The_deeper_camera_draws_last_and_depth_only_cameras_leave_the_colour()
     {
         var second = new SceneObject("second").Add<Camera>();

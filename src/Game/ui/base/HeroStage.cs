@@ -4,7 +4,8 @@ using System.Numerics;
 /// A window's stage for a hero's model: each request clears the stage and asks for the hero's model there; on arrival
 /// the model goes to the UI layer, plays "win" from the start at the hero's scale with zero position and rotation.
 /// Every request carries a generation, so a model that arrives after a newer request was made is dropped: quick
-/// requests never stack models or show a stale one.
+/// requests never stack models or show a stale one. The stage's <see cref="HeroStudio"/> makes the model visible over
+/// the window's canvas.
 /// </summary>
 public sealed class HeroStage : Component
 {
@@ -26,6 +27,7 @@ public sealed class HeroStage : Component
             return;
         }
         var self = stage.Get<HeroStage>() ?? stage.Add<HeroStage>();
+        var studio = stage.Get<HeroStudio>() ?? stage.Add<HeroStudio>();
         int generation = ++self._generation;
         SceneTool.DelChilds(stage, true, false);
         if (hero == null)
@@ -43,6 +45,7 @@ public sealed class HeroStage : Component
             else if (model != null)
             {
                 Pose(model, hero, unscaledTime);
+                studio.Frame(model);
             }
             arrived?.Invoke(model);
         });

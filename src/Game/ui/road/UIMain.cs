@@ -75,7 +75,8 @@ public sealed class UIMain : UIBase
     void OnSelect()
     {
         Define.PlayClick();
-        if (WindowSeams.ShowSelectCha()) Hide();
+        Hide();
+        UISelectCha.I.Show();
         hasNewRole = false;
     }
 
