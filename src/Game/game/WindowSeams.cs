@@ -16,18 +16,8 @@ public static class WindowSeams
         return false;
     }
 
-    /// <summary>Shows the gift popup.</summary>
-    public static void ShowGift()
-    {
-    }
-
     /// <summary>Shows the lucky wheel.</summary>
     public static void ShowLucky()
-    {
-    }
-
-    /// <summary>Shows the egg popup with a level's reward entries.</summary>
-    public static void ShowEgg(string[] rewards)
     {
     }
 }
