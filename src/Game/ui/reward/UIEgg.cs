@@ -54,11 +54,7 @@ public sealed class UIEgg : UIBaseAutoDestroy
     public override void OnLoadTemplate()
     {
         base.OnLoadTemplate();
-        BindButton("btnClose", () =>
-        {
-            Define.PlayClick();
-            Hide();
-        });
+        BindClose();
         _btnVideo = BindButton("btnVideo", OnVideo);
         bool isCash = kind == Cash;
         Find("获得角色", null)?.SceneObject.SetActive(!isCash);

@@ -30,11 +30,7 @@ public sealed class UIGift : UIBaseAutoDestroy
     public override void OnLoadTemplate()
     {
         base.OnLoadTemplate();
-        BindButton("btnClose", () =>
-        {
-            Define.PlayClick();
-            Hide();
-        });
+        BindClose();
         _grid = Find("grid", null);
         _left = 0;
         for (int i = 0; i < Gifts.Length; i++)

@@ -63,11 +63,7 @@ public sealed class UIReward : UIBaseAutoDestroy
     public override void OnLoadTemplate()
     {
         base.OnLoadTemplate();
-        BindButton("btnClose", () =>
-        {
-            Define.PlayClick();
-            Hide();
-        });
+        BindClose();
         GrantPending(true);
     }
 

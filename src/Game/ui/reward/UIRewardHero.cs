@@ -18,11 +18,7 @@ public sealed class UIRewardHero : UIBaseAutoDestroy
     public override void OnLoadTemplate()
     {
         base.OnLoadTemplate();
-        BindButton("btnClose", () =>
-        {
-            Define.PlayClick();
-            Hide();
-        });
+        BindClose();
         _heroTable = TableHero.GetRandLock();
         HeroStage.Show(Find("chaRole", null)?.SceneObject, _heroTable, true);
         var name = FindComponent<CanvasText>("txtName");
