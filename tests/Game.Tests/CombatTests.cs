@@ -361,6 +361,7 @@ public class CombatTests
                 return UIReport.I.isShow;
             }, 4000), $"level {level} was not won");
             Assert.Equal(level + 1, TaskInfo.taskRunId);
+            game.DeclineLevelPopup();
             game.Tap(UIReport.I, "btnNext");
             game.LevelReady();
         }

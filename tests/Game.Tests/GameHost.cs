@@ -159,6 +159,34 @@ sealed class GameHost : IDisposable
         Assert.True(RunUntil(() => !window.isLoading, 60), window.GetType().Name + " never arrived");
     }
 
+    /// <summary>
+    /// Declines the popup that a won level's row brings over the report (the egg or the gift) by its close button,
+    /// as a player who wants the report; with none up nothing happens.
+    /// </summary>
+    public void DeclineLevelPopup()
+    {
+        UIBase? popup = UIEgg.I.isShow ? UIEgg.I : UIGift.I.isShow ? UIGift.I : null;
+        if (popup == null) return;
+        Arrive(popup);
+        Tap(popup, "btnClose");
+        Assert.False(popup.isShow);
+        Step(HideFrames);
+    }
+
+    /// <summary>The record of a player with every hero and the most cash prizes give: a won level's egg offers nothing.</summary>
+    public static void NothingLeftToWin()
+    {
+        var save = UISave.I;
+        save.money = Define.CASH_MAX - 1;
+        var owned = save.player.hero ??= new List<string>();
+        for (int i = 0; i < TableHero.childCount; i++)
+        {
+            var id = TableHero.GetChild(i).id;
+            if (!owned.Contains(id)) owned.Add(id);
+        }
+        save.player.Refresh();
+    }
+
     /// <summary>A host on a fresh data folder with start-up run to its end.</summary>
     public static GameHost Started()
     {

@@ -62,7 +62,9 @@ public class MainRoadTests
                 Assert.Equal(100 + won, UISave.I.gold);
                 Assert.Equal(10, OnDisk().maxTask);
 
-                // Next: level 10 straight from the report, without the menu.
+                // The level row's egg over the report is declined; next: level 10 straight from the report, without the menu.
+                Assert.True(UIEgg.I.isShow, "no egg over the report of level 9");
+                game.DeclineLevelPopup();
                 game.Tap(UIReport.I, "btnNext");
                 Assert.False(UIReport.I.isShow);
                 Assert.Equal(10u, game.LevelReady().taskId);
@@ -73,6 +75,8 @@ public class MainRoadTests
                 Assert.Equal(AdKind.Interstitial, game.AdUp().kind);
                 game.WatchAd();
                 Assert.True(UIReport.I.isShow);
+                Assert.True(UIGift.I.isShow, "no gifts over the report of level 10");
+                game.DeclineLevelPopup();
 
                 // Home: the level goes, the menu shows level 11 over the reloaded scene and its menu camera.
                 game.Tap(UIReport.I, "btnReturn");

@@ -42,7 +42,7 @@ public class RoadWindowTests
 
     /// <summary>
     /// A run that collected 40 gold (which went into the record as it was collected) is won; the record's gold as
-    /// the report opens.
+    /// the report opens; the level row's popup over it is declined.
     /// </summary>
     static int WinWith40Gold(GameHost game)
     {
@@ -50,6 +50,7 @@ public class RoadWindowTests
         UISave.I.gold += 40;
         int gold = UISave.I.gold;
         Runner.Win(game);
+        game.DeclineLevelPopup();
         return gold;
     }
 
@@ -161,6 +162,7 @@ public class RoadWindowTests
         Assert.Equal(30u, Task.I!.taskId);
         Runner.Win(game);
         Assert.Equal(31u, TaskInfo.taskRunId);
+        game.DeclineLevelPopup();
         game.Tap(UIReport.I, "btnNext");
         var task = game.LevelReady();
         Assert.Equal(31u, task.taskId);

@@ -6,12 +6,12 @@ namespace Game.Tests;
 [Collection("Engine")]
 public class ServiceEventTests
 {
-    sealed record Line(string Service, string Event, JsonElement Parameters)
+    internal sealed record Line(string Service, string Event, JsonElement Parameters)
     {
         public string? Text(string key) => Parameters.TryGetProperty(key, out var v) ? v.GetString() : null;
     }
 
-    static List<Line> Lines()
+    internal static List<Line> Lines()
     {
         if (!File.Exists(ServiceEventLog.FilePath)) return new();
         return File.ReadAllLines(ServiceEventLog.FilePath).Select(l =>
@@ -22,7 +22,7 @@ public class ServiceEventTests
     }
 
     /// <summary>The value of one parameter of a game event, as the attribution and the analytics service each got it.</summary>
-    static List<(string Service, string? Value)> Sent(string eventName, string key) =>
+    internal static List<(string Service, string? Value)> Sent(string eventName, string key) =>
         Lines().Where(l => l.Event == eventName).Select(l => (l.Service, l.Text(key))).ToList();
 
     [Fact]
@@ -86,6 +86,7 @@ public class ServiceEventTests
         Assert.True(game.IndexOf("run level 1") >= 0);
 
         Runner.Win(game);
+        game.DeclineLevelPopup();
         game.Tap(UIReport.I, "btnNext");
         game.LevelReady();
         Assert.Equal(["1", "1", "2", "2"], Sent("挑战关卡", "关卡ID").Select(s => s.Value));
@@ -108,6 +109,7 @@ public class ServiceEventTests
         else
         {
             Runner.Win(game);
+            game.DeclineLevelPopup();
             game.Tap(UIReport.I, "btnVideo");
             game.WatchAd();
         }

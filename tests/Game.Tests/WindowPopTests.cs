@@ -23,7 +23,9 @@ public class WindowPopTests
             Runner.Die(game);
             return UIRelive.I;
         }
+        GameHost.NothingLeftToWin(); // no egg comes over the report
         Runner.Win(game);
+        Assert.False(UIEgg.I.isShow);
         return UIReport.I;
     }
 

@@ -66,8 +66,8 @@ public sealed class TableTask : TableRecordTemplate<TableTask, uint>
     {
         if (_插屏) SDKAds.I.ShowInter(null, null);
         string first = _礼包 is { Length: > 0 } ? _礼包[0] : "";
-        if (first == "礼包") WindowSeams.ShowGift();
+        if (first == "礼包") UIGift.I.Show();
         else if (first == "转盘") WindowSeams.ShowLucky();
-        else WindowSeams.ShowEgg(_礼包 ?? []);
+        else UIEgg.I.Show(_礼包);
     }
 }

@@ -24,6 +24,13 @@ public class UIBaseAutoDestroy : UIBase
     {
     }
 
+    /// <summary>Binds the close button at <paramref name="nameUi"/>: the click sound, then the window hides.</summary>
+    protected CanvasButton? BindClose(string nameUi = "btnClose") => BindButton(nameUi, () =>
+    {
+        Define.PlayClick();
+        Hide();
+    });
+
     /// <summary>Hides the wait spinner; a window's own template step calls this first.</summary>
     public override void OnLoadTemplate() => UIWait.I.Hide();
 
