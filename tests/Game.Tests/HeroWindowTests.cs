@@ -191,4 +191,49 @@ public class HeroWindowTests
         game.Step(2);
         Assert.Same(SpriteFiles.Find(TableHero.Get(Start)!.图标), image.Sprite);
     }
+
+    [Fact]
+    public void The_top_hero_offer_stays_shut_while_he_is_owned_and_for_a_second_after_a_close()
+    {
+        using var game = GameHost.Started();
+        Assert.True(UITopHero.I.ShowHero());
+        game.Arrive(UITopHero.I);
+        game.Step(3);
+        Assert.NotNull(ModelOnStage(UITopHero.I.Find("chaRole", null)));
+
+        UITopHero.I.Hide();
+        game.Step(30);
+        Assert.False(UITopHero.I.ShowHero());
+        game.Step(40);
+        Assert.True(UITopHero.I.ShowHero());
+        game.Arrive(UITopHero.I);
+        game.Tap(UITopHero.I, "btnClose");
+        Assert.False(UITopHero.I.isShow);
+        Assert.True(UIMain.I.isShow);
+
+        game.Step(70);
+        UISave.I.player.hero!.Add(Soldier);
+        UISave.I.player.Refresh();
+        Assert.False(UITopHero.I.ShowHero());
+    }
+
+    [Fact]
+    public void The_top_hero_video_plays_one_level_with_him_and_the_next_with_the_selected_hero()
+    {
+        using var game = GameHost.Started();
+        Assert.True(UITopHero.I.ShowHero());
+        game.Arrive(UITopHero.I);
+        game.Tap(UITopHero.I, "btnVideo");
+        game.WatchAd();
+        Assert.True(game.RunUntil(() => Player.I != null && Player.I.table != null, 600), "no level started");
+        Assert.Equal(Soldier, Player.I!.table!.id);
+        Assert.Equal(Start, UISave.I.player.GetSelectCha()!.id);
+        Assert.DoesNotContain(Soldier, UISave.I.player.hero!);
+        Assert.Contains(("attribution", nameof(UITopHero)), ServiceEventTests.Sent("激励视频", "类型"));
+
+        Runner.Win(game);
+        game.DeclineLevelPopup();
+        game.Tap(UIReport.I, "btnNext");
+        Assert.True(game.RunUntil(() => Player.I != null && Player.I.table?.id == Start, 900), "the next level did not take the selected hero");
+    }
 }
