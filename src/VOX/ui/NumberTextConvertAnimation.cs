@@ -28,8 +28,8 @@ public class NumberTextConvertAnimation : NumberTextConvertText
         set => _runTime = value ?? ScaledRunTime.TIME;
     }
 
-    /// <summary>Counts to <paramref name="number"/> over <paramref name="time"/> seconds; this base sets it at once.</summary>
-    public virtual void ToNumber(double number, float time) => value = number;
+    /// <summary>Counts to <paramref name="number"/> over <paramref name="time"/> seconds by <see cref="Steps"/>; this base sets it at once.</summary>
+    public virtual void ToNumber(double number, float time) => Run(number, time);
 
     /// <summary>The counter's text of the value object.</summary>
     public virtual string GetNumberText() => _animation.GetText(number);
@@ -63,4 +63,29 @@ public class NumberTextConvertAnimation : NumberTextConvertText
 
     /// <summary>The stepwise routine of a count, one step per frame; this base has none.</summary>
     protected virtual IEnumerator? Steps(double target, float time) => null;
+
+    /// <summary>
+    /// A count that shows <see cref="At"/> every frame until its time has run out, then the target exactly one
+    /// frame later, and ends with <see cref="OnNumberEnd"/>.
+    /// </summary>
+    protected IEnumerator TimedCount(double target, float time)
+    {
+        OnNumberBegin();
+        var clock = runTime;
+        float end = clock.time + time;
+        double start = value;
+        float remaining;
+        do
+        {
+            remaining = end - clock.time;
+            value = At(start, target, 1f - remaining / time);
+            yield return null;
+        }
+        while (remaining > 0);
+        value = target;
+        OnNumberEnd();
+    }
+
+    /// <summary>The number a timed count shows at <paramref name="fraction"/> of its time (above 1 once it ran out).</summary>
+    protected virtual double At(double start, double target, float fraction) => target;
 }

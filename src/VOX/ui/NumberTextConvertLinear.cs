@@ -10,26 +10,8 @@ public class NumberTextConvertLinear : NumberTextConvertAnimation
     {
     }
 
-    /// <summary>Counts to <paramref name="number"/> over <paramref name="time"/> seconds.</summary>
-    public override void ToNumber(double number, float time) => Run(number, time);
+    protected override IEnumerator Steps(double target, float time) => TimedCount(target, time);
 
-    protected override IEnumerator Steps(double target, float time)
-    {
-        OnNumberBegin();
-        var clock = runTime;
-        float end = clock.time + time;
-        double start = value;
-        double span = target - start;
-        var curve = animation.curve;
-        float remaining;
-        do
-        {
-            remaining = end - clock.time;
-            value = start + span * curve.Evaluate(1f - remaining / time);
-            yield return null;
-        }
-        while (remaining > 0);
-        value = target;
-        OnNumberEnd();
-    }
+    protected override double At(double start, double target, float fraction)
+        => start + (target - start) * animation.curve.Evaluate(fraction);
 }

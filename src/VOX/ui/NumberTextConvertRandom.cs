@@ -10,25 +10,9 @@ public class NumberTextConvertRandom : NumberTextConvertAnimation
     {
     }
 
-    /// <summary>Flickers to <paramref name="number"/> over <paramref name="time"/> seconds.</summary>
-    public override void ToNumber(double number, float time) => Run(number, time);
+    protected override IEnumerator Steps(double target, float time) => TimedCount(target, time);
 
-    protected override IEnumerator Steps(double target, float time)
-    {
-        OnNumberBegin();
-        var clock = runTime;
-        double start = value;
-        float end = clock.time + time;
-        double larger = Math.Max(start, target), smaller = Math.Min(start, target);
-        float remaining;
-        do
-        {
-            remaining = end - clock.time;
-            value = Maths.Rand(larger, smaller);
-            yield return null;
-        }
-        while (remaining > 0);
-        value = target;
-        OnNumberEnd();
-    }
+    // The larger end first: larger + (smaller − larger) × r.
+    protected override double At(double start, double target, float fraction)
+        => Maths.Rand(Math.Max(start, target), Math.Min(start, target));
 }

@@ -60,8 +60,7 @@ public partial class NumberTextConvertRoll : NumberTextConvertAnimation
     /// <summary>Rolls to <paramref name="number"/> over <paramref name="time"/> seconds; the same number is set at once.</summary>
     public override void ToNumber(double number, float time)
     {
-        if (number == value) time = 0;
-        Run(number, time);
+        base.ToNumber(number, number == value ? 0 : time);
     }
 
     protected override IEnumerator Steps(double target, float time)

@@ -1,47 +1,24 @@
-using System.Numerics;
 using VOX.Tests.core;
 using Kind = VOX.NumberTextAnimation.AnimationType;
-using Dir = VOX.NumberTextAnimation.ScrollDir;
 
 namespace VOX.Tests.ui.numbers;
 
-// Frames of 1/8 s, so counts of whole seconds end on exact frames.
 [Collection("Engine")]
 public class NumberTextAnimationTests
 {
-    readonly EngineHost host = new(fixedDelta: 0.125f);
-    readonly NumberText text;
-    readonly NumberTextAnimation counter;
-    int completed;
-
-    public NumberTextAnimationTests()
-    {
-        EngineLog.EchoToConsole = false;
-        var canvas = new SceneObject("canvas").Add<Canvas>();
-        canvas.ReferenceResolution = Vector2.Zero;
-        var o = new SceneObject("counter");
-        o.SetActive(false);
-        o.Transform.SetParent(canvas.SceneObject.Transform, keepWorld: false);
-        text = o.Add<NumberText>();
-        text.FontSize = 20f;
-        text.Rect.SizeDelta = new Vector2(300f, 60f);
-        counter = o.Add<NumberTextAnimation>();
-        counter.decimals = 0;
-        counter.OnComplete = () => completed++;
-    }
+    readonly CounterStage stage = new(Kind.Linear);
+    NumberText text => stage.Text;
+    NumberTextAnimation counter => stage.Counter;
+    EngineHost host => stage.Host;
+    int completed => stage.Completed;
 
     NumberTextAnimation Start(Kind kind = Kind.Linear)
     {
         counter.animationType = kind;
-        text.SceneObject.SetActive(true);
-        host.Step();
-        return counter;
+        return stage.Wake();
     }
 
-    void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) host.Step();
-    }
+    void Frames(int n) => stage.Frames(n);
 
     [Theory]
     [InlineData(2, "", 150L, "1.50")]

@@ -1,41 +1,23 @@
-using System.Numerics;
 using Dir = VOX.NumberTextAnimation.ScrollDir;
 using Unit = VOX.NumberTextConvertRoll.Unit;
 
 namespace VOX.Tests.ui.numbers;
 
-// Frames of 1/8 s; a digit rolls 100 units in 0.5 s, 25 a frame.
+// A digit rolls 100 units in 0.5 s, 25 a frame of 1/8 s.
 [Collection("Engine")]
 public class NumberTextRollTests
 {
-    readonly EngineHost host = new(fixedDelta: 0.125f);
-    readonly NumberText text;
-    readonly NumberTextAnimation counter;
-    int completed;
-
-    public NumberTextRollTests()
-    {
-        EngineLog.EchoToConsole = false;
-        var canvas = new SceneObject("canvas").Add<Canvas>();
-        canvas.ReferenceResolution = Vector2.Zero;
-        var o = new SceneObject("counter");
-        o.SetActive(false);
-        o.Transform.SetParent(canvas.SceneObject.Transform, keepWorld: false);
-        text = o.Add<NumberText>();
-        text.FontSize = 20f;
-        text.Rect.SizeDelta = new Vector2(300f, 60f);
-        counter = o.Add<NumberTextAnimation>();
-        counter.decimals = 0;
-        counter.animationType = NumberTextAnimation.AnimationType.RollLinear;
-        counter.rollTime = 0.5f;
-        counter.OnComplete = () => completed++;
-    }
+    readonly CounterStage stage = new(NumberTextAnimation.AnimationType.RollLinear);
+    NumberText text => stage.Text;
+    NumberTextAnimation counter => stage.Counter;
+    EngineHost host => stage.Host;
+    int completed => stage.Completed;
 
     NumberTextConvertRoll Roll(Dir dir, long from)
     {
         counter.rollDir = dir;
-        text.SceneObject.SetActive(true);
-        host.Step();
+        counter.rollTime = 0.5f;
+        stage.Wake();
         counter.value = from;
         return (NumberTextConvertRoll)counter.number!;
     }
