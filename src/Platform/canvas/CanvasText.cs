@@ -11,7 +11,8 @@ using Platform.Scene;
 /// Text in its rectangle: a font size in layout units, a colour, one of nine alignments, optional wrapping at the
 /// rectangle's width and a line spacing. The layout is redone only when the text, its settings, the rectangle or
 /// the font change. It draws one glyph run, a glyph per character but spaces; a subclass rewrites the glyphs just
-/// laid out in <see cref="RewriteGlyphs"/>, and <see cref="IGlyphEffect"/> components of the object after it.
+/// laid out in <see cref="RewriteGlyphs"/>, and <see cref="IGlyphEffect"/> components of the object after it. A
+/// subclass may draw other texts in the same place and settings through <see cref="EmitRun"/>.
 /// </summary>
 public class CanvasText : CanvasGraphic, ILayoutSize
 {
@@ -45,7 +46,7 @@ public class CanvasText : CanvasGraphic, ILayoutSize
     public float LineSpacing { get; set; } = 1f;
 
     /// <summary>The lines of the text in canvas layout units, laid out with <see cref="TextMeasure.Current"/>.</summary>
-    public TextLayout Layout => LayoutIn(Rect.Rect);
+    public TextLayout Layout => LayoutIn(Rect.Rect, text);
 
     /// <summary>The width of the text on one line (without wrapping) and its height wrapped at the rectangle's width.</summary>
     public Vector2 PreferredSize
@@ -53,7 +54,7 @@ public class CanvasText : CanvasGraphic, ILayoutSize
         get
         {
             float width = Rect.Size.X;
-            var now = Current(new Rect(0f, 0f, Wrap ? width : 0f, 0f), TextAlignment.UpperLeft);
+            var now = Current(text, new Rect(0f, 0f, Wrap ? width : 0f, 0f), TextAlignment.UpperLeft);
             if (!now.Same(measured))
             {
                 measure.Build(text, FontSize, new Rect(0f, 0f, width, 0f), TextAlignment.UpperLeft, false, now.Metrics!, LineSpacing);
@@ -67,21 +68,21 @@ public class CanvasText : CanvasGraphic, ILayoutSize
     }
 
     // The layout in a rectangle of canvas units, rebuilt only when something it depends on changed.
-    TextLayout LayoutIn(Rect rect)
+    TextLayout LayoutIn(Rect rect, string s)
     {
-        var now = Current(rect, Alignment);
+        var now = Current(s, rect, Alignment);
         if (!now.Same(built))
         {
-            layout.Build(text, FontSize, rect, Alignment, Wrap, now.Metrics!, LineSpacing);
+            layout.Build(s, FontSize, rect, Alignment, Wrap, now.Metrics!, LineSpacing);
             built = now;
         }
         return layout;
     }
 
-    Inputs Current(Rect rect, TextAlignment alignment)
+    Inputs Current(string s, Rect rect, TextAlignment alignment)
     {
         var metrics = TextMeasure.Current;
-        return new Inputs(text, FontSize, LineSpacing, rect, alignment, Wrap, metrics, metrics.Version);
+        return new Inputs(s, FontSize, LineSpacing, rect, alignment, Wrap, metrics, metrics.Version);
     }
 
     // What a layout depends on; the text is compared by reference, as texts are replaced rather than edited.
@@ -103,11 +104,17 @@ public class CanvasText : CanvasGraphic, ILayoutSize
     {
     }
 
-    protected override void Emit(DrawList list, float scale)
+    protected override void Emit(DrawList list, float scale) => EmitRun(list, scale, text);
+
+    /// <summary>
+    /// Lays out <paramref name="s"/> as this text's own would be (rectangle, size, alignment, wrapping) and adds its
+    /// glyph run, rewritten by <see cref="RewriteGlyphs"/> and the effects; for a subclass's <see cref="Emit"/> that
+    /// draws texts other than <see cref="Text"/> (their characters noted in <see cref="RequireGlyphs"/>).
+    /// </summary>
+    protected void EmitRun(DrawList list, float scale, string s)
     {
-        var s = text;
-        if (s.Length == 0) return;
-        var layout = LayoutIn(DrawUnitRect);
+        if (string.IsNullOrEmpty(s)) return;
+        var layout = LayoutIn(DrawUnitRect, s);
         var metrics = TextMeasure.Current;
         float size = layout.FontSize;
         float pixelSize = size * scale;

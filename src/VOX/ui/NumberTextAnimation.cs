@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace VOX;
 
 /// <summary>
@@ -26,7 +24,9 @@ public class NumberTextAnimation : Component
         AddDown = 3,
     }
 
-    double _value;
+    AudioSource? _sound;
+    NumberTextConvertAnimation? _number;
+    CanvasText? _text;
 
     /// <summary>How a count runs.</summary>
     public AnimationType animationType = AnimationType.Linear;
@@ -64,61 +64,141 @@ public class NumberTextAnimation : Component
     /// <summary>Runs at the end of every count that ran over time.</summary>
     public Action? OnComplete;
 
-    /// <summary>The number, as a whole count of the smallest shown unit.</summary>
+    /// <summary>The text widget of the own object, found by <see cref="ReadCfg"/>.</summary>
+    public CanvasText? textObj => _text;
+
+    /// <summary>The number, as a whole count of the smallest shown unit; writing stops a running count.</summary>
+    [SceneIgnore]
     public long value
     {
-        get => (long)_value;
-        set => Set(value);
+        get => _number == null ? 0 : (long)_number.value;
+        set => Write(value, stop: true);
     }
 
-    /// <summary>The number as a float.</summary>
+    /// <summary>The number as a float; writing stops a running count.</summary>
+    [SceneIgnore]
     public float valueFloat
     {
-        get => (float)_value;
-        set => Set(value);
+        get => _number == null ? 0f : (float)_number.value;
+        set => Write(value, stop: true);
     }
 
-    /// <summary>The number as a 32-bit integer.</summary>
+    /// <summary>The number as a 32-bit integer; writing leaves a running linear or random count going.</summary>
+    [SceneIgnore]
     public int valueInt
     {
-        get => (int)_value;
-        set => Set(value);
+        get => _number == null ? 0 : (int)_number.value;
+        set => Write(value, stop: false);
     }
 
     /// <summary>Digits after the decimal mark; the text is redrawn at once.</summary>
+    [SceneIgnore]
     public int decimalAttr
     {
         get => decimals;
         set
         {
             decimals = value;
-            Set(_value);
+            if (_number?.number is NumberDecimalsTextRateValue rate)
+            {
+                rate.decimals = value;
+                _number.value = _number.value;
+            }
         }
+    }
+
+    /// <summary>The converter; none is refused with an error and the old one kept.</summary>
+    [SceneIgnore]
+    public NumberTextConvertAnimation? number
+    {
+        get => _number;
+        set
+        {
+            if (value == null)
+            {
+                Util.LogError("不允许设置number对象为空对象!");
+                return;
+            }
+            _number = value;
+        }
+    }
+
+    protected override void WakeUp() => ReadCfg();
+
+    /// <summary>Rebuilds the converter from the fields, keeping the number it showed.</summary>
+    public void ReadCfg()
+    {
+        double keep = _number?.value ?? 0;
+        _text = Get<CanvasText>();
+        _sound = Get<AudioSource>();
+        var num = new NumberDecimalsTextRateValue(decimals, leftPadChar, leftPadCount);
+        _number = animationType switch
+        {
+            AnimationType.Random => new NumberTextConvertRandom(num, _text, this),
+            AnimationType.RollLinear => new NumberTextConvertRoll(num, _text, this, rollHeight, rollDir, rollTime),
+            _ => new NumberTextConvertLinear(num, _text, this),
+        };
+        _number.runTime = isUnscaleTime ? RealRunTime.TIME : ScaledRunTime.TIME;
+        _number.value = keep;
     }
 
     /// <summary>Seconds a count takes when asked with none.</summary>
     public float GetAniTime() => timeAnimation;
 
     /// <summary>Counts to <paramref name="numberValue"/> over <paramref name="time"/> seconds (0 or less: <see cref="timeAnimation"/>).</summary>
-    public void ToNumber(long numberValue, float time) => Set(numberValue);
+    public void ToNumber(long numberValue, float time) => Count(numberValue, time);
 
     /// <summary>Counts to <paramref name="numberValue"/> over <paramref name="time"/> seconds (0 or less: <see cref="timeAnimation"/>).</summary>
-    public void ToNumber(float numberValue, float time) => Set(numberValue);
+    public void ToNumber(float numberValue, float time) => Count(numberValue, time);
 
-    /// <summary>The text of a number as this counter shows it.</summary>
-    public string GetText(double number)
+    /// <summary>Shows the number through <paramref name="func"/> from now on (its value starts at 0).</summary>
+    public void SetValueConvertFunc(Func<double, string> func)
     {
-        var text = decimals <= 0
-            ? Math.Round(number).ToString("F0", CultureInfo.InvariantCulture)
-            : (number / Math.Pow(10, decimals)).ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
-        if (leftPadCount > 0) text = text.PadLeft(leftPadCount, leftPadChar);
+        if (_number == null) ReadCfg();
+        _number!.number = new NumberTextValueFunc(func);
+    }
+
+    /// <summary>The value object's text, inside <see cref="formatStr"/> as {0} when that is not empty.</summary>
+    public string GetText(NumberTextValueBase number)
+    {
+        var text = number.ToString();
         return string.IsNullOrEmpty(formatStr) ? text : StringTool.FormatToText(formatStr, text);
     }
 
-    void Set(double number)
+    /// <summary>The text of a number (a count of the smallest shown unit) as this counter's settings show it.</summary>
+    public string GetText(double number)
+        => GetText(new NumberDecimalsTextRateValue(decimals, leftPadChar, leftPadCount) { value = number });
+
+    /// <summary>Plays the own audio source while the sound switch is on.</summary>
+    public void OnNumberBegin()
     {
-        _value = number;
-        var text = SceneObject.Get<CanvasText>();
-        if (text != null) text.Text = GetText(number);
+        if (_sound == null || !Sound.I.isSoundPlay) return;
+        _sound.Enabled = true;
+        _sound.Play();
+    }
+
+    /// <summary>Disables the own audio source and runs <see cref="OnComplete"/>.</summary>
+    public void OnNumberEnd()
+    {
+        if (_sound != null) _sound.Enabled = false;
+        OnComplete?.Invoke();
+    }
+
+    void Count(double target, float time)
+    {
+        if (time <= 0) time = timeAnimation;
+        if (_number == null) ReadCfg();
+        _number!.ToNumber(target, time);
+    }
+
+    void Write(double number, bool stop)
+    {
+        if (_number == null)
+        {
+            ReadCfg();
+            Util.LogWarning("_number is null");
+        }
+        if (stop) EndAllRoutines();
+        _number!.value = number;
     }
 }

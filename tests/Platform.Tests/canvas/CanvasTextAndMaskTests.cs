@@ -84,6 +84,31 @@ public sealed class CanvasTextAndMaskTests
         Assert.All(glyphs, g => Assert.Equal(new Color32(255, 0, 0, 255), g.Colors.TopLeft));
     }
 
+    sealed class TwoRuns : CanvasText
+    {
+        protected override void Emit(DrawList list, float scale)
+        {
+            EmitRun(list, scale, "ab");
+            EmitRun(list, scale, "cde");
+        }
+    }
+
+    [Fact]
+    public void A_subclass_draws_other_texts_in_the_text_s_own_place_while_its_layout_stays_that_of_its_text()
+    {
+        var text = Place<TwoRuns>(null, 0f, 0f, 400f, 100f);
+        text.FontSize = 20f;
+        text.Alignment = TextAlignment.UpperRight;
+        text.Text = "z";
+        host.Step();
+        var glyphs = DrawList.Frame.Glyphs.ToArray();
+        Assert.Equal("abcde", new string(glyphs.Select(g => (char)g.Codepoint).ToArray()));
+        // Each run is aligned on its own: both end at the right edge.
+        Assert.Equal(380f, glyphs[0].TopLeft.X, 3);
+        Assert.Equal(370f, glyphs[2].TopLeft.X, 3);
+        Assert.Equal(1, text.Layout.Lines[0].Length);
+    }
+
     [Fact]
     public void A_mask_clips_what_lies_below_it_and_without_showing_its_graphic_draws_only_the_clip()
     {
