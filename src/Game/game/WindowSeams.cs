@@ -21,11 +21,6 @@ public static class WindowSeams
     {
     }
 
-    /// <summary>Shows the lucky wheel.</summary>
-    public static void ShowLucky()
-    {
-    }
-
     /// <summary>Shows the egg popup with a level's reward entries.</summary>
     public static void ShowEgg(string[] rewards)
     {
