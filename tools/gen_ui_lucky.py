@@ -24,8 +24,8 @@ ICONS = {
     "hero": (COMMON, "person", 54, 54, [0.86, 0.36, 0.28, 1]),
 }
 
-# The spin's curve: fast at first, slowing to a soft stop (value 0 to 1 over the spin's 0 to 1).
-SPIN_CURVE = {"keys": [[0, 0, 0, 2.5], [1, 1, 0, 0]]}
+# The spin's curve: fast at first, slowing evenly to a soft stop (value 0 to 1 over the spin's 0 to 1).
+SPIN_CURVE = {"keys": [[0, 0, 0, 2], [1, 1, 0, 0]]}
 
 
 def slot(index, kind):
