@@ -5,12 +5,12 @@ its slots stay upright around it; "rotateCurve" carries the spin's curve. Standa
 import os
 
 import ui_kit as k
+from gen_ui_road import pill_button
 from gen_ui_sprites import shelf_pack, write_atlas
 from lucky_sprites import disc, hub, pointer
 
 ART = "UI/lucky/lucky.png#"
 COMMON = "UI/Common/common.png#"
-ROAD = "UI/road/road.png#"
 ATLAS = 512
 WHEEL = 480          # the wheel's size on screen, layout units
 SLOT_RADIUS = 150    # where the slots' centres sit
@@ -49,24 +49,14 @@ def wheel():
     ])
 
 
-def pill(name, caption, placement, icon, icon_art, color, size=30, icon_size=(48, 48)):
-    """A rounded button with an icon at its left and a caption."""
-    return k.obj(name, placement, k.image(color, "button", "Sliced"), k.button_component(), children=[
-        k.obj("Icon", {"type": "CanvasRect", "fields": {"AnchorMin": [0, 0.5], "AnchorMax": [0, 0.5], "Pivot": [0, 0.5],
-                                                        "AnchoredPosition": [22, 0], "SizeDelta": list(icon_size)}},
-              k.image(k.WHITE, icon, target=False, art=icon_art)),
-        k.obj("Label", k.stretch(70, 0, 16, 0), k.text(caption, size, k.WHITE, "MiddleCenter")),
-    ])
-
-
 def lucky():
     start = k.obj("btnStart", k.rect(110, 650, 320, 104), k.image(k.GREEN, "button", "Sliced"), k.button_component(), children=[
         k.obj("Label", k.stretch(0, 28, 0, 6), k.text("SPIN", 48, k.WHITE, "MiddleCenter")),
         k.obj("Sub", k.stretch(0, 8, 0, 68), k.text("Free spin", 22, [0.92, 1, 0.92, 1], "MiddleCenter")),
     ])
     again = k.obj("playAgain", k.rect(0, 628, 540, 190), children=[
-        pill("btnPlayVideoAgain", "Spin again", k.rect(70, 12, 400, 80), "video", ROAD, k.ORANGE),
-        pill("btnPlayDiamond", "Spin again  20", k.rect(70, 104, 400, 80), "gem", COMMON, k.SKY),
+        pill_button("btnPlayVideoAgain", "Spin again", k.rect(70, 12, 400, 80), "video", k.ORANGE, 30),
+        pill_button("btnPlayDiamond", "Spin again  20", k.rect(70, 104, 400, 80), "gem", k.SKY, 30, icon_art=COMMON),
     ], active=False)
     body = [
         k.obj("glow", k.rect(70, 20, 400, 130), k.image([1, 0.85, 0.35, 0.4], "glow", target=False, art=COMMON)),
