@@ -67,7 +67,7 @@ public sealed class TableTask : TableRecordTemplate<TableTask, uint>
         if (_插屏) SDKAds.I.ShowInter(null, null);
         string first = _礼包 is { Length: > 0 } ? _礼包[0] : "";
         if (first == "礼包") UIGift.I.Show();
-        else if (first == "转盘") WindowSeams.ShowLucky();
+        else if (first == "转盘") UILucky.I.Show();
         else UIEgg.I.Show(_礼包);
     }
 }

@@ -121,10 +121,13 @@ public partial class UISave
     /// <summary>A cash prize that keeps cash within <see cref="Define.CASH_MAX"/>: 0 when under 2 is left, 8 to 15 when 17 or more is, else 1 to what is left less 1.</summary>
     public static int PrizeMoney()
     {
+        if (!PrizeMoneyPays()) return 0;
         int r = Define.CASH_MAX - I.money;
-        if (r < 2) return 0;
         return r >= 17 ? Maths.Rand(8, 16) : Maths.Rand(1, r);
     }
+
+    /// <summary>Whether <see cref="PrizeMoney"/> would pay more than 0 now: at least 2 is left under <see cref="Define.CASH_MAX"/>.</summary>
+    public static bool PrizeMoneyPays() => Define.CASH_MAX - I.money >= 2;
 
     /// <summary>A self-check: a fresh record with 123 gold to JSON and back, both texts logged after "save:".</summary>
     public void Test()
