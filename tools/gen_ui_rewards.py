@@ -40,9 +40,9 @@ def counting(name, y, color, fmt, size=64):
 
 
 def stage(y):
-    """Where a hero's model stands (its feet), with its silhouette behind it."""
-    return [art("silhouette", "hero", top(150, 180, y - 80), [0.318, 0.659, 0.918, 0.28]),
-            k.obj("chaRole", top(20, 20, y))]
+    """Where a hero's model is shown (the stage's rectangle is the picture of it), with a faint silhouette behind."""
+    return [art("silhouette", "hero", top(150, 180, y - 80), [0.318, 0.659, 0.918, 0.16]),
+            k.obj("chaRole", top(240, 250, y - 95))]
 
 
 def card(name, w, h, children):
