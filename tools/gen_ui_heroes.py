@@ -6,7 +6,7 @@ import os
 
 import ui_kit as k
 from gen_ui_common import close_button, header, popup, root
-from gen_ui_sprites import shelf_pack, write_atlas
+from gen_ui_sprites import write_packed_atlas
 from hero_sprites import sprites
 
 ART = "UI/hero/hero.png#"
@@ -88,8 +88,7 @@ def top_hero():
 
 
 def main():
-    tallest_first = sorted(sprites(), key=lambda cell: (-cell[2], cell[0]))
-    write_atlas(os.path.join(k.ASSETS, "UI", "hero"), "hero", ATLAS, shelf_pack(tallest_first, ATLAS))
+    write_packed_atlas(os.path.join(k.ASSETS, "UI", "hero"), "hero", ATLAS, sprites())
     k.write_template(os.path.join("UI", "SelectCha.json"), select_cha())
     k.write_template(os.path.join("UI", "TopHero.json"), top_hero())
 

@@ -6,7 +6,7 @@ import os
 
 import ui_kit as k
 from gen_ui_road import pill_button
-from gen_ui_sprites import shelf_pack, write_atlas
+from gen_ui_sprites import write_packed_atlas
 from lucky_sprites import disc, hub, pointer
 
 ART = "UI/lucky/lucky.png#"
@@ -82,8 +82,7 @@ def main():
         ("hub", 100, 100, hub(100), None),
         ("pointer", 72, 88, pointer(72, 88), None),
     ]
-    tallest_first = sorted(cells, key=lambda cell: (-cell[2], cell[0]))
-    write_atlas(os.path.join(k.ASSETS, "UI", "lucky"), "lucky", ATLAS, shelf_pack(tallest_first, ATLAS))
+    write_packed_atlas(os.path.join(k.ASSETS, "UI", "lucky"), "lucky", ATLAS, cells)
     k.write_template(os.path.join("UI", "Lucky.json"), lucky())
 
 

@@ -7,7 +7,7 @@ import os
 import ui_kit as k
 from gen_ui_common import ART as COMMON, close_button, header, popup
 from gen_ui_road import pill_button
-from gen_ui_sprites import shelf_pack, write_atlas
+from gen_ui_sprites import write_packed_atlas
 from reward_sprites import SPRITES
 
 ART = "UI/reward/reward.png#"
@@ -135,8 +135,7 @@ def reward_hero():
 
 
 def main():
-    tallest_first = sorted(SPRITES, key=lambda cell: (-cell[2], cell[0]))
-    write_atlas(os.path.join(k.ASSETS, "UI", "reward"), "reward", ATLAS, shelf_pack(tallest_first, ATLAS))
+    write_packed_atlas(os.path.join(k.ASSETS, "UI", "reward"), "reward", ATLAS, SPRITES)
     k.write_template(os.path.join("UI", "Egg.json"), egg())
     k.write_template(os.path.join("UI", "Gift.json"), gift())
     k.write_template(os.path.join("UI", "Reward.json"), reward())

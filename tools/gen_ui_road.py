@@ -8,7 +8,7 @@ import json
 import os
 
 import ui_kit as k
-from gen_ui_sprites import shelf_pack, write_atlas
+from gen_ui_sprites import write_packed_atlas
 from road_sprites import SPRITES
 
 ART = "UI/road/road.png#"
@@ -224,8 +224,7 @@ def report():
 
 
 def main():
-    tallest_first = sorted(SPRITES, key=lambda cell: (-cell[2], cell[0]))
-    write_atlas(os.path.join(k.ASSETS, "UI", "road"), "road", ATLAS, shelf_pack(tallest_first, ATLAS))
+    write_packed_atlas(os.path.join(k.ASSETS, "UI", "road"), "road", ATLAS, SPRITES)
     k.write_template(os.path.join("UI", "Main.json"), main_menu())
     k.write_template(os.path.join("UI", "Fight.json"), fight())
     k.write_template(os.path.join("UI", "Relive.json"), relive())

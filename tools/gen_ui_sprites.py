@@ -169,6 +169,12 @@ def shelf_pack(cells, size, pad=4):
     return placed
 
 
+def write_packed_atlas(folder, name, size, cells):
+    """Packs (name, width, height, painter, border) cells tallest first (then by name) and writes the atlas."""
+    tallest_first = sorted(cells, key=lambda cell: (-cell[2], cell[0]))
+    write_atlas(folder, name, size, shelf_pack(tallest_first, size))
+
+
 def write_atlas(folder, name, size, sprites):
     """Paints `sprites` (name, x, y, width, height, painter, border) into a size x size atlas: folder/name.png and
     its side file folder/name.sprites.json. A painter gives (r, g, b, a) in 0..1 for a pixel, y counted from the bottom."""
