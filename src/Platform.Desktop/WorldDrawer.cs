@@ -7,6 +7,7 @@ namespace Platform.Desktop;
 using Platform.Core;
 using Platform.Render;
 using Platform.Scene;
+using Platform.Terrain;
 
 using Shader = Raylib_cs.Shader;
 
@@ -128,6 +129,7 @@ internal sealed unsafe class WorldDrawer
         {
             if (visible[i] is MeshRenderer mr) DrawMesh(mr, mr.Mesh, mr.SharedMaterial, mr.Transform.LocalToWorld, frame);
             else if (visible[i] is SkinnedMeshRenderer smr) DrawSkinned(smr, frame);
+            else if (visible[i] is Terrain terrain) DrawTerrain(terrain, frame);
         }
         particles.Draw(camera, frame);
         Rlgl.SetCullFace(CullFront);
@@ -244,6 +246,22 @@ internal sealed unsafe class WorldDrawer
             return;
         }
         for (int i = 0; i < count; i++) DrawMesh(renderer, renderer.DrawMesh(i), renderer.MaterialOf(i), Matrix4x4.Identity, frame);
+    }
+
+    /// <summary>A terrain's grid, rebuilt first when its heights changed, at its corner without rotation or scale.</summary>
+    void DrawTerrain(Terrain terrain, int frame)
+    {
+        Platform.Render.Mesh mesh;
+        try
+        {
+            mesh = terrain.PrepareMesh();
+        }
+        catch (Exception e)
+        {
+            if (reported.Add(terrain)) EngineLog.Error("building the mesh of terrain '" + terrain.Name + "' failed: " + e);
+            return;
+        }
+        DrawMesh(terrain, mesh, terrain.SharedMaterial, Matrix4x4.CreateTranslation(terrain.Transform.Position), frame);
     }
 
     void DrawMesh(Renderer renderer, Platform.Render.Mesh? mesh, Platform.Render.Material? m, Matrix4x4 localToWorld, int frame)

@@ -14,7 +14,7 @@ public sealed class EngineLayersTests
     static readonly string[] Layers =
     [
         "core", "json", "input", "haptics", "desktopos", "prefs", "device", "web", "assets", "scene", "physics",
-        "render", "animation", "audio", "timeline", "canvas", "tween", "events", "gui", "analytics", "attribution",
+        "render", "terrain", "animation", "audio", "timeline", "canvas", "tween", "events", "gui", "analytics", "attribution",
         "ads", "runtime",
     ];
 
