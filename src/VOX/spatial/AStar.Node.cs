@@ -26,8 +26,7 @@ public partial class AStar
         /// <summary>Where the node stands in the current search.</summary>
         public NodeState state;
 
-        // Position in the open heap and the order it entered the open list (earlier wins ties).
-        internal int heapIndex = -1;
+        // The order it entered the open list; the earlier wins a tie of F.
         internal int order;
 
         /// <summary>A fresh node of the cell.</summary>
@@ -43,7 +42,6 @@ public partial class AStar
             parent = null;
             F = G = H = 0;
             state = NodeState.None;
-            heapIndex = -1;
             order = 0;
         }
     }

@@ -3,12 +3,20 @@ namespace VOX;
 public partial class AStar
 {
     /// <summary>
-    /// The open list as a binary heap ordered by F, then by the order nodes entered it: the same pick as a
-    /// front-to-back scan with a strict comparison, without scanning. Its array is kept between searches.
+    /// The open list as a binary heap keyed by F, then by the order nodes entered it: the same pick as a
+    /// front-to-back scan with a strict comparison, without scanning. A node whose F drops is pushed again under
+    /// its first order; the older entry surfaces after the node is closed and is skipped. The array is kept
+    /// between searches.
     /// </summary>
     sealed class OpenList
     {
-        Node[] _heap = new Node[64];
+        struct Entry
+        {
+            public long key;
+            public Node node;
+        }
+
+        Entry[] _heap = new Entry[64];
         int _count;
         int _entered;
 
@@ -23,65 +31,56 @@ public partial class AStar
 
         public void Add(Node node)
         {
-            if (_count == _heap.Length) Array.Resize(ref _heap, _count * 2);
             node.order = _entered++;
-            node.heapIndex = _count;
-            _heap[_count++] = node;
-            Up(node.heapIndex);
+            Push(node);
         }
 
-        /// <summary>Moves a node whose F has just dropped to its new place.</summary>
-        public void Lowered(Node node) => Up(node.heapIndex);
+        /// <summary>Files a node again after its F dropped.</summary>
+        public void Lowered(Node node) => Push(node);
 
-        public Node TakeMin()
+        /// <summary>The next node to close, or none when only stale entries were left.</summary>
+        public Node? TakeMin()
         {
-            var min = _heap[0];
-            _count--;
-            if (_count > 0)
+            while (_count > 0)
             {
-                _heap[0] = _heap[_count];
-                _heap[0].heapIndex = 0;
-                Down(0);
+                var node = _heap[0].node;
+                _count--;
+                if (_count > 0) Down(_heap[_count]);
+                _heap[_count] = default;
+                if (node.state != NodeState.Close) return node;
             }
-            _heap[_count] = null!;
-            min.heapIndex = -1;
-            return min;
+            return null;
         }
 
-        static bool Before(Node a, Node b) => a.F < b.F || (a.F == b.F && a.order < b.order);
-
-        void Up(int i)
+        void Push(Node node)
         {
-            var node = _heap[i];
+            if (_count == _heap.Length) Array.Resize(ref _heap, _count * 2);
+            var entry = new Entry { key = ((long)node.F << 32) | (uint)node.order, node = node };
+            int i = _count++;
             while (i > 0)
             {
                 int p = (i - 1) >> 1;
-                if (!Before(node, _heap[p])) break;
-                Place(_heap[p], i);
+                if (_heap[p].key <= entry.key) break;
+                _heap[i] = _heap[p];
                 i = p;
             }
-            Place(node, i);
+            _heap[i] = entry;
         }
 
-        void Down(int i)
+        // Sifts the entry down from the root into the heap of _count entries.
+        void Down(Entry entry)
         {
-            var node = _heap[i];
+            int i = 0;
             while (true)
             {
                 int c = 2 * i + 1;
                 if (c >= _count) break;
-                if (c + 1 < _count && Before(_heap[c + 1], _heap[c])) c++;
-                if (!Before(_heap[c], node)) break;
-                Place(_heap[c], i);
+                if (c + 1 < _count && _heap[c + 1].key < _heap[c].key) c++;
+                if (_heap[c].key >= entry.key) break;
+                _heap[i] = _heap[c];
                 i = c;
             }
-            Place(node, i);
-        }
-
-        void Place(Node node, int i)
-        {
-            _heap[i] = node;
-            node.heapIndex = i;
+            _heap[i] = entry;
         }
     }
 }

@@ -71,16 +71,21 @@ public partial class AStar
         if (start == null || target == null) return false;
         Clear();
         _open.Add(start);
-        while (_open.Count > 0)
+        var walls = _block.Cells;
+        var nodes = _nodes;
+        uint rows = (uint)maxRow, cols = (uint)maxCol;
+        ReadOnlySpan<int> dRow = D_ROW, dCol = D_COL, cost = COST;
+        while (_open.TakeMin() is { } current)
         {
-            var current = _open.TakeMin();
             current.state = NodeState.Close;
             if (current == target) return true;
             for (int k = 0; k < 8; k++)
             {
-                var next = GetNode(current.row + D_ROW[k], current.col + D_COL[k]);
-                if (next == null || next.state == NodeState.Close) continue;
-                int g = current.G + COST[k];
+                int r = current.row + dRow[k], c = current.col + dCol[k];
+                if ((uint)r >= rows || (uint)c >= cols || walls[r, c]) continue;
+                var next = nodes[r, c];
+                if (next.state == NodeState.Close) continue;
+                int g = current.G + cost[k];
                 if (next.state == NodeState.None)
                 {
                     next.state = NodeState.Open;

@@ -33,6 +33,9 @@ public class MapBlock
     /// <summary>Marks a cell a wall or open; a cell outside the grid raises an index error.</summary>
     public void SetBlock(int row, int col, bool v) => _is_block[row, col] = v;
 
+    // The flags themselves, for the search's inner loop.
+    internal bool[,] Cells => _is_block;
+
     /// <summary>Every cell open.</summary>
     public void Clear() => Array.Clear(_is_block);
 
