@@ -27,25 +27,8 @@ public struct DQuaternion : IEquatable<DQuaternion>
     /// <summary>Component 0 x, 1 y, 2 z, 3 w.</summary>
     public double this[int index]
     {
-        readonly get => index switch
-        {
-            0 => x,
-            1 => y,
-            2 => z,
-            3 => w,
-            _ => throw new IndexOutOfRangeException("Invalid DQuaternion index!"),
-        };
-        set
-        {
-            switch (index)
-            {
-                case 0: x = value; break;
-                case 1: y = value; break;
-                case 2: z = value; break;
-                case 3: w = value; break;
-                default: throw new IndexOutOfRangeException("Invalid DQuaternion index!");
-            }
-        }
+        readonly get => DComponents.Read(in x, 4, index, "Invalid DQuaternion index!");
+        set => DComponents.At(ref x, 4, index, "Invalid DQuaternion index!") = value;
     }
 
     /// <summary>No rotation: (0, 0, 0, 1).</summary>

@@ -24,21 +24,8 @@ public struct DVector2 : IEquatable<DVector2>, IDVector<DVector2>
     /// <summary>Component 0 x, 1 y.</summary>
     public double this[int index]
     {
-        readonly get => index switch
-        {
-            0 => x,
-            1 => y,
-            _ => throw new IndexOutOfRangeException(),
-        };
-        set
-        {
-            switch (index)
-            {
-                case 0: x = value; break;
-                case 1: y = value; break;
-                default: throw new IndexOutOfRangeException();
-            }
-        }
+        readonly get => DComponents.Read(in x, 2, index, null);
+        set => DComponents.At(ref x, 2, index, null) = value;
     }
 
     /// <summary>(0, 0).</summary>

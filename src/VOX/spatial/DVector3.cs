@@ -30,23 +30,8 @@ public struct DVector3 : IEquatable<DVector3>, IDVector<DVector3>
     /// <summary>Component 0 x, 1 y, 2 z.</summary>
     public double this[int index]
     {
-        readonly get => index switch
-        {
-            0 => x,
-            1 => y,
-            2 => z,
-            _ => throw new IndexOutOfRangeException("Invalid DVector3 index!"),
-        };
-        set
-        {
-            switch (index)
-            {
-                case 0: x = value; break;
-                case 1: y = value; break;
-                case 2: z = value; break;
-                default: throw new IndexOutOfRangeException("Invalid DVector3 index!");
-            }
-        }
+        readonly get => DComponents.Read(in x, 3, index, "Invalid DVector3 index!");
+        set => DComponents.At(ref x, 3, index, "Invalid DVector3 index!") = value;
     }
 
     /// <summary>(0, 0, 0).</summary>

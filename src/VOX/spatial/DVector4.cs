@@ -28,25 +28,8 @@ public struct DVector4 : IEquatable<DVector4>, IDVector<DVector4>
     /// <summary>Component 0 x, 1 y, 2 z, 3 w.</summary>
     public double this[int index]
     {
-        readonly get => index switch
-        {
-            0 => x,
-            1 => y,
-            2 => z,
-            3 => w,
-            _ => throw new IndexOutOfRangeException("Invalid DVector4 index!"),
-        };
-        set
-        {
-            switch (index)
-            {
-                case 0: x = value; break;
-                case 1: y = value; break;
-                case 2: z = value; break;
-                case 3: w = value; break;
-                default: throw new IndexOutOfRangeException("Invalid DVector4 index!");
-            }
-        }
+        readonly get => DComponents.Read(in x, 4, index, "Invalid DVector4 index!");
+        set => DComponents.At(ref x, 4, index, "Invalid DVector4 index!") = value;
     }
 
     /// <summary>(0, 0, 0, 0).</summary>
