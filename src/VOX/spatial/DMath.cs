@@ -185,7 +185,8 @@ public struct DMath
         if (target - current > 0.0 == output > target)
         {
             output = target;
-            currentVelocity = (output - target) / deltaTime;
+            // At rest on the target; a time step of 0 must not divide 0 by 0.
+            currentVelocity = 0.0;
         }
         return output;
     }

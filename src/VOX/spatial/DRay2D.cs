@@ -1,0 +1,29 @@
+namespace VOX;
+
+/// <summary>A double-precision 2-D ray; its direction is kept at unit length (or zero).</summary>
+public struct DRay2D
+{
+    DVector2 _origin;
+    DVector2 _direction;
+
+    public DRay2D(DVector2 origin, DVector2 direction)
+    {
+        _origin = origin;
+        _direction = direction.normalized;
+    }
+
+    /// <summary>Where the ray starts.</summary>
+    public DVector2 origin { readonly get => _origin; set => _origin = value; }
+
+    /// <summary>The unit direction; writing normalizes.</summary>
+    public DVector2 direction { readonly get => _direction; set => _direction = value.normalized; }
+
+    /// <summary>The point distance units along the ray.</summary>
+    public readonly DVector2 GetPoint(double distance) => _origin + _direction * distance;
+
+    public override readonly string ToString() => "Origin: " + _origin + ", Dir: " + _direction;
+
+    /// <summary>Origin and direction, each number in the given numeric format.</summary>
+    public readonly string ToString(string format) =>
+        "Origin: " + _origin.ToString(format) + ", Dir: " + _direction.ToString(format);
+}
