@@ -95,6 +95,9 @@ public class NetUdpServer : NetUdpClient
         }
     }
 
+    /// <summary>Whether the receive thread is running.</summary>
+    internal bool receiving => _recv?.IsAlive == true;
+
     /// <summary>Ends the receive thread by closing the socket under its blocking receive; any thread.</summary>
     public override void Close()
     {
