@@ -20,6 +20,7 @@ public sealed class LoggerUDP : ILogger
     /// <summary>A sink to the numeric address <paramref name="ip"/> and <paramref name="port"/>.</summary>
     public LoggerUDP(string ip, int port) => _udp = new NetUdpClient(ip, port);
 
+    /// <summary>Sends the line; never throws.</summary>
     public void Log(Util.LogType type, string format, object?[]? args)
     {
         try
