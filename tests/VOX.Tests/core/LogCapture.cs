@@ -38,6 +38,9 @@ sealed class LogCapture : IDisposable
         return list;
     }
 
+    /// <summary>Entries written on any thread.</summary>
+    public List<Entry> All => new(entries);
+
     /// <summary>Entries written on the calling thread.</summary>
     public List<Entry> Here => On(Environment.CurrentManagedThreadId);
 
