@@ -2,7 +2,8 @@ namespace VOX;
 
 public partial class MoveAnimal
 {
-    Action? _poseOver;
+    // Seconds left of a press pose after which the creature rests again; negative when none is pending.
+    float _poseLeft = -1f;
 
     /// <summary>A press on the creature: a random press pose and its sound, then removal or a rest.</summary>
     public void OnPointerPressed(PointerEvent e)
@@ -22,12 +23,21 @@ public partial class MoveAnimal
         // Without the clip the pose takes no time: the creature rests at once.
         float c = PoseState(chosen.pose)?.Length ?? 0f;
         _timeNext = c + downTime;
-        DelayAction.Exec(c, _poseOver ??= PoseOver, null, null);
+        _poseLeft = c;
+        if (c <= 0f) PoseOver();
+    }
+
+    // Counted by the creature itself on scaled time, so a scene without the application's command list still resumes.
+    void StepPose(float dt)
+    {
+        if (_poseLeft < 0f) return;
+        _poseLeft -= dt;
+        if (_poseLeft <= 0f) PoseOver();
     }
 
     void PoseOver()
     {
-        if (this == null) return;
+        _poseLeft = -1f;
         _isAllowDown = true;
         Sleep();
     }

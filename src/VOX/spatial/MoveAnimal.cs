@@ -90,6 +90,8 @@ public partial class MoveAnimal : Component, IPointerPressedHandler
         _trans = Transform;
         // Re-enabling takes the way points afresh instead of appending them again.
         _points.Clear();
+        _poseLeft = -1f;
+        _isAllowDown = true;
         var map = SceneObject.Get<MapPoint>();
         var points = map?.GetPoints();
         if (points == null || points.Length == 0)
@@ -109,6 +111,7 @@ public partial class MoveAnimal : Component, IPointerPressedHandler
     {
         float dt = ScaledRunTime.TIME.deltaTime;
         if (_isMove && !_points.isEmpty) Walk(dt);
+        StepPose(dt);
         _timeNext -= dt;
         if (_timeNext > 0f) return;
         if (_isMove) Sleep();
