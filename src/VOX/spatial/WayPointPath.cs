@@ -4,13 +4,57 @@ namespace VOX;
 
 /// <summary>
 /// A scene component holding a list of way points that can be kept relative to its own scene object and snapped
-/// onto the ground; the base of <see cref="MapPoint"/> and <see cref="ObjectPoint"/>. Nothing happens on creation.
+/// onto the ground; the base of <see cref="MapPoint"/> (a heading per point) and <see cref="ObjectPoint"/> (Euler
+/// angles per point). Nothing happens on creation.
 /// </summary>
-public abstract class WayPointPath<TPoint> : Component where TPoint : struct, IWayPoint<TPoint>
+public abstract class WayPointPath<TAngle> : Component where TAngle : struct
 {
+    /// <summary>A way point: a position with its angle (degrees) and designer texts.</summary>
+    public struct Point
+    {
+        public string name;
+        public string detail;
+        public Vector3 pos;
+
+        /// <summary>The angle in degrees.</summary>
+        public TAngle angle;
+
+        public Point(Vector3 p_pos, string p_name, string p_detail, TAngle p_angle)
+        {
+            pos = p_pos;
+            name = p_name;
+            detail = p_detail;
+            angle = p_angle;
+        }
+
+        /// <summary>The same point at another position.</summary>
+        public readonly Point At(Vector3 position) => new(position, name, detail, angle);
+    }
+
+    /// <summary>The preview of a path: positions with their angles.</summary>
+    public class DrawPath
+    {
+        /// <summary>One previewed point.</summary>
+        public struct Pos
+        {
+            public Vector3 pos;
+            public TAngle angle;
+        }
+
+        public Pos[] path;
+
+        public DrawPath(Pos[] p_path) => path = p_path;
+
+        /// <summary>An editor preview; draws nothing at run time.</summary>
+        public void DrawPreview(Color posColor, Color angleColor) { }
+
+        /// <summary>An editor preview in one colour; draws nothing at run time.</summary>
+        public void DrawPreview(Color posColor) { }
+    }
+
     static readonly Vector3 Step = new(0.5f, 0.5f, 0f);
 
-    [SceneField] protected TPoint[] _points = [default];
+    [SceneField] protected Point[] _points = [default];
     [SceneField] protected bool _isRelative;
 
     /// <summary>A designer label; nothing reads it.</summary>
@@ -30,7 +74,7 @@ public abstract class WayPointPath<TPoint> : Component where TPoint : struct, IW
 
     /// <summary>The stored array itself.</summary>
     [SceneIgnore]
-    public TPoint[] Points
+    public Point[] Points
     {
         get => _points;
         set => _points = value ?? [];
@@ -45,18 +89,18 @@ public abstract class WayPointPath<TPoint> : Component where TPoint : struct, IW
     }
 
     /// <summary>Point 0's position less the scene object's world position.</summary>
-    public Vector3 RelativeOffset => _points.Length > 0 ? _points[0].Position - Transform.Position : Vector3.Zero;
+    public Vector3 RelativeOffset => _points.Length > 0 ? _points[0].pos - Transform.Position : Vector3.Zero;
 
     /// <summary>
     /// The stored array when not relative; when relative a copy moved so that point 0 lies on the scene object and
     /// the others keep their offsets from it.
     /// </summary>
-    public TPoint[] GetPoints()
+    public Point[] GetPoints()
     {
         if (!_isRelative) return _points;
         var offset = RelativeOffset;
-        var copy = new TPoint[_points.Length];
-        for (int i = 0; i < copy.Length; i++) copy[i] = _points[i].At(_points[i].Position - offset);
+        var copy = new Point[_points.Length];
+        for (int i = 0; i < copy.Length; i++) copy[i] = _points[i].At(_points[i].pos - offset);
         return copy;
     }
 
@@ -68,11 +112,11 @@ public abstract class WayPointPath<TPoint> : Component where TPoint : struct, IW
     {
         int n = _points.Length;
         index = Math.Clamp(index, 0, n);
-        TPoint point;
-        if (index == 0) point = n > 0 ? _points[0].At(_points[0].Position - Step) : default(TPoint).At(-Step);
-        else if (index == n) point = _points[n - 1].At(_points[n - 1].Position + Step);
-        else point = _points[index - 1].At((_points[index - 1].Position + _points[index].Position) * 0.5f);
-        var grown = new TPoint[n + 1];
+        Point point;
+        if (index == 0) point = n > 0 ? _points[0].At(_points[0].pos - Step) : default(Point).At(-Step);
+        else if (index == n) point = _points[n - 1].At(_points[n - 1].pos + Step);
+        else point = _points[index - 1].At((_points[index - 1].pos + _points[index].pos) * 0.5f);
+        var grown = new Point[n + 1];
         Array.Copy(_points, 0, grown, 0, index);
         grown[index] = point;
         Array.Copy(_points, index, grown, index + 1, n - index);
@@ -92,7 +136,7 @@ public abstract class WayPointPath<TPoint> : Component where TPoint : struct, IW
             EngineLog.Error("删除点时,至少要保留一个点.");
             return;
         }
-        var shrunk = new TPoint[_points.Length - 1];
+        var shrunk = new Point[_points.Length - 1];
         Array.Copy(_points, 0, shrunk, 0, deleteIndex);
         Array.Copy(_points, deleteIndex + 1, shrunk, deleteIndex, shrunk.Length - deleteIndex);
         _points = shrunk;
@@ -106,25 +150,35 @@ public abstract class WayPointPath<TPoint> : Component where TPoint : struct, IW
     {
         if (!_isRelative)
         {
-            for (int i = 0; i < _points.Length; i++) _points[i] = _points[i].At(SceneTool.GetTerrainPos(_points[i].Position));
+            for (int i = 0; i < _points.Length; i++) _points[i] = _points[i].At(SceneTool.GetTerrainPos(_points[i].pos));
             return;
         }
-        var copy = (TPoint[])_points.Clone();
+        var copy = (Point[])_points.Clone();
         var obj = SceneObject;
         obj.SetActive(false);
         Transform.Position = SceneTool.GetTerrainPos(Transform.Position);
         obj.SetActive(true);
         var o = RelativeOffset;
         var plane = new Vector3(o.X, 0f, o.Z);
-        for (int i = 0; i < copy.Length; i++) copy[i] = copy[i].At(SceneTool.GetTerrainPos(copy[i].Position - plane) + plane);
+        for (int i = 0; i < copy.Length; i++) copy[i] = copy[i].At(SceneTool.GetTerrainPos(copy[i].pos - plane) + plane);
         _points = copy;
     }
 
-    /// <summary>Point <paramref name="i"/>'s position as the preview shows it (less the offset when relative).</summary>
-    protected Vector3 PreviewPosition(int i) => _isRelative ? _points[i].Position - RelativeOffset : _points[i].Position;
+    DrawPath? _pathPreview;
 
-    /// <summary>Rebuilds the preview data from the points.</summary>
-    public abstract void SetChangeVal();
+    /// <summary>The preview as last rebuilt, or none.</summary>
+    public DrawPath? pathPreview => _pathPreview;
+
+    /// <summary>Point <paramref name="i"/>'s position as the preview shows it (less the offset when relative).</summary>
+    protected Vector3 PreviewPosition(int i) => _isRelative ? _points[i].pos - RelativeOffset : _points[i].pos;
+
+    /// <summary>Rebuilds the preview from the points: each position (less the offset when relative) with its angle.</summary>
+    public void SetChangeVal()
+    {
+        var pos = new DrawPath.Pos[_points.Length];
+        for (int i = 0; i < pos.Length; i++) pos[i] = new DrawPath.Pos { pos = PreviewPosition(i), angle = _points[i].angle };
+        _pathPreview = new DrawPath(pos);
+    }
 
     /// <summary>Rebuilds and draws the preview; the preview belongs to the editor, so nothing is drawn at run time.</summary>
     public abstract void DrawPathLine();
