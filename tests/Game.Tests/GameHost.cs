@@ -199,7 +199,12 @@ sealed class GameHost : IDisposable
     public void StartUp()
     {
         Assert.True(RunUntil(() => App.I is { loadStep: 9 }), "start-up did not end: " + string.Join(" | ", Problems));
+        // Start-up seeds the random generator from the clock; a fixed seed makes every level build and draw repeatable.
+        EngineRandom.InitState(StartSeed);
     }
+
+    /// <summary>The random generator's state once start-up has ended, so a test's levels and draws are the same on every run.</summary>
+    public const int StartSeed = 20261228;
 
     /// <summary>Runs until the level that is loading has been built and its run started ("加载完毕").</summary>
     public Task LevelReady()
