@@ -95,7 +95,7 @@ public class LevelProgressTests
         game.Play(7);
         TaskInfo.AddRunTaskID();
         Assert.Equal(8u, TaskInfo.taskRunId);
-        Assert.Equal(8, PlayerSeams.maxTask);
+        Assert.Equal(8, UISave.I.player.maxTask);
     }
 
     [Fact]

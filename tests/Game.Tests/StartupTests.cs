@@ -91,10 +91,10 @@ public class StartupTests
         game.StartUp();
         var app = App.I!;
         Assert.Equal(-1, app.启动关卡);
-        Assert.Equal(0, PlayerSeams.maxTask);
+        Assert.Equal(0, UISave.I.player.maxTask);
         Assert.Equal(1u, TaskInfo.GetTaskInitID());
         app.启动关卡 = 7;
-        PlayerSeams.maxTask = 3;
+        UISave.I.player.maxTask = 3;
         Assert.Equal(7u, TaskInfo.GetTaskInitID());
         app.启动关卡 = -1;
         Assert.Equal(3u, TaskInfo.GetTaskInitID());

@@ -119,7 +119,7 @@ public sealed partial class App
             yield break;
         }
         Define.MAS_TASK_ID = TableTask.lastChild.id;
-        PlayerSeams.Load();
+        UISave.I.Load();
         UIMain.LoadScene(TaskInfo.GetPlayableTable());
         _windows = ConstructWindows();
         BeginWait();

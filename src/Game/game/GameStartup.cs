@@ -28,7 +28,7 @@ public static class GameStartup
         EngineState.Register("game: current level and player record", () =>
         {
             TaskInfo.Forget();
-            PlayerSeams.Forget();
+            UISave.Forget();
         });
         EngineState.Register("game: windows and their canvas layers", () =>
         {

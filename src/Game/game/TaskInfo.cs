@@ -19,7 +19,7 @@ public sealed class TaskInfo : Component
     /// <summary>The level to play: the player record's next level, replaced by the start level when that is above 0; never 0.</summary>
     public static uint GetTaskInitID()
     {
-        uint id = (uint)Math.Max(0, PlayerSeams.maxTask);
+        uint id = (uint)Math.Max(0, UISave.I.player.maxTask);
         var app = App.I;
         if (app != null && app.启动关卡 > 0) id = (uint)app.启动关卡;
         return id == 0 ? 1u : id;
@@ -70,8 +70,8 @@ public sealed class TaskInfo : Component
     {
         var task = Task.I;
         _taskId = (task != null ? task.taskId : taskRunId) + 1;
-        PlayerSeams.maxTask = (int)Math.Min(int.MaxValue, _taskId);
-        PlayerSeams.Save();
+        UISave.I.player.maxTask = (int)Math.Min(int.MaxValue, _taskId);
+        UISave.I.Save();
     }
 
     /// <summary>Forgets the current level id (a new run reads it again).</summary>

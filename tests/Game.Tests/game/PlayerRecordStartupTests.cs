@@ -14,7 +14,7 @@ public class PlayerRecordStartupTests
         PreferenceStore.Default.Flush();
         game.StartUp();
         Assert.Equal(3u, TaskInfo.taskRunId);
-        Assert.Same(TableHero.Get("医生"), PlayerSeams.SelectedHero());
+        Assert.Same(TableHero.Get("医生"), UISave.I.player.GetSelectCha());
         Assert.Equal("250", Context.I.FindProperty("玩家/金币")!.ToString());
         Assert.Equal("12", Context.I.FindProperty("玩家/现金")!.ToString());
         Assert.False(TableHero.Get("医生")!.isLock);

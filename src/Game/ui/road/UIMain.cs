@@ -137,7 +137,7 @@ public sealed class UIMain : UIBase
     public static void LoadHero(TableHero? hero, Action<SceneObject?>? arrived = null)
     {
         var app = App.I;
-        hero ??= PlayerSeams.SelectedHero();
+        hero ??= UISave.I.player.GetSelectCha();
         if (app == null || app.playerModel == null || hero == null)
         {
             Util.LogError("主角加载失败:没有英雄或主角挂点");
