@@ -150,6 +150,14 @@ public sealed partial class NetIoSocket
         return true;
     }
 
+    /// <summary>Puts bytes into the free end of the buffer as a receive would, then reassembles (tests).</summary>
+    internal bool Feed(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length > BUFFER_MAX - _bufferRead) return false;
+        bytes.CopyTo(_recvBuffers.AsSpan(_bufferRead));
+        return OnProcessReceive(bytes.Length);
+    }
+
     /// <summary>The reusable stream over one frame body.</summary>
     internal NetReadStream BodyStream(int index, int length)
     {
