@@ -102,9 +102,16 @@ public sealed partial class NetIoSocket
     internal void RequestClose(string reason)
     {
         _closeReason ??= reason;
+        var s = socket;
+        if (s == null) return;
         try
         {
-            socket?.Close();
+            s.Shutdown(SocketShutdown.Both);
+        }
+        catch (Exception) { }
+        try
+        {
+            s.Close();
         }
         catch (Exception) { }
     }

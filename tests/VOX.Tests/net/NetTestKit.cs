@@ -26,6 +26,19 @@ static class NetTestKit
     }
 
     /// <summary>A started server on an ephemeral port with a stream registry recording every message.</summary>
+    /// <summary>A client engine with a recording registry.</summary>
+    public static NetIoClient Client(Recorder rec, int bufMax = 4096)
+    {
+        var client = new NetIoClient();
+        client.netEvent += rec.OnEvent;
+        client.Init(bufMax, new RecordingHandle(rec));
+        return client;
+    }
+
+    /// <summary>Makes the server echo every message back to its sender.</summary>
+    public static void Echo(NetIoServer server, Recorder rec) =>
+        rec.onMessage = (from, id, body) => server.Send(from, Msg(id, body));
+
     public static NetIoServer Server(Recorder rec, int bufMax = 4096, int capacity = NetIoSocketPool.MAX_SLOTS)
     {
         var server = new NetIoServer { poolCapacity = capacity };
@@ -71,6 +84,14 @@ static class NetTestKit
         return b;
     }
 
+    /// <summary>Reads <paramref name="n"/> bytes from a raw socket while pumping the engines.</summary>
+    public static byte[] PumpRead(Socket s, int n, params NetIoBase[] engines)
+    {
+        var read = Task.Run(() => ReadExactly(s, n));
+        Assert.True(PumpUntil(() => read.IsCompleted, engines));
+        return read.GetAwaiter().GetResult();
+    }
+
     /// <summary>A stream message with a body.</summary>
     public static NetProtocolStream Msg(uint id, params byte[] body) => new(id, new MemoryStream(body), 0, 0, 0);
 }
@@ -88,7 +109,12 @@ sealed class RecordedMessage(Recorder rec, uint id) : NetProtocolStream(id, null
 {
     public override NetProtocol? Clone() => new RecordedMessage(rec, GetMsgID());
 
-    public override void Exec() => rec.messages.Add((socket, GetMsgID(), stream!.ToArray()));
+    public override void Exec()
+    {
+        var body = stream!.ToArray();
+        rec.messages.Add((socket, GetMsgID(), body));
+        rec.onMessage?.Invoke(socket, GetMsgID(), body);
+    }
 }
 
 /// <summary>Notifications and messages seen on the logic thread.</summary>
@@ -96,6 +122,9 @@ sealed class Recorder
 {
     public readonly List<NetSystemMessage> events = new();
     public readonly List<(NetAgent from, uint id, byte[] body)> messages = new();
+
+    /// <summary>Called for every message after it is recorded (an echo, for instance).</summary>
+    public Action<NetAgent, uint, byte[]>? onMessage;
 
     public void OnEvent(NetSystemMessage m) => events.Add(m);
 
