@@ -74,15 +74,24 @@ public class NetLoopbackBench
         server.Start(0);
         client = new NetIoClient();
         int created = 0;
+        int accepted = 0;
         client.netEvent = m =>
         {
             if (m.type == NetSystemMessage.Type.Create) { agents.Add(m.agent); created++; }
         };
+        server.netEvent = m =>
+        {
+            if (m.type == NetSystemMessage.Type.Create) accepted++;
+        };
         client.Init(16384, new Registry(new EchoMessage(null)));
-        for (int i = 0; i < Connections; i++) client.Connect("127.0.0.1", server.localPort);
         var end = DateTime.UtcNow.AddSeconds(20);
-        while (created < Connections && DateTime.UtcNow < end) Pump();
-        if (created < Connections) throw new InvalidOperationException("connections not made");
+        // One at a time, so the listen backlog of 16 never drops a handshake.
+        for (int i = 0; i < Connections; i++)
+        {
+            client.Connect("127.0.0.1", server.localPort);
+            while ((created <= i || accepted <= i) && DateTime.UtcNow < end) Pump();
+        }
+        if (created < Connections || accepted < Connections) throw new InvalidOperationException("connections not made");
 
         var frame = new byte[8 + Body];
         frame[0] = (byte)frame.Length;

@@ -44,11 +44,12 @@ public class NetLoopbackTests
         {
             Echo(server, srec);
             const int n = 1000;
-            for (int batch = 0; batch < n; batch += 50)
+            // Batches within the listen backlog of 16, so no handshake is dropped by a full accept queue.
+            for (int batch = 0; batch < n; batch += 10)
             {
-                for (int i = 0; i < 50; i++) clients.Connect("127.0.0.1", server.localPort);
-                int want = batch + 50;
-                Assert.True(PumpUntil(() => crec.Count(NetSystemMessage.Type.ConnectSuccess) == want, clients, server));
+                for (int i = 0; i < 10; i++) clients.Connect("127.0.0.1", server.localPort);
+                int want = batch + 10;
+                Assert.True(PumpUntil(() => srec.Count(NetSystemMessage.Type.Create) == want && crec.Count(NetSystemMessage.Type.ConnectSuccess) == want, clients, server));
             }
             var agents = crec.Created();
             Assert.Equal(n, agents.Distinct().Count());
@@ -71,6 +72,44 @@ public class NetLoopbackTests
         finally
         {
             clients.Close();
+            server.Close();
+        }
+    }
+
+    [Fact]
+    public void Thousands_of_messages_on_each_of_many_connections_all_come_back()
+    {
+        var srec = new Recorder();
+        var crec = new Recorder();
+        var server = Server(srec, 16384);
+        var client = Client(crec, 16384);
+        try
+        {
+            Echo(server, srec);
+            const int conns = 64, each = 1000;
+            // Batches within the listen backlog of 16, so no handshake is dropped by a full accept queue.
+            for (int i = 0; i < conns; i += 8)
+            {
+                for (int k = 0; k < 8; k++) client.Connect("127.0.0.1", server.localPort);
+                int want = i + 8;
+                Assert.True(PumpUntil(() => srec.Count(NetSystemMessage.Type.Create) == want && crec.Count(NetSystemMessage.Type.ConnectSuccess) == want, client, server));
+            }
+            var agents = crec.Created();
+            for (int round = 0; round < 3; round++)
+            {
+                crec.messages.Clear();
+                for (int i = 0; i < each; i++)
+                {
+                    foreach (var a in agents) client.Send(a, Msg(1, new byte[32]));
+                }
+                bool all = PumpUntil(() => crec.messages.Count == conns * each, client, server);
+                Assert.True(all, $"round {round}: {crec.messages.Count} back, server got {srec.messages.Count} "
+                    + string.Join(" | ", crec.events.Concat(srec.events).Where(e => e.type is not (NetSystemMessage.Type.Create or NetSystemMessage.Type.ConnectSuccess or NetSystemMessage.Type.Text)).Take(6)));
+            }
+        }
+        finally
+        {
+            client.Close();
             server.Close();
         }
     }
