@@ -1,0 +1,120 @@
+namespace VOX;
+
+/// <summary>
+/// The asynchronous TCP engine under the client and server roles: the connection pool, the message registry, the
+/// send thread and the receive list through which every message and notification reaches the logic thread.
+/// </summary>
+public partial class NetIoBase : NetEventInteface
+{
+    /// <summary>Smallest receive buffer: a head and a byte of body.</summary>
+    public const int RECV_BUF_MIN = NetHead.HEAD_SIZE + 1;
+
+    /// <summary>Largest useful receive buffer: every frame is shorter.</summary>
+    public const int RECV_BUF_MAX = NetHead.FRAME_MAX + 1;
+
+    protected NetIoSocketPool? _socketPool;
+    protected int _numConnectedSockets;
+    protected NetReceiveList _receives;
+    protected NetSendList? _sends;
+    protected volatile bool _isRun;
+    protected INetProtocolHandle? _protocol;
+    protected int _recvBufMax;
+
+    /// <summary>Most slots the pool may hold; set before <see cref="Init"/> (a full pool refuses connections).</summary>
+    public int poolCapacity { get; set; } = NetIoSocketPool.MAX_SLOTS;
+
+    public int writeCount;
+    public int writeTotal;
+    public int readCount;
+    public int readTotal;
+
+    /// <summary>A running engine with a plain receive list, not yet initialised.</summary>
+    public NetIoBase()
+    {
+        _receives = new NetReceiveList();
+        _isRun = true;
+    }
+
+    /// <summary>True once <see cref="Init"/> has set the registry.</summary>
+    public bool isInit => _protocol != null;
+
+    /// <summary>True until <see cref="Close"/>.</summary>
+    public bool isRun => _isRun;
+
+    /// <summary>Receive buffer size of every slot.</summary>
+    public int recvBufMax => _recvBufMax;
+
+    /// <summary>Number of open connections.</summary>
+    public int numConnectedSockets => Volatile.Read(ref _numConnectedSockets);
+
+    /// <summary>The connection pool, once initialised.</summary>
+    public NetIoSocketPool? socketPool => _socketPool;
+
+    /// <summary>The hook of the current receive list.</summary>
+    public Action<NetProtocol>? RecvMessageLogHandle
+    {
+        get => _receives.RecvMessageLogHandle;
+        set => _receives.RecvMessageLogHandle = value;
+    }
+
+    /// <summary>
+    /// Once only: sets the buffer size and the registry (a new default one when none), creates the pool and starts
+    /// the send thread. A size outside [<see cref="RECV_BUF_MIN"/>, <see cref="RECV_BUF_MAX"/>] is refused.
+    /// </summary>
+    public void Init(int socketRecvBufMax, INetProtocolHandle? dataHandle = null)
+    {
+        if (isInit)
+        {
+            Util.LogWarning("网络模块不能重复初始化");
+            return;
+        }
+        if (socketRecvBufMax < RECV_BUF_MIN || socketRecvBufMax > RECV_BUF_MAX)
+        {
+            Util.LogError("NetIo receive buffer size {0} outside {1}..{2}", socketRecvBufMax, RECV_BUF_MIN, RECV_BUF_MAX);
+            return;
+        }
+        _recvBufMax = socketRecvBufMax;
+        _protocol = dataHandle ?? new NetProtocolHandle();
+        _socketPool = new NetIoSocketPool(this, poolCapacity);
+        _sends = new NetSendList(this);
+    }
+
+    /// <summary>Registers a prototype in the registry.</summary>
+    public bool Regedit(NetProtocol p) => _protocol?.Regedit(p) ?? false;
+
+    /// <summary>The prototype of an id, or none.</summary>
+    public NetProtocol? Find(uint msg_id) => _protocol?.Find(msg_id);
+
+    /// <summary>Closes the socket of <paramref name="agent"/>; the receive path then reports the close. False when it is not open.</summary>
+    public bool Kick(NetAgent agent)
+    {
+        var s = _socketPool?.Get(agent);
+        if (s?.socket == null) return false;
+        s.RequestClose("SOCKET异常");
+        return true;
+    }
+
+    /// <summary>Stops the engine: the send thread ends and every open connection is shut down. Not restartable.</summary>
+    public virtual void Close()
+    {
+        _isRun = false;
+        _sends?.Close();
+        _socketPool?.Shutdown();
+    }
+
+    /// <summary>Runs everything received since the last call; logic thread, as a rule once per frame.</summary>
+    public virtual void ReadMsg() => _receives.Recv();
+
+    /// <summary>Queues a message or notification for the logic thread; any thread.</summary>
+    public void OnData(NetProtocol p)
+    {
+        Interlocked.Increment(ref readCount);
+        _receives.Add(p);
+    }
+
+    /// <summary>Posts a notification.</summary>
+    protected internal void Post(NetSystemMessage.Type type, NetAgent agent, object? param = null) =>
+        OnData(new NetSystemMessage(this, type, agent, param));
+
+    internal void AddReadTotal(int n) => Interlocked.Add(ref readTotal, n);
+}

@@ -1,0 +1,134 @@
+using System.Net.Sockets;
+
+namespace VOX;
+
+public sealed partial class NetIoSocket
+{
+    readonly Lock _sendLock = new();
+    NetSendBuffer _sendReady = new();
+    NetSendBuffer _sendNet = new();
+
+    /// <summary>The key whose sends this slot takes; 0 while no connection is attached. Send lock only.</summary>
+    ushort _sendKey;
+
+    /// <summary>The socket the send in flight was started on.</summary>
+    Socket? _sendSocket;
+    int _sendOffset;
+    int _writeCount;
+    long _writeTotal;
+    long _tick;
+    long _max_tick;
+
+    /// <summary>Sends in flight, 0 or 1.</summary>
+    public int writeCount => Volatile.Read(ref _writeCount);
+
+    /// <summary>Bytes sent since the slot was created.</summary>
+    public long writeTotal => Interlocked.Read(ref _writeTotal);
+
+    /// <summary>
+    /// Queues one frame for connection <paramref name="target"/>; false when the slot no longer holds that
+    /// connection (closed, or taken by a later one), so nothing meant for an earlier peer reaches the next.
+    /// </summary>
+    public bool Send(NetAgent target, ReadOnlySpan<byte> data)
+    {
+        lock (_sendLock)
+        {
+            if (_sendKey == 0 || _sendKey != target.key) return false;
+            _sendReady.Append(data);
+            return true;
+        }
+    }
+
+    /// <summary>Same as <see cref="SendData"/>.</summary>
+    public void SendReady() => SendData();
+
+    /// <summary>Starts one send of everything queued, unless a send is in flight; continues while sends complete at once.</summary>
+    public void SendData()
+    {
+        if (Volatile.Read(ref _sendReady.length) == 0 || Volatile.Read(ref _writeCount) != 0) return;
+        if (Interlocked.CompareExchange(ref _writeCount, 1, 0) != 0) return;
+        while (TakeReady())
+        {
+            if (!SendCurrent()) return;
+        }
+    }
+
+    /// <summary>Send completion: finishes or continues the send in flight, then starts what was queued meanwhile.</summary>
+    internal void OnProcessSend(SocketAsyncEventArgs e)
+    {
+        if (AfterSend(e) && !SendCurrent()) return;
+        while (TakeReady())
+        {
+            if (!SendCurrent()) return;
+        }
+    }
+
+    /// <summary>With the writer claimed: moves the queue into the in-flight buffer, or releases the claim when there is nothing.</summary>
+    bool TakeReady()
+    {
+        lock (_sendLock)
+        {
+            if (_socket == null || _sendReady.length == 0)
+            {
+                _sendReady.Clear();
+                Volatile.Write(ref _writeCount, 0);
+                return false;
+            }
+            (_sendReady, _sendNet) = (_sendNet, _sendReady);
+            _sendReady.Clear();
+            _sendSocket = _socket;
+            _sendOffset = 0;
+        }
+        _tick = Environment.TickCount64;
+        return true;
+    }
+
+    /// <summary>Sends the rest of the in-flight buffer; false while a send is pending, true once it is done or dropped.</summary>
+    bool SendCurrent()
+    {
+        while (true)
+        {
+            _writer.SetBuffer(_sendNet.buffer, _sendOffset, _sendNet.length - _sendOffset);
+            bool pending;
+            try
+            {
+                pending = _sendSocket!.SendAsync(_writer);
+            }
+            catch (Exception)
+            {
+                // The socket was closed under the send; the receive path reports the close.
+                _sendNet.Clear();
+                _sendSocket = null;
+                return true;
+            }
+            if (pending) return false;
+            if (!AfterSend(_writer)) return true;
+        }
+    }
+
+    /// <summary>Accounts one finished send; true when part of the buffer is still to go.</summary>
+    bool AfterSend(SocketAsyncEventArgs e)
+    {
+        int n = e.BytesTransferred;
+        if (e.SocketError != SocketError.Success || n <= 0)
+        {
+            // A late failure of an earlier connection's send must not close the slot's next connection.
+            if (ReferenceEquals(_sendSocket, socket)) _io.ProcessSendError(this, e);
+            _sendNet.Clear();
+            _sendSocket = null;
+            return false;
+        }
+        Interlocked.Add(ref _writeTotal, n);
+        _sendOffset += n;
+        if (_sendOffset < _sendNet.length) return true;
+        long elapsed = Environment.TickCount64 - _tick;
+        if (elapsed > _max_tick)
+        {
+            _max_tick = elapsed;
+            _io.Post(NetSystemMessage.Type.Text, _agent, "count:" + _sendNet.count + " tick:" + _max_tick);
+        }
+        _sendNet.Clear();
+        _sendSocket = null;
+        return false;
+    }
+}
