@@ -47,15 +47,15 @@ public static class SafeFormat
     {
         int Count { get; }
 
-        /// <summary>Appends argument <paramref name="index"/> in <paramref name="spec"/>; false when the spec cannot apply.</summary>
-        bool Append(StringBuilder sb, int index, ReadOnlySpan<char> spec);
+        /// <summary>Appends argument <paramref name="index"/> in <paramref name="itemFormat"/>; false when that format cannot apply.</summary>
+        bool Append(StringBuilder sb, int index, ReadOnlySpan<char> itemFormat);
     }
 
     readonly struct TextArgs(IReadOnlyList<string?> list) : IArgs
     {
         public int Count => list.Count;
 
-        public bool Append(StringBuilder sb, int index, ReadOnlySpan<char> spec)
+        public bool Append(StringBuilder sb, int index, ReadOnlySpan<char> itemFormat)
         {
             sb.Append(list[index]);
             return true;
@@ -66,7 +66,7 @@ public static class SafeFormat
     {
         public int Count => 1;
 
-        public bool Append(StringBuilder sb, int index, ReadOnlySpan<char> spec)
+        public bool Append(StringBuilder sb, int index, ReadOnlySpan<char> itemFormat)
         {
             sb.Append(text);
             return true;
@@ -77,31 +77,31 @@ public static class SafeFormat
     {
         public int Count => list.Count;
 
-        public bool Append(StringBuilder sb, int index, ReadOnlySpan<char> spec) => AppendNumber(sb, list[index], spec);
+        public bool Append(StringBuilder sb, int index, ReadOnlySpan<char> itemFormat) => AppendNumber(sb, list[index], itemFormat);
     }
 
     readonly struct OneNumber(double value) : IArgs
     {
         public int Count => 1;
 
-        public bool Append(StringBuilder sb, int index, ReadOnlySpan<char> spec) => AppendNumber(sb, value, spec);
+        public bool Append(StringBuilder sb, int index, ReadOnlySpan<char> itemFormat) => AppendNumber(sb, value, itemFormat);
     }
 
-    static bool AppendNumber(StringBuilder sb, double value, ReadOnlySpan<char> spec)
+    static bool AppendNumber(StringBuilder sb, double value, ReadOnlySpan<char> itemFormat)
     {
-        if (spec.IsEmpty)
+        if (itemFormat.IsEmpty)
         {
             sb.Append(GeneralNumberText.Of(value));
             return true;
         }
-        if (!PrecisionFits(spec)) return false;
+        if (!PrecisionFits(itemFormat)) return false;
         Span<char> buffer = stackalloc char[128];
         try
         {
-            if (value.TryFormat(buffer, out int written, spec, CultureInfo.InvariantCulture))
+            if (value.TryFormat(buffer, out int written, itemFormat, CultureInfo.InvariantCulture))
                 sb.Append(buffer[..written]);
             else
-                sb.Append(value.ToString(spec.ToString(), CultureInfo.InvariantCulture));
+                sb.Append(value.ToString(itemFormat.ToString(), CultureInfo.InvariantCulture));
             return true;
         }
         catch (FormatException)
@@ -111,11 +111,11 @@ public static class SafeFormat
     }
 
     // A standard format (a letter and digits) may ask for a huge precision; a custom one only writes what it spells.
-    static bool PrecisionFits(ReadOnlySpan<char> spec)
+    static bool PrecisionFits(ReadOnlySpan<char> itemFormat)
     {
-        if (spec.Length > MaxSpecLength) return false;
-        if (!char.IsAsciiLetter(spec[0])) return true;
-        var digits = spec[1..];
+        if (itemFormat.Length > MaxSpecLength) return false;
+        if (!char.IsAsciiLetter(itemFormat[0])) return true;
+        var digits = itemFormat[1..];
         foreach (char d in digits)
             if (!char.IsAsciiDigit(d)) return true;
         return digits.Length <= 2 || (int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p <= MaxPrecision);
@@ -178,8 +178,8 @@ public static class SafeFormat
     {
         int colon = item.IndexOf(':');
         var head = colon < 0 ? item : item[..colon];
-        var spec = colon < 0 ? ReadOnlySpan<char>.Empty : item[(colon + 1)..];
-        if (spec.IndexOf('{') >= 0) return "'{' inside an item";
+        var itemFormat = colon < 0 ? ReadOnlySpan<char>.Empty : item[(colon + 1)..];
+        if (itemFormat.IndexOf('{') >= 0) return "'{' inside an item";
         int comma = head.IndexOf(',');
         var indexText = (comma < 0 ? head : head[..comma]).Trim();
         if (indexText.IsEmpty || indexText.Length > 2 || !int.TryParse(indexText, NumberStyles.None, CultureInfo.InvariantCulture, out int index)
@@ -191,7 +191,7 @@ public static class SafeFormat
             || alignment > MaxAlignment || alignment < -MaxAlignment))
             return "bad alignment";
         int start = sb.Length;
-        if (!args.Append(sb, index, spec)) return "bad item format";
+        if (!args.Append(sb, index, itemFormat)) return "bad item format";
         int pad = Math.Abs(alignment) - (sb.Length - start);
         if (pad > 0)
         {
