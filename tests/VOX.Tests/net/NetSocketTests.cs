@@ -28,8 +28,8 @@ public sealed class NetSocketTests : IDisposable
     Socket Accept()
     {
         var accept = listener.AcceptSocketAsync();
-        Assert.True(accept.Wait(OldNetKit.Timeout), "no connection came");
-        accept.Result.ReceiveTimeout = (int)OldNetKit.Timeout.TotalMilliseconds;
+        Assert.True(accept.Wait(NetTestKit.Timeout), "no connection came");
+        accept.Result.ReceiveTimeout = (int)NetTestKit.Timeout.TotalMilliseconds;
         return accept.Result;
     }
 

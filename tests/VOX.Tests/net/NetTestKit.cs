@@ -8,22 +8,28 @@ static class NetTestKit
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
 
-    /// <summary>Pumps every engine's ReadMsg and SendReady until <paramref name="done"/> holds; false on time-out.</summary>
-    public static bool PumpUntil(Func<bool> done, params NetIoBase[] engines)
+    /// <summary>Polls <paramref name="done"/> (after <paramref name="step"/>) until it holds; false on time-out.</summary>
+    public static bool Until(Func<bool> done, Action? step = null)
     {
         var end = DateTime.UtcNow + Timeout;
         while (true)
         {
-            foreach (var e in engines)
-            {
-                e.ReadMsg();
-                e.SendReady();
-            }
+            step?.Invoke();
             if (done()) return true;
             if (DateTime.UtcNow > end) return false;
             Thread.Sleep(1);
         }
     }
+
+    /// <summary>Pumps every engine's ReadMsg and SendReady until <paramref name="done"/> holds; false on time-out.</summary>
+    public static bool PumpUntil(Func<bool> done, params NetIoBase[] engines) => Until(done, () =>
+    {
+        foreach (var e in engines)
+        {
+            e.ReadMsg();
+            e.SendReady();
+        }
+    });
 
     /// <summary>A started server on an ephemeral port with a stream registry recording every message.</summary>
     /// <summary>A client engine with a recording registry.</summary>
@@ -49,8 +55,8 @@ static class NetTestKit
         return server;
     }
 
-    /// <summary>One frame: head with <paramref name="id"/>, then <paramref name="body"/>.</summary>
-    public static byte[] Frame(ushort id, ReadOnlySpan<byte> body, int? length = null)
+    /// <summary>One frame: head with <paramref name="id"/> (length the true one unless given, <paramref name="verify"/> in its fifth byte), then <paramref name="body"/>.</summary>
+    public static byte[] Frame(ushort id, ReadOnlySpan<byte> body, int? length = null, byte verify = 0)
     {
         var f = new byte[8 + body.Length];
         int len = length ?? f.Length;
@@ -58,6 +64,7 @@ static class NetTestKit
         f[1] = (byte)(len >> 8);
         f[2] = (byte)id;
         f[3] = (byte)(id >> 8);
+        f[4] = verify;
         body.CopyTo(f.AsSpan(8));
         return f;
     }

@@ -8,34 +8,11 @@ namespace VOX.Tests.Net;
 /// <summary>Helpers of the edge tests: bounded waits, older frames and their test messages.</summary>
 static class OldNetKit
 {
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
-
     /// <summary>Polls <paramref name="done"/> (after <paramref name="step"/>) until it holds; false on time-out.</summary>
-    public static bool Until(Func<bool> done, Action? step = null)
-    {
-        var end = DateTime.UtcNow + Timeout;
-        while (true)
-        {
-            step?.Invoke();
-            if (done()) return true;
-            if (DateTime.UtcNow > end) return false;
-            Thread.Sleep(1);
-        }
-    }
+    public static bool Until(Func<bool> done, Action? step = null) => NetTestKit.Until(done, step);
 
-    /// <summary>An older frame: 8-byte head with <paramref name="id"/> (length the true one unless given), then the body.</summary>
-    public static byte[] Frame(ushort id, byte[] body, int? length = null)
-    {
-        var f = new byte[8 + body.Length];
-        int len = length ?? f.Length;
-        f[0] = (byte)len;
-        f[1] = (byte)(len >> 8);
-        f[2] = (byte)id;
-        f[3] = (byte)(id >> 8);
-        f[4] = 0xEE; // verify bytes are read and ignored
-        body.CopyTo(f, 8);
-        return f;
-    }
+    /// <summary>An older frame: 8-byte head with <paramref name="id"/> (length the true one unless given), then the body; its verify bytes are read and ignored.</summary>
+    public static byte[] Frame(ushort id, byte[] body, int? length = null) => NetTestKit.Frame(id, body, length, verify: 0xEE);
 
     public static byte[] Text(ushort id, string text) => Frame(id, Encoding.UTF8.GetBytes(text));
 
