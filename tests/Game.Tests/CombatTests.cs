@@ -68,13 +68,21 @@ public class CombatTests
         var egg = PlayWith(game, "金蛋", 1, 2, 3, 4);
         runner.SteerTo(egg.trans.Position.X);
         int hp = egg.hp;
-        Assert.True(game.RunUntil(() => !egg, 2000), "the egg was never broken");
+        int gold = ((GoldEggToken)egg.table!.dieToken!)._gold;
+        // The frame the egg breaks in adds its gold to the run and to the record (a random build may hold other gold).
+        int runBefore = 0, recordBefore = 0;
+        for (int frame = 0; frame < 2000 && egg; frame++)
+        {
+            runBefore = GameState.I.data!.addGold;
+            recordBefore = UISave.I.gold;
+            game.Step();
+        }
+        Assert.False(egg, "the egg was never broken");
         // Broken by bullets before the hero reached it.
         Assert.True(Runner.Hero.Transform.Position.Z < egg.trans.Position.Z - 1f);
         Assert.True(hp > 1);
-        int gold = ((GoldEggToken)egg.table!.dieToken!)._gold;
-        Assert.Equal(gold, GameState.I.data!.addGold);
-        Assert.Equal(gold, UISave.I.gold);
+        Assert.Equal(runBefore + gold, GameState.I.data!.addGold);
+        Assert.Equal(recordBefore + gold, UISave.I.gold);
     }
 
     [Fact]
