@@ -31,7 +31,7 @@ public partial class NetIoBase
     }
 
     /// <summary>
-    /// Turns the frame at <paramref name="index"/> into a message for the logic thread. An unknown id is posted and
+    /// Turns the frame at <paramref name="index"/> into a message queued on the slot's receive batch. An unknown id is queued and
     /// skipped by its length; false (close the connection) when the body cannot be read.
     /// </summary>
     public bool OnDecode(NetHead head, byte[] recvBuffers, int index, NetIoSocket socket)
@@ -40,25 +40,26 @@ public partial class NetIoBase
         var msg = proto?.Clone();
         if (msg == null)
         {
-            Post(NetSystemMessage.Type.Protocol, socket.agent, "网络协议未找到:" + head.id);
+            socket.Queue(new NetSystemMessage(this, NetSystemMessage.Type.Protocol, socket.agent, "网络协议未找到:" + head.id));
             return true;
         }
         try
         {
             if (!msg.Read(socket.BodyStream(index, head.length)))
             {
-                Post(NetSystemMessage.Type.Protocol, socket.agent, "网络协议读取失败-MSG_ID:" + head.id + " len:" + head.length);
+                socket.Queue(new NetSystemMessage(this, NetSystemMessage.Type.Protocol, socket.agent,
+                    "网络协议读取失败-MSG_ID:" + head.id + " len:" + head.length));
                 return false;
             }
         }
         catch (Exception e)
         {
-            Post(NetSystemMessage.Type.Protocol, socket.agent,
-                "网络协议读取失败-MSG_ID:" + head.id + " len:" + head.length + " 异常:" + e.Message);
+            socket.Queue(new NetSystemMessage(this, NetSystemMessage.Type.Protocol, socket.agent,
+                "网络协议读取失败-MSG_ID:" + head.id + " len:" + head.length + " 异常:" + e.Message));
             return false;
         }
         msg.socket = socket.agent;
-        OnData(msg);
+        socket.Queue(msg);
         return true;
     }
 }

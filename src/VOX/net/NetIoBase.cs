@@ -112,6 +112,14 @@ public partial class NetIoBase : NetEventInteface
         _receives.Add(p);
     }
 
+    /// <summary>Queues a batch for the logic thread in order, under one lock; any thread.</summary>
+    public void OnData(List<NetProtocol> batch)
+    {
+        if (batch.Count == 0) return;
+        Interlocked.Add(ref readCount, batch.Count);
+        _receives.AddRange(batch);
+    }
+
     /// <summary>Posts a notification.</summary>
     protected internal void Post(NetSystemMessage.Type type, NetAgent agent, object? param = null) =>
         OnData(new NetSystemMessage(this, type, agent, param));

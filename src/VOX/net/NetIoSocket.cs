@@ -23,6 +23,9 @@ public sealed partial class NetIoSocket
     internal readonly SocketAsyncEventArgs _writer = new();
     readonly NetHead _recvHead = new();
     readonly NetReadStream _readStream = new();
+
+    /// <summary>What one receive produced, handed to the logic thread under one lock. Receive path only.</summary>
+    readonly List<NetProtocol> _received = new();
     long _readTotal;
 
     /// <summary>Receive buffer size.</summary>
@@ -134,19 +137,33 @@ public sealed partial class NetIoSocket
         _io.AddReadTotal(bytesTransferred);
         _bufferRead += bytesTransferred;
         _readTotal += bytesTransferred;
+        try
+        {
+            return ParseFrames();
+        }
+        finally
+        {
+            _io.OnData(_received);
+            _received.Clear();
+        }
+    }
+
+    /// <summary>Decodes every whole frame in the buffer; false when the connection must close.</summary>
+    bool ParseFrames()
+    {
         while (_bufferRead - _readPos >= NetHead.HEAD_SIZE)
         {
             _recvHead.Read(_recvBuffers, _readPos);
             int length = _recvHead.length;
             if (length >= BUFFER_MAX)
             {
-                _io.Post(NetSystemMessage.Type.Protocol, _agent, "网络协议太长:" + length);
+                Queue(new NetSystemMessage(_io, NetSystemMessage.Type.Protocol, _agent, "网络协议太长:" + length));
                 return false;
             }
             if (length < NetHead.HEAD_SIZE)
             {
-                _io.Post(NetSystemMessage.Type.Protocol, _agent,
-                    "网络协议读取失败-MSG_ID:" + _recvHead.id + " len:" + length + " 异常:frame shorter than its head");
+                Queue(new NetSystemMessage(_io, NetSystemMessage.Type.Protocol, _agent,
+                    "网络协议读取失败-MSG_ID:" + _recvHead.id + " len:" + length + " 异常:frame shorter than its head"));
                 return false;
             }
             if (_bufferRead - _readPos < length) break;
@@ -156,6 +173,9 @@ public sealed partial class NetIoSocket
         MoveReceiveTailBuf(_bufferRead - _readPos);
         return true;
     }
+
+    /// <summary>Adds a message or notification to what this receive hands over, in frame order. Receive path only.</summary>
+    internal void Queue(NetProtocol p) => _received.Add(p);
 
     /// <summary>Puts bytes into the free end of the buffer as a receive would, then reassembles (tests).</summary>
     internal bool Feed(ReadOnlySpan<byte> bytes)

@@ -12,7 +12,10 @@ public sealed class NetIoSocketPool
     readonly List<NetIoSocket> _sockets = new();
     readonly Stack<NetIoSocket> _free = new();
     readonly int _capacity;
-    NetIoSocket[] _copy = Array.Empty<NetIoSocket>();
+
+    /// <summary>The slots by id, published whole after each growth so readers need no lock; the first <see cref="_published"/> are set.</summary>
+    volatile NetIoSocket[] _byId = Array.Empty<NetIoSocket>();
+    volatile int _published;
 
     /// <summary>A pool of engine <paramref name="io"/> holding at most <paramref name="capacity"/> slots.</summary>
     public NetIoSocketPool(NetIoBase io, int capacity = MAX_SLOTS)
@@ -40,10 +43,27 @@ public sealed class NetIoSocketPool
                 if (_sockets.Count >= _capacity) return null;
                 s = new NetIoSocket(_sockets.Count, _io);
                 _sockets.Add(s);
+                Publish(s);
             }
             s.isRun = true;
             return s;
         }
+    }
+
+    /// <summary>Makes a new slot visible to lock-free readers: array first, then the count. Pool lock only.</summary>
+    void Publish(NetIoSocket s)
+    {
+        var ids = _byId;
+        int id = s.agent.id;
+        if (id >= ids.Length)
+        {
+            var grown = new NetIoSocket[Math.Max(16, ids.Length * 2)];
+            Array.Copy(ids, grown, ids.Length);
+            ids = grown;
+        }
+        ids[id] = s;
+        _byId = ids;
+        _published = id + 1;
     }
 
     /// <summary>Releases a running slot: its key moves on and it waits on the free stack.</summary>
@@ -60,12 +80,10 @@ public sealed class NetIoSocketPool
     /// <summary>The slot of <paramref name="agent"/> when its key still matches, else none.</summary>
     public NetIoSocket? Get(NetAgent agent)
     {
-        lock (_sockets)
-        {
-            if (agent.id >= _sockets.Count) return null;
-            var s = _sockets[agent.id];
-            return s.agent.key == agent.key && s.isRun ? s : null;
-        }
+        // No lock: a slot released meanwhile still refuses the stale key at its send lock.
+        if (agent.id >= _published) return null;
+        var s = _byId[agent.id];
+        return s.agent.key == agent.key && s.isRun ? s : null;
     }
 
     /// <summary>Shuts every open connection down both ways, then waits 100 ms for the closes to arrive.</summary>
@@ -108,16 +126,11 @@ public sealed class NetIoSocketPool
         Thread.Sleep(100);
     }
 
-    /// <summary>Starts a send on every slot with queued bytes; the slot list is copied under the lock. Send thread.</summary>
+    /// <summary>Starts a send on every slot with queued bytes, without the pool lock. Send thread.</summary>
     public void SendReady()
     {
-        int n;
-        lock (_sockets)
-        {
-            n = _sockets.Count;
-            if (_copy.Length < n) _copy = new NetIoSocket[Math.Max(n, _copy.Length * 2)];
-            _sockets.CopyTo(_copy);
-        }
-        for (int i = 0; i < n; i++) _copy[i].SendData();
+        int n = _published;
+        var ids = _byId;
+        for (int i = 0; i < n; i++) ids[i].SendData();
     }
 }

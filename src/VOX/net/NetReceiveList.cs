@@ -12,10 +12,28 @@ public class NetReceiveList
     /// <summary>Drained by the logic thread.</summary>
     protected List<NetProtocol> _logic_recvs = new();
 
+    /// <summary>Items in the hand-over list; read without the lock to skip it when nothing waits.</summary>
+    int _queued;
+
     /// <summary>Queues <paramref name="obj"/> for the logic thread; any thread.</summary>
     public virtual void Add(NetProtocol obj)
     {
-        lock (_net_recvs) _net_recvs.Add(obj);
+        lock (_net_recvs)
+        {
+            _net_recvs.Add(obj);
+            Volatile.Write(ref _queued, _net_recvs.Count);
+        }
+    }
+
+    /// <summary>Queues every item of <paramref name="batch"/> in order under one lock; any thread.</summary>
+    public virtual void AddRange(List<NetProtocol> batch)
+    {
+        if (batch.Count == 0) return;
+        lock (_net_recvs)
+        {
+            _net_recvs.AddRange(batch);
+            Volatile.Write(ref _queued, _net_recvs.Count);
+        }
     }
 
     /// <summary>Runs everything queued, in order; logic thread.</summary>
@@ -29,11 +47,13 @@ public class NetReceiveList
     /// <summary>Moves the hand-over list behind the logic list.</summary>
     protected void TakeQueued()
     {
+        if (Volatile.Read(ref _queued) == 0) return;
         lock (_net_recvs)
         {
             if (_net_recvs.Count == 0) return;
             _logic_recvs.AddRange(_net_recvs);
             _net_recvs.Clear();
+            Volatile.Write(ref _queued, 0);
         }
     }
 
