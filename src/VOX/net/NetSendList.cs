@@ -70,6 +70,7 @@ public sealed partial class NetSendList : IDisposable
             batch.Clear();
             try
             {
+                _io.FlushStaged();
                 _io.OnSendDataReady();
             }
             catch (Exception e)
@@ -93,10 +94,10 @@ public sealed partial class NetSendList : IDisposable
             var list = entry._list;
             if (list == null)
             {
-                _io.OnSendData(entry._single, bytes);
+                _io.StageSendData(entry._single, bytes);
                 return;
             }
-            for (int i = 0; i < list.Count; i++) _io.OnSendData(list[i], bytes);
+            for (int i = 0; i < list.Count; i++) _io.StageSendData(list[i], bytes);
         }
         catch (Exception e)
         {
