@@ -18,8 +18,53 @@ public partial class NetIoBase
     {
         var s = _socketPool?.Get(agent);
         if (s != null && s.Send(agent, data)) return;
-        Post(NetSystemMessage.Type.Error, agent, Util.FormatToText("[{0}-{1}]数据发送失败", agent.id, agent.key));
+        PostSendFailed(agent);
     }
+
+    /// <summary>Slots with frames gathered in the current batch. Send thread only.</summary>
+    readonly List<NetIoSocket> _staged = new();
+
+    /// <summary>Gathers encoded bytes on the target's slot for <see cref="FlushStaged"/>, or posts "[id-key]数据发送失败". Send thread.</summary>
+    internal void StageSendData(NetAgent agent, ArraySegment<byte> data)
+    {
+        var s = _socketPool?.Get(agent);
+        if (s == null)
+        {
+            PostSendFailed(agent);
+            return;
+        }
+        if (!s.Stage(agent, data))
+        {
+            // The slot moved to a later connection within the batch: what the earlier one gathered goes (or fails) first.
+            FlushSlot(s);
+            s.Stage(agent, data);
+        }
+        if (s._isStaged) return;
+        s._isStaged = true;
+        _staged.Add(s);
+    }
+
+    /// <summary>Moves every slot's gathered frames onto its send queue, one lock per slot, and starts its send. Send thread.</summary>
+    internal void FlushStaged()
+    {
+        for (int i = 0; i < _staged.Count; i++)
+        {
+            var s = _staged[i];
+            s._isStaged = false;
+            FlushSlot(s);
+            s.SendData();
+        }
+        _staged.Clear();
+    }
+
+    void FlushSlot(NetIoSocket s)
+    {
+        var agent = new NetAgent(s.agent.id, s.stagedKey);
+        for (int refused = s.FlushStaged(); refused > 0; refused--) PostSendFailed(agent);
+    }
+
+    void PostSendFailed(NetAgent agent) =>
+        Post(NetSystemMessage.Type.Error, agent, Util.FormatToText("[{0}-{1}]数据发送失败", agent.id, agent.key));
 
     /// <summary>Asks every slot to start sending. Send thread.</summary>
     public void OnSendDataReady() => _socketPool?.SendReady();

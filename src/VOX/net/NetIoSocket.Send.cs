@@ -8,6 +8,15 @@ public sealed partial class NetIoSocket
     NetSendBuffer _sendReady = new();
     NetSendBuffer _sendNet = new();
 
+    /// <summary>Frames the send thread gathered for this slot in the current batch, moved in under one lock. Send thread only.</summary>
+    readonly NetSendBuffer _staged = new();
+
+    /// <summary>The key the staged frames are meant for. Send thread only.</summary>
+    ushort _stagedKey;
+
+    /// <summary>True while the slot is in the send thread's list of slots to flush. Send thread only.</summary>
+    internal bool _isStaged;
+
     /// <summary>The key whose sends this slot takes; 0 while no connection is attached. Send lock only.</summary>
     ushort _sendKey;
 
@@ -38,6 +47,36 @@ public sealed partial class NetIoSocket
             return true;
         }
     }
+
+    /// <summary>Gathers one frame for connection <paramref name="target"/>; false when frames for another key are still gathered. Send thread only.</summary>
+    internal bool Stage(NetAgent target, ReadOnlySpan<byte> data)
+    {
+        if (_staged.count != 0 && _stagedKey != target.key) return false;
+        _stagedKey = target.key;
+        _staged.Append(data);
+        return true;
+    }
+
+    /// <summary>
+    /// Moves the gathered frames onto the send queue under one lock when the slot still holds their connection;
+    /// the number of frames refused otherwise (0 when taken). Send thread only.
+    /// </summary>
+    internal int FlushStaged()
+    {
+        int count = _staged.count;
+        if (count == 0) return 0;
+        bool taken;
+        lock (_sendLock)
+        {
+            taken = _sendKey != 0 && _sendKey == _stagedKey;
+            if (taken) _sendReady.Append(_staged);
+        }
+        _staged.Clear();
+        return taken ? 0 : count;
+    }
+
+    /// <summary>The key the gathered frames are meant for. Send thread only.</summary>
+    internal ushort stagedKey => _stagedKey;
 
     /// <summary>Same as <see cref="SendData"/>.</summary>
     public void SendReady() => SendData();

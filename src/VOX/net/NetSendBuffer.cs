@@ -22,6 +22,14 @@ public sealed class NetSendBuffer
         count++;
     }
 
+    /// <summary>Appends every frame of <paramref name="other"/>.</summary>
+    public void Append(NetSendBuffer other)
+    {
+        int frames = count + other.count;
+        Append(other.buffer.AsSpan(0, other.length));
+        count = frames;
+    }
+
     /// <summary>Forgets every queued byte.</summary>
     public void Clear()
     {
