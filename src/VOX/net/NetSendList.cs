@@ -10,12 +10,6 @@ public sealed partial class NetSendList : IDisposable
     readonly NetIoBase _io;
     volatile bool _isRun;
 
-    /// <summary>Set when a batch is handed over; read without the lock while the send thread spins.</summary>
-    volatile bool _handed;
-
-    /// <summary>How long the send thread looks for the next batch before it sleeps; a wake-up costs more.</summary>
-    static readonly long SpinTicks = System.Diagnostics.Stopwatch.Frequency / 20000;
-
     /// <summary>Creates the lists and starts the send thread.</summary>
     public NetSendList(NetIoBase io)
     {
@@ -39,7 +33,6 @@ public sealed partial class NetSendList : IDisposable
         lock (_locker)
         {
             _sends.AddRange(_logics);
-            _handed = true;
             Monitor.Pulse(_locker);
         }
         _logics.Clear();
@@ -64,7 +57,6 @@ public sealed partial class NetSendList : IDisposable
         var batch = new List<AgentData>();
         while (_isRun)
         {
-            SpinForBatch();
             lock (_locker)
             {
                 while (_sends.Count == 0)
@@ -73,7 +65,6 @@ public sealed partial class NetSendList : IDisposable
                     Monitor.Wait(_locker);
                 }
                 (batch, _sends) = (_sends, batch);
-                _handed = false;
             }
             for (int i = 0; i < batch.Count; i++) SendOne(batch[i]);
             batch.Clear();
@@ -88,15 +79,6 @@ public sealed partial class NetSendList : IDisposable
             }
         }
         Util.ThreadLog(Util.LogType.Log, "NetIo Thread Send Exit:{0}", Environment.CurrentManagedThreadId);
-    }
-
-    /// <summary>Spins a short while for the next batch, so a steady stream of batches is taken without a wake-up.</summary>
-    void SpinForBatch()
-    {
-        if (_handed) return;
-        long end = System.Diagnostics.Stopwatch.GetTimestamp() + SpinTicks;
-        var spin = new SpinWait();
-        while (!_handed && _isRun && System.Diagnostics.Stopwatch.GetTimestamp() < end) spin.SpinOnce(-1);
     }
 
     /// <summary>Encodes one entry and queues it on its targets; an error is logged and the batch goes on.</summary>
