@@ -92,6 +92,12 @@ internal static class GuiPaint
         float width = MathF.Max(0f, rect.Width - 2f * pad);
         layout.Build(text, size, new Rect(0f, 0f, width, 0f), TextAlignment.UpperLeft, wrap, metrics);
         if (text.Length == 0) return layout;
+        // A one-line centred caption too wide for its rectangle is drawn smaller to fit (down to two thirds of the size).
+        if (centreX && !wrap && layout.Lines.Count == 1 && layout.Lines[0].Width > rect.Width - 2f)
+        {
+            size = MathF.Max(size * (2f / 3f), size * (rect.Width - 2f) / layout.Lines[0].Width);
+            layout.Build(text, size, new Rect(0f, 0f, width, 0f), TextAlignment.UpperLeft, wrap, metrics);
+        }
         var lines = layout.Lines;
         float lineHeight = layout.LineHeight;
         float top = centreY ? rect.Y + (rect.Height - lines.Count * lineHeight) * 0.5f : rect.Y + pad;

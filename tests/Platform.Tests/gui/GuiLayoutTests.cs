@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Platform.Tests.gui;
 
+using Platform.Canvas;
 using Platform.Core;
 using Platform.Gui;
 using Platform.Render;
@@ -100,5 +101,26 @@ public sealed class GuiLayoutTests : IDisposable
 
         gui.ClickAt(120f, 130f);       // (10, 40) from the window's corner
         Assert.True(clicked);
+    }
+
+    [Theory]
+    [InlineData(0.85f, false)]
+    [InlineData(0.5f, true)]
+    public void A_caption_too_wide_for_its_box_is_drawn_smaller_to_fit_down_to_two_thirds_then_starts_at_its_left_edge(float share, bool cut)
+    {
+        const string caption = "Input Cmd:";
+        float size = Gui.skin.font.size, width = 0f;
+        foreach (char c in caption) width += TextMeasure.Current.Advance(c, size);
+        var box = new Rect(10f, 10f, width * share, 30f);
+        gui.Main.Draw = () => Gui.Box(box, caption);
+        gui.Step();
+        var glyphs = Frame.Glyphs.ToArray();
+        Assert.NotEmpty(glyphs);
+        float drawn = glyphs[0].Size;
+        Assert.Equal(cut ? size * 2f / 3f : size * (box.Width - 2f) / width, drawn, 3);
+        Assert.True(glyphs[0].TopLeft.X >= box.X, "the caption starts left of its box");
+        var last = glyphs[^1];
+        float right = last.TopLeft.X + TextMeasure.Current.Advance(last.Codepoint, drawn);
+        Assert.Equal(!cut, right <= box.XMax + 0.01f);
     }
 }
