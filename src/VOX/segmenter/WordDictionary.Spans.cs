@@ -1,0 +1,68 @@
+namespace Hanlexa;
+
+// Lookups by character span for the segmenter's hot path: no trimmed copies, no remainder strings.
+public sealed partial class WordDictionary
+{
+    /// <summary>The entry and remainder of a word as <see cref="PreProcessing"/> gives them, without allocating.</summary>
+    internal static bool Locate(ReadOnlySpan<char> word, out int id, out ReadOnlySpan<char> remainder)
+    {
+        word = word.Trim();
+        id = 0;
+        remainder = default;
+        if (word.Length == 0) return false;
+        int type = Utility.charType(word[0]);
+        if (type == Predefine.CT_DELIMITER)
+        {
+            id = Predefine.DELIMITER_ENTRY;
+            remainder = word;
+            return true;
+        }
+        if (type != Predefine.CT_CHINESE) return false;
+        id = Utility.CC_ID(word[0]);
+        remainder = word[1..];
+        return true;
+    }
+
+    /// <summary>Index of the first item that begins with the word's remainder (what <see cref="GetMaxMatch"/> finds), -1 when none.</summary>
+    internal int MatchPrefix(ReadOnlySpan<char> word, out int id)
+    {
+        if (!Locate(word, out id, out var remainder)) return -1;
+        var entry = indexTable[id];
+        int at = entry.LowerBound(remainder);
+        if (at >= entry.nCount) return -1;
+        return entry.WordItems[at].sWord.AsSpan().StartsWith(remainder) ? at : -1;
+    }
+
+    /// <summary>Frequency of the word with that code (-1: any code), 0 when none.</summary>
+    internal int FrequencyOf(ReadOnlySpan<char> word, int nPOS)
+    {
+        if (!Locate(word, out int id, out var remainder)) return 0;
+        var entry = indexTable[id];
+        int at = entry.IndexOf(remainder, nPOS);
+        return at < 0 ? 0 : entry.WordItems[at].nFrequency;
+    }
+
+    /// <summary>The items of exactly this word: the entry's list, the first index and how many (0 when none).</summary>
+    internal int ExactItems(ReadOnlySpan<char> word, out List<WordItem> items, out int first)
+    {
+        items = null!;
+        first = 0;
+        if (!Locate(word, out int id, out var remainder)) return 0;
+        items = indexTable[id].WordItems;
+        first = indexTable[id].LowerBound(remainder);
+        int count = 0;
+        while (first + count < items.Count && remainder.SequenceEqual(items[first + count].sWord)) count++;
+        return count;
+    }
+
+    /// <summary>Frequency of the pair "left@right" with that code (-1: any code), built in a scratch buffer.</summary>
+    internal int PairFrequency(string left, string right, int nPOS, ref char[] scratch)
+    {
+        int length = left.Length + 1 + right.Length;
+        if (scratch.Length < length) scratch = new char[Math.Max(length, scratch.Length * 2)];
+        left.CopyTo(scratch);
+        scratch[left.Length] = '@';
+        right.CopyTo(scratch.AsSpan(left.Length + 1));
+        return FrequencyOf(scratch.AsSpan(0, length), nPOS);
+    }
+}
