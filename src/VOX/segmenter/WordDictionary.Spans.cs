@@ -42,6 +42,13 @@ public sealed partial class WordDictionary
         return at < 0 ? 0 : entry.WordItems[at].nFrequency;
     }
 
+    /// <summary>Whether the word exists with that code (-1: any code).</summary>
+    internal bool Holds(ReadOnlySpan<char> word, int nPOS)
+    {
+        if (!Locate(word, out int id, out var remainder)) return false;
+        return indexTable[id].IndexOf(remainder, nPOS) >= 0;
+    }
+
     /// <summary>The items of exactly this word: the entry's list, the first index and how many (0 when none).</summary>
     internal int ExactItems(ReadOnlySpan<char> word, out List<WordItem> items, out int first)
     {

@@ -49,19 +49,10 @@ public sealed partial class WordDictionary
     }
 
     /// <summary>Whether an item with that word and code exists; -1 matches any code.</summary>
-    public bool IsExist(string sWord, int nPOS)
-    {
-        if (!PreProcessing(ref sWord, out int id, out string remainder)) return false;
-        return FindInOriginalTable(id, remainder, nPOS);
-    }
+    public bool IsExist(string sWord, int nPOS) => Holds(sWord.AsSpan(), nPOS);
 
     /// <summary>Frequency of the item with that word and code (-1: any code); 0 when none or rejected.</summary>
-    public int GetFrequency(string sWord, int nPOS)
-    {
-        if (!PreProcessing(ref sWord, out int id, out string remainder)) return 0;
-        if (!FindInOriginalTable(id, remainder, nPOS, out int at)) return 0;
-        return indexTable[id].WordItems[at].nFrequency;
-    }
+    public int GetFrequency(string sWord, int nPOS) => FrequencyOf(sWord.AsSpan(), nPOS);
 
     /// <summary>Every item of exactly this word, codes ascending; null when rejected or absent (never for one character).</summary>
     public WordInfo? GetWordInfo(string sWord)
