@@ -28,6 +28,35 @@ public sealed class IndexTableItem
         return low;
     }
 
+    /// <summary>
+    /// Narrows [lo, hi), whose items all begin with the same <paramref name="depth"/> characters, to the items
+    /// whose next character is <paramref name="c"/>; gives false (and an empty range) when there are none.
+    /// </summary>
+    internal bool Narrow(ref int lo, ref int hi, int depth, char c)
+    {
+        var items = WordItems;
+        // items that end at this depth sort first: skip them
+        int low = lo, high = hi;
+        while (low < high)
+        {
+            int middle = (low + high) >> 1;
+            var word = items[middle].sWord;
+            if (word.Length <= depth || Utility.CharCompare(word[depth], c) < 0) low = middle + 1;
+            else high = middle;
+        }
+        int first = low;
+        high = hi;
+        while (low < high)
+        {
+            int middle = (low + high) >> 1;
+            if (Utility.CharCompare(items[middle].sWord[depth], c) <= 0) low = middle + 1;
+            else high = middle;
+        }
+        lo = first;
+        hi = low;
+        return lo < hi;
+    }
+
     /// <summary>Index of the item with that remainder and code (-1: the first of any code), -1 when none.</summary>
     internal int IndexOf(ReadOnlySpan<char> remainder, int nPOS)
     {

@@ -9,14 +9,11 @@ public sealed partial class Segment
     const double PairScale = 1.0 - 1.0 / Predefine.MAX_FREQUENCE;
     const int DelimiterPOS = 30464, NumberPOS = 27904, StringPOS = 28280, TimePOS = 29696;
 
-    static readonly System.Text.RegularExpressions.Regex AsciiNumber =
-        new(@"^(-?\d+)(\.\d+)?$", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
-
     [ThreadStatic] static char[]? scratch;
 
     /// <summary>Whether the text is one of the five class placeholders.</summary>
     public static bool IsPlaceholder(string s) =>
-        s.Length == 5 && (s == NumberTag || s == StringTag || s == TimeTag || s == PersonTag || s == PlaceTag);
+        s.Length == 4 && (s == NumberTag || s == StringTag || s == TimeTag || s == PersonTag || s == PlaceTag);
 
     /// <summary>
     /// The word graph: cell (i, i + 1) for every atom, and cell (i, j) for every dictionary word made of atoms
@@ -25,39 +22,68 @@ public sealed partial class Segment
     public static RowFirstDynamicArray<ChainContent> GenerateWordNet(List<AtomNode> atomSegment, WordDictionary coreDict)
     {
         var graph = new RowFirstDynamicArray<ChainContent>();
-        var buffer = scratch ??= new char[64];
         int count = atomSegment.Count;
         // row by row, so that every cell is set in chain order and appended without a walk
         for (int i = 0; i < count; i++)
         {
             var atom = atomSegment[i];
             graph.SetElement(i, i + 1, AtomCell(atom));
-            if (i == count - 1) break;
-            int length = 0;
-            Append(ref buffer, ref length, atom.sWord);
-            for (int j = i + 1; j < count; j++)
-            {
-                var word = buffer.AsSpan(0, length);
-                int at = coreDict.MatchPrefix(word, out int id);
-                if (at < 0) break;
-                var items = coreDict.indexTable[id].WordItems;
-                var item = items[at];
-                if (item.FullWord(id).AsSpan().SequenceEqual(word.Trim()))
-                {
-                    if (IsDateSuffix(word, i, atomSegment)) break;
-                    int frequency = 0, entries = 0;
-                    for (int k = at; k < items.Count && items[k].sWord == item.sWord; k++)
-                    {
-                        frequency += items[k].nFrequency;
-                        entries++;
-                    }
-                    graph.SetElement(i, j, new ChainContent(frequency, entries == 1 ? item.nPOS : 0, item.FullWord(id)));
-                }
-                Append(ref buffer, ref length, atomSegment[j].sWord);
-            }
+            if (i < count - 1) AddWordsFrom(graph, i, atomSegment, coreDict);
         }
-        scratch = buffer;
         return graph;
+    }
+
+    // Every dictionary word that starts at atom i. The words that begin with the text so far are one block of
+    // the entry's sorted list; each further character narrows the block, so no search starts from scratch.
+    static void AddWordsFrom(RowFirstDynamicArray<ChainContent> graph, int i, List<AtomNode> atoms, WordDictionary dict)
+    {
+        var text = atoms[i].sWord;
+        if (HasBlank(text)) return;
+        int type = Utility.charType(text[0]);
+        if (type != Predefine.CT_CHINESE && type != Predefine.CT_DELIMITER) return;
+        int id = type == Predefine.CT_DELIMITER ? Predefine.DELIMITER_ENTRY : Utility.CC_ID(text[0]);
+        var entry = dict.indexTable[id];
+        var items = entry.WordItems;
+        int lo = 0, hi = items.Count, depth = 0;
+        if (!Consume(entry, ref lo, ref hi, ref depth, text, type == Predefine.CT_DELIMITER ? 0 : 1)) return;
+        int length = text.Length;
+        for (int j = i + 1; j < atoms.Count; j++)
+        {
+            var item = items[lo];
+            if (item.sWord.Length == depth)
+            {
+                if (length == 2 && IsDateSuffix(text[0], item.sWord.Length > 0 ? item.sWord[^1] : text[^1], i, atoms)) return;
+                int frequency = 0, entries = 0;
+                for (int k = lo; k < hi && items[k].sWord.Length == depth; k++)
+                {
+                    frequency += items[k].nFrequency;
+                    entries++;
+                }
+                graph.SetElement(i, j, new ChainContent(frequency, entries == 1 ? item.nPOS : 0, item.FullWord(id)));
+            }
+            var next = atoms[j].sWord;
+            // blanks would be trimmed off the looked-up text; the general lookup keeps that exact
+            if (HasBlank(next)) return;
+            if (!Consume(entry, ref lo, ref hi, ref depth, next, 0)) return;
+            length += next.Length;
+        }
+    }
+
+    static bool Consume(IndexTableItem entry, ref int lo, ref int hi, ref int depth, string text, int from)
+    {
+        for (int k = from; k < text.Length; k++)
+        {
+            if (!entry.Narrow(ref lo, ref hi, depth, text[k])) return false;
+            depth++;
+        }
+        return lo < hi;
+    }
+
+    static bool HasBlank(string text)
+    {
+        foreach (char c in text)
+            if (char.IsWhiteSpace(c)) return true;
+        return false;
     }
 
     static ChainContent AtomCell(AtomNode atom)
@@ -67,7 +93,7 @@ public sealed partial class Segment
             case Predefine.CT_CHINESE:
                 return new ChainContent(0, 0, atom.sWord);
             case Predefine.CT_SINGLE:
-                return AsciiNumber.IsMatch(atom.sWord) ? new ChainContent(0, -NumberPOS, NumberTag) : new ChainContent(0, -StringPOS, StringTag);
+                return IsAsciiNumber(atom.sWord) ? new ChainContent(0, -NumberPOS, NumberTag) : new ChainContent(0, -StringPOS, StringTag);
             case Predefine.CT_DELIMITER:
                 return new ChainContent(Predefine.MAX_FREQUENCE, DelimiterPOS, atom.sWord);
             case Predefine.CT_NUM:
@@ -78,20 +104,28 @@ public sealed partial class Segment
         }
     }
 
-    // "年" or "月" with a position word after a number (as in 1998年底) is not a word of its own
-    static bool IsDateSuffix(ReadOnlySpan<char> word, int i, List<AtomNode> atoms)
+    // an optional minus, digits, and optionally a point and digits
+    static bool IsAsciiNumber(string s)
     {
-        if (word.Length != 2 || (word[0] != '年' && word[0] != '月') || i == 0) return false;
-        if ("末内中底前间初".IndexOf(word[1]) < 0) return false;
-        var previous = atoms[i - 1].sWord;
-        return Utility.IsAllNum(previous) || Utility.IsAllChineseNum(previous);
+        int i = 0, n = s.Length;
+        if (i < n && s[i] == '-') i++;
+        int digits = i;
+        while (i < n && char.IsAsciiDigit(s[i])) i++;
+        if (i == digits) return false;
+        if (i == n) return true;
+        if (s[i] != '.') return false;
+        int fraction = ++i;
+        while (i < n && char.IsAsciiDigit(s[i])) i++;
+        return i == n && i > fraction;
     }
 
-    static void Append(ref char[] buffer, ref int length, string text)
+    // "年" or "月" with a position word after a number (as in 1998年底) is not a word of its own
+    static bool IsDateSuffix(char first, char second, int i, List<AtomNode> atoms)
     {
-        if (buffer.Length < length + text.Length) Array.Resize(ref buffer, Math.Max(buffer.Length * 2, length + text.Length));
-        text.CopyTo(buffer.AsSpan(length));
-        length += text.Length;
+        if ((first != '年' && first != '月') || i == 0) return false;
+        if ("末内中底前间初".IndexOf(second) < 0) return false;
+        var previous = atoms[i - 1].sWord;
+        return Utility.IsAllNum(previous) || Utility.IsAllChineseNum(previous);
     }
 
     /// <summary>The position of every cell in row-then-column order as row * factor + col; the factor is 2000, or the atom count + 1 past that.</summary>

@@ -50,6 +50,18 @@ public static partial class Utility
     /// </summary>
     public static int CCStringCompare(string str1, string str2) => CCStringCompare(str1.AsSpan(), str2.AsSpan());
 
+    /// <summary>The dictionaries' order of two characters (-1, 0, 1).</summary>
+    internal static int CharCompare(char a, char b)
+    {
+        if (a == b) return 0;
+        if (a < 128 && b < 128) return a < b ? -1 : 1;
+        if (a < 128) return -1;
+        if (b < 128) return 1;
+        int ia = Tables.Order[a], ib = Tables.Order[b];
+        if (ia != ib) return ia < ib ? -1 : 1;
+        return a < b ? -1 : 1;
+    }
+
     /// <summary>The dictionaries' order of two character spans.</summary>
     public static int CCStringCompare(ReadOnlySpan<char> str1, ReadOnlySpan<char> str2)
     {

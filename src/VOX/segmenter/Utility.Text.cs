@@ -1,22 +1,41 @@
-using System.Text.RegularExpressions;
-
 namespace Hanlexa;
 
 // Whole-word tests, table search and width and script conversions.
 public static partial class Utility
 {
-    static readonly Regex AllNum = new(
-        @"^[±+－\-＋]?[０１２３４５６７８９\d]*[∶·．／./]?[０１２３４５６７８９\d]*[百千万亿佰仟％‰%]?$", RegexOptions.CultureInvariant);
+    const string Signs = "±+－-＋";
+    const string NumberSeparators = "∶·．／./";
+    const string NumberUnits = "百千万亿佰仟％‰%";
+    const string ChineseNumerals = "零○一二两三四五六七八九十廿百千万亿壹贰叁肆伍陆柒捌玖拾佰仟";
+    const string ChineseNumeralsAndMarks = ChineseNumerals + "∶·．／点";
 
-    static readonly Regex AllChineseNum = new(
-        "^[几数第上成]?[零○一二两三四五六七八九十廿百千万亿壹贰叁肆伍陆柒捌玖拾佰仟∶·．／点]*[分之]?[零○一二两三四五六七八九十廿百千万亿壹贰叁肆伍陆柒捌玖拾佰仟]*$",
-        RegexOptions.CultureInvariant);
+    /// <summary>
+    /// Whether the text is a number: an optional sign, digits, an optional separator, digits and an optional
+    /// unit (the empty text is). Digits are any decimal digits, full-width ones included.
+    /// </summary>
+    public static bool IsAllNum(string sString)
+    {
+        if (sString == null) return false;
+        int i = 0, n = sString.Length;
+        if (i < n && Signs.IndexOf(sString[i]) >= 0) i++;
+        while (i < n && char.IsDigit(sString[i])) i++;
+        if (i < n && NumberSeparators.IndexOf(sString[i]) >= 0) i++;
+        while (i < n && char.IsDigit(sString[i])) i++;
+        if (i < n && NumberUnits.IndexOf(sString[i]) >= 0) i++;
+        return i == n;
+    }
 
-    /// <summary>Whether the text is a number: sign, digits, one separator, digits, one unit (the empty text is).</summary>
-    public static bool IsAllNum(string sString) => sString != null && AllNum.IsMatch(sString);
-
-    /// <summary>Whether the text is a number written in Chinese numerals.</summary>
-    public static bool IsAllChineseNum(string sWord) => sWord != null && AllChineseNum.IsMatch(sWord);
+    /// <summary>Whether the text is a number written in Chinese numerals (an ordinal or approximate prefix, a fraction with 分 or 之).</summary>
+    public static bool IsAllChineseNum(string sWord)
+    {
+        if (sWord == null) return false;
+        int i = 0, n = sWord.Length;
+        if (i < n && "几数第上成".IndexOf(sWord[i]) >= 0) i++;
+        while (i < n && ChineseNumeralsAndMarks.IndexOf(sWord[i]) >= 0) i++;
+        if (i < n && (sWord[i] == '分' || sWord[i] == '之')) i++;
+        while (i < n && ChineseNumerals.IndexOf(sWord[i]) >= 0) i++;
+        return i == n;
+    }
 
     /// <summary>Whether every character is a GB2312 Chinese character (true for the empty text).</summary>
     public static bool IsAllChinese(string sString) => IsAllChinese(sString.AsSpan());
