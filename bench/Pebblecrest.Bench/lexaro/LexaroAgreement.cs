@@ -51,18 +51,29 @@ static class LexaroAgreement
         Console.WriteLine(string.Format(inv, "one pass: ours {0:N0} KB/s, theirs {1:N0} KB/s", kb / watchOurs.Elapsed.TotalSeconds, kb / watchTheirs.Elapsed.TotalSeconds));
     }
 
-    /// <summary>Our segmenter alone over the corpus a number of times, each pass timed (for a profiler to attach to).</summary>
+    /// <summary>Our segmenter over the corpus a number of times, each pass timed, each followed by a timed pass of the yardstick.</summary>
     public static void Passes(int passes)
     {
         var folder = LexaroCorpus.Folder();
         var lines = LexaroCorpus.Lines(folder);
         var ours = LexaroCorpus.Ours(folder);
+        var jieba = LexaroCorpus.Jieba();
         double kb = LexaroCorpus.Bytes(lines) / 1024.0;
         for (int pass = 0; pass < passes; pass++)
         {
+            var pause = GC.GetTotalPauseDuration();
+            int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1);
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
             foreach (var line in lines) ours.Segment(line);
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "pass {0}: {1:N0} KB/s", pass + 1, kb / watch.Elapsed.TotalSeconds));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "pass {0}: {1:N0} KB/s, {2:N0} bytes allocated, {3} gen0 and {4} gen1 collections, {5:N0} ms paused",
+                pass + 1, kb / watch.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - bytes, GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1,
+                (GC.GetTotalPauseDuration() - pause).TotalMilliseconds));
+
+            watch.Restart();
+            foreach (var line in lines)
+                foreach (var _ in jieba.Cut(line, cutAll: false, hmm: true)) { }
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "        theirs {0:N0} KB/s", kb / watch.Elapsed.TotalSeconds));
         }
     }
 

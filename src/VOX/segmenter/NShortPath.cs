@@ -7,8 +7,16 @@ namespace Hanlexa;
 /// </summary>
 public static partial class NShortPath
 {
-    /// <summary>The matrix being searched.</summary>
-    public static ColumnFirstDynamicArray<ChainContent>? m_apCost;
+    static ColumnFirstDynamicArray<ChainContent>? matrix;
+    static EdgeTable? searched;
+    static readonly EdgeTable converted = new();
+
+    /// <summary>The matrix being searched (made from the engine's edge table when the search was given one).</summary>
+    public static ColumnFirstDynamicArray<ChainContent>? m_apCost
+    {
+        get => matrix ??= searched?.ToChain(null);
+        set => matrix = value;
+    }
 
     /// <summary>N: distinct weights kept per node.</summary>
     public static int m_nValueKind;
@@ -29,9 +37,17 @@ public static partial class NShortPath
     /// <summary>Stores the matrix and N and makes empty parent queues and weights for every node.</summary>
     public static void InitNShortPath(ColumnFirstDynamicArray<ChainContent> apCost, int nValueKind)
     {
-        m_apCost = apCost;
+        converted.CopyFrom(apCost);
+        Init(converted, nValueKind);
+        matrix = apCost;
+    }
+
+    static void Init(EdgeTable edges, int nValueKind)
+    {
+        searched = edges;
+        matrix = null;
         m_nValueKind = Math.Max(1, nValueKind);
-        m_nNode = apCost.ColumnCount + 1;
+        m_nNode = edges.MaxTo + 1;
         elementsUsed = 0;
         if (m_pParent.Length < m_nNode || (m_pParent.Length > 0 && m_pParent[0].Length != m_nValueKind))
         {
@@ -60,12 +76,24 @@ public static partial class NShortPath
     public static void Calculate(ColumnFirstDynamicArray<ChainContent> apCost, int nValueKind)
     {
         InitNShortPath(apCost, nValueKind);
-        var edge = apCost.GetHead();
+        Search(converted);
+    }
+
+    /// <summary>Runs the search over the engine's edge table (edges in column-then-row order).</summary>
+    internal static void Calculate(EdgeTable edges, int nValueKind)
+    {
+        Init(edges, nValueKind);
+        Search(edges);
+    }
+
+    static void Search(EdgeTable edges)
+    {
+        int edge = 0;
         for (int c = 1; c < m_nNode; c++)
         {
-            // the edges of column c follow each other in the chain
-            while (edge != null && edge.col < c) edge = edge.next;
-            EnQueueCurNodeEdges(c, ref edge);
+            // the edges of column c follow each other in the table
+            while (edge < edges.Count && edges.To[edge] < c) edge++;
+            EnQueueCurNodeEdges(c, edges, ref edge);
             var weights = m_pWeight[c];
             for (int k = 0; k < m_nValueKind; k++) weights[k] = Predefine.INFINITE_VALUE;
             int rank = 0;
@@ -87,13 +115,13 @@ public static partial class NShortPath
     }
 
     // Fills the work queue with every way into node c: an edge from node 0 once, else one per reached rank.
-    static void EnQueueCurNodeEdges(int c, ref ChainItem<ChainContent>? edge)
+    static void EnQueueCurNodeEdges(int c, EdgeTable edges, ref int edge)
     {
         work.Clear();
-        for (; edge != null && edge.col == c; edge = edge.next)
+        for (; edge < edges.Count && edges.To[edge] == c; edge++)
         {
-            int r = edge.row;
-            double e = edge.Content.eWeight;
+            int r = edges.From[edge];
+            double e = edges.Weight[edge];
             if (r == 0)
             {
                 work.EnQueue(Element(0, 0, e));

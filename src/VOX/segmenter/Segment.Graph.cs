@@ -21,21 +21,26 @@ public sealed partial class Segment
     /// </summary>
     public static RowFirstDynamicArray<ChainContent> GenerateWordNet(List<AtomNode> atomSegment, WordDictionary coreDict)
     {
-        var graph = new RowFirstDynamicArray<ChainContent>();
+        var cells = new CellTable();
+        WordNet(atomSegment, coreDict, cells);
+        return cells.ToChain();
+    }
+
+    static void WordNet(List<AtomNode> atomSegment, WordDictionary coreDict, CellTable graph)
+    {
+        graph.Clear();
         int count = atomSegment.Count;
-        // row by row, so that every cell is set in chain order and appended without a walk
+        // row by row, so that every cell is set in order and appended
         for (int i = 0; i < count; i++)
         {
             var atom = atomSegment[i];
-            graph.SetElement(i, i + 1, AtomCell(atom));
+            SetAtomCell(graph, i, atom);
             if (i < count - 1) AddWordsFrom(graph, i, atomSegment, coreDict);
         }
-        return graph;
     }
 
-    // Every dictionary word that starts at atom i. The words that begin with the text so far are one block of
-    // the entry's sorted list; each further character narrows the block, so no search starts from scratch.
-    static void AddWordsFrom(RowFirstDynamicArray<ChainContent> graph, int i, List<AtomNode> atoms, WordDictionary dict)
+    // Every dictionary word that starts at atom i: a walk down the entry's prefix tree, one node per character.
+    static void AddWordsFrom(CellTable graph, int i, List<AtomNode> atoms, WordDictionary dict)
     {
         var text = atoms[i].sWord;
         if (HasBlank(text)) return;
@@ -44,39 +49,31 @@ public sealed partial class Segment
         int id = type == Predefine.CT_DELIMITER ? Predefine.DELIMITER_ENTRY : Utility.CC_ID(text[0]);
         var entry = dict.indexTable[id];
         var items = entry.WordItems;
-        int lo = 0, hi = items.Count, depth = 0;
-        if (!Consume(entry, ref lo, ref hi, ref depth, text, type == Predefine.CT_DELIMITER ? 0 : 1)) return;
+        if (items.Count == 0) return;
+        int node = Walk(entry, 0, text, type == Predefine.CT_DELIMITER ? 0 : 1);
+        if (node < 0) return;
         int length = text.Length;
         for (int j = i + 1; j < atoms.Count; j++)
         {
-            var item = items[lo];
-            if (item.sWord.Length == depth)
+            int entries = entry.Ending(node, out int frequency, out int first, out int pos);
+            if (entries > 0)
             {
-                if (length == 2 && IsDateSuffix(text[0], item.sWord.Length > 0 ? item.sWord[^1] : text[^1], i, atoms)) return;
-                int frequency = 0, entries = 0;
-                for (int k = lo; k < hi && items[k].sWord.Length == depth; k++)
-                {
-                    frequency += items[k].nFrequency;
-                    entries++;
-                }
-                graph.SetElement(i, j, new ChainContent(frequency, entries == 1 ? item.nPOS : 0, item.FullWord(id)));
+                if (length == 2 && IsDateSuffix(text[0], text.Length == 2 ? text[1] : atoms[j - 1].sWord[^1], i, atoms)) return;
+                graph.Set(i, j, entry.EndingWord(node, id), entries == 1 ? pos : 0, frequency);
             }
             var next = atoms[j].sWord;
             // blanks would be trimmed off the looked-up text; the general lookup keeps that exact
             if (HasBlank(next)) return;
-            if (!Consume(entry, ref lo, ref hi, ref depth, next, 0)) return;
+            node = Walk(entry, node, next, 0);
+            if (node < 0) return;
             length += next.Length;
         }
     }
 
-    static bool Consume(IndexTableItem entry, ref int lo, ref int hi, ref int depth, string text, int from)
+    static int Walk(IndexTableItem entry, int node, string text, int from)
     {
-        for (int k = from; k < text.Length; k++)
-        {
-            if (!entry.Narrow(ref lo, ref hi, depth, text[k])) return false;
-            depth++;
-        }
-        return lo < hi;
+        for (int k = from; k < text.Length && node >= 0; k++) node = entry.Child(node, text[k]);
+        return node;
     }
 
     static bool HasBlank(string text)
@@ -86,21 +83,27 @@ public sealed partial class Segment
         return false;
     }
 
-    static ChainContent AtomCell(AtomNode atom)
+    static void SetAtomCell(CellTable graph, int i, AtomNode atom)
     {
         switch (atom.nPOS)
         {
             case Predefine.CT_CHINESE:
-                return new ChainContent(0, 0, atom.sWord);
+                graph.Set(i, i + 1, atom.sWord, 0, 0);
+                break;
             case Predefine.CT_SINGLE:
-                return IsAsciiNumber(atom.sWord) ? new ChainContent(0, -NumberPOS, NumberTag) : new ChainContent(0, -StringPOS, StringTag);
+                if (IsAsciiNumber(atom.sWord)) graph.Set(i, i + 1, NumberTag, -NumberPOS, 0);
+                else graph.Set(i, i + 1, StringTag, -StringPOS, 0);
+                break;
             case Predefine.CT_DELIMITER:
-                return new ChainContent(Predefine.MAX_FREQUENCE, DelimiterPOS, atom.sWord);
+                graph.Set(i, i + 1, atom.sWord, DelimiterPOS, Predefine.MAX_FREQUENCE);
+                break;
             case Predefine.CT_NUM:
             case Predefine.CT_INDEX:
-                return new ChainContent(0, -NumberPOS, NumberTag);
+                graph.Set(i, i + 1, NumberTag, -NumberPOS, 0);
+                break;
             default:
-                return new ChainContent(Predefine.MAX_FREQUENCE, atom.nPOS, atom.sWord);
+                graph.Set(i, i + 1, atom.sWord, atom.nPOS, Predefine.MAX_FREQUENCE);
+                break;
         }
     }
 
@@ -140,51 +143,75 @@ public sealed partial class Segment
 
     /// <summary>The pair graph of a word graph: an edge from every word to every word that starts where it ends.</summary>
     public static ColumnFirstDynamicArray<ChainContent> BiGraphGenerate(RowFirstDynamicArray<ChainContent> aWord, double smoothPara,
-        WordDictionary biDict, WordDictionary coreDict) => BiGraphGenerate(aWord.ToListItems(), smoothPara, biDict, coreDict);
-
-    static ColumnFirstDynamicArray<ChainContent> BiGraphGenerate(List<ChainItem<ChainContent>> cells, double s,
         WordDictionary biDict, WordDictionary coreDict)
     {
-        var graph = new ColumnFirstDynamicArray<ChainContent>();
+        var cells = new CellTable();
+        cells.CopyFrom(aWord);
+        var edges = new EdgeTable();
+        Pairs(cells, smoothPara, biDict, coreDict, edges);
+        return edges.ToChain(cells);
+    }
+
+    [ThreadStatic] static int[]? endStartBuffer, byEndBuffer;
+    [ThreadStatic] static double[]? frequencyBuffer, aloneBuffer;
+    [ThreadStatic] static bool[]? pairedBuffer;
+
+    static void Pairs(CellTable cells, double s, WordDictionary biDict, WordDictionary coreDict, EdgeTable graph)
+    {
+        graph.Clear();
         int n = cells.Count;
-        if (n == 0) return graph;
+        if (n == 0) return;
         int atoms = 0;
-        foreach (var cell in cells) atoms = Math.Max(atoms, Math.Max(cell.row, cell.col) + 1);
+        for (int p = 0; p < n; p++) atoms = Math.Max(atoms, Math.Max(cells.Row[p], cells.Col[p]) + 1);
         // cells ending at each atom, in position order (a counting sort by column)
-        var endStart = new int[atoms + 1];
-        foreach (var cell in cells) endStart[cell.col + 1]++;
-        for (int k = 1; k <= atoms; k++) endStart[k] += endStart[k - 1];
-        var byEnd = new int[n];
-        var fill = (int[])endStart.Clone();
-        for (int p = 0; p < n; p++) byEnd[fill[cells[p].col]++] = p;
-        var frequency = new double[n];
+        var endStart = Buffer(ref endStartBuffer, atoms + 2);
+        Array.Clear(endStart, 0, atoms + 2);
+        for (int p = 0; p < n; p++) endStart[cells.Col[p] + 2]++;
+        for (int k = 2; k <= atoms + 1; k++) endStart[k] += endStart[k - 1];
+        // endStart[c + 1] is now where column c starts; filling moves it to where column c ends
+        var byEnd = Buffer(ref byEndBuffer, n);
+        for (int p = 0; p < n; p++) byEnd[endStart[cells.Col[p] + 1]++] = p;
+        bool anyPairs = !biDict.IsEmpty;
+        var frequency = Buffer(ref frequencyBuffer, n);
+        var alone = Buffer(ref aloneBuffer, n);
+        var paired = Buffer(ref pairedBuffer, n);
         for (int p = 0; p < n; p++)
         {
-            var content = cells[p].Content;
-            double f = content.nPOS < 0 ? coreDict.GetFrequency(content.sWord, 2) : content.eWeight;
-            frequency[p] = f < 0 ? 0 : f;
+            double f = cells.Pos[p] < 0 ? coreDict.GetFrequency(cells.Word[p], 2) : cells.Weight[p];
+            frequency[p] = f = f < 0 ? 0 : f;
+            // the cost of a pair the pair dictionary does not hold depends on the first word alone
+            alone[p] = PairCost(s, f, 0, cells.Pos[p]);
+            paired[p] = anyPairs && biDict.MayStartPairs(cells.Word[p]);
         }
         var buffer = scratch ??= new char[64];
-        // by the later word, then the earlier one: the column-first chain grows at its tail only
+        // by the later word, then the earlier one: edges arrive in column-then-row order
         for (int b = 0; b < n; b++)
         {
-            int row = cells[b].row;
+            int row = cells.Row[b];
             if (row >= atoms) continue;
-            var second = cells[b].Content;
+            string second = cells.Word[b];
             for (int k = endStart[row]; k < endStart[row + 1]; k++)
             {
                 int a = byEnd[k];
-                var first = cells[a].Content;
-                double f = frequency[a];
-                int pair = biDict.PairFrequency(first.sWord, second.sWord, -1, ref buffer);
-                double p = s * (f + 1) / PairBase + (1 - s) * (PairScale * Math.Max(pair, 0) / (f + 1) + PairFloor);
-                // a smoothing weight outside 0..1 could make the probability 0 or less; ln never sees that
-                if (!(p > 0)) p = PairFloor;
-                double cost = (first.nPOS < 0 ? first.nPOS : 0) - Math.Log(p);
-                graph.SetElement(a, b, ChainContent.Pair(cost, first.nPOS, first.sWord, second.sWord));
+                int pair = paired[a] ? biDict.PairFrequency(cells.Word[a], second, -1, ref buffer) : 0;
+                graph.Add(a, b, pair > 0 ? PairCost(s, frequency[a], pair, cells.Pos[a]) : alone[a], cells.Pos[a]);
             }
         }
         scratch = buffer;
-        return graph;
+    }
+
+    // c - ln(s (f + 1) / 2159997 + (1 - s) (0.9999995 pair / (f + 1) + 1 / 2079997)), c a class word's code
+    static double PairCost(double s, double f, int pair, int pos)
+    {
+        double p = s * (f + 1) / PairBase + (1 - s) * (PairScale * Math.Max(pair, 0) / (f + 1) + PairFloor);
+        // a smoothing weight outside 0..1 could make the probability 0 or less; ln never sees that
+        if (!(p > 0)) p = PairFloor;
+        return (pos < 0 ? pos : 0) - Math.Log(p);
+    }
+
+    static T[] Buffer<T>(ref T[]? buffer, int size)
+    {
+        if (buffer == null || buffer.Length < size) buffer = new T[Math.Max(size, (buffer?.Length ?? 32) * 2)];
+        return buffer;
     }
 }

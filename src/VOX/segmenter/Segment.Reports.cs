@@ -20,20 +20,23 @@ public sealed partial class Segment
     public void OnGenBiSegGraph(ColumnFirstDynamicArray<ChainContent> graph) => Report(SegmentStage.GenBiSegGraph, graph.ToString());
 
     /// <summary>Reports the paths: per path each word and ", " (a placeholder shows its atoms), then a line end.</summary>
-    public void OnNShortPath(List<int[]> paths, RowFirstDynamicArray<ChainContent> graph, List<AtomNode> atoms) =>
-        OnNShortPath(paths, graph.ToListItems(), atoms);
+    public void OnNShortPath(List<int[]> paths, RowFirstDynamicArray<ChainContent> graph, List<AtomNode> atoms)
+    {
+        var cells = new CellTable();
+        cells.CopyFrom(graph);
+        OnNShortPath(paths, cells, atoms);
+    }
 
-    void OnNShortPath(List<int[]> paths, List<ChainItem<ChainContent>> graphCells, List<AtomNode> atoms)
+    void OnNShortPath(List<int[]> paths, CellTable cells, List<AtomNode> atoms)
     {
         var sb = new StringBuilder();
         foreach (var path in paths)
         {
             foreach (int position in path)
             {
-                if (position < 0 || position >= graphCells.Count) continue;
-                var cell = graphCells[position];
-                var text = cell.Content.sWord;
-                sb.Append(IsPlaceholder(text) ? JoinAtoms(atoms, cell.row, cell.col) : text).Append(", ");
+                if (position < 0 || position >= cells.Count) continue;
+                var text = cells.Word[position];
+                sb.Append(IsPlaceholder(text) ? JoinAtoms(atoms, cells.Row[position], cells.Col[position]) : text).Append(", ");
             }
             sb.Append("\r\n");
         }

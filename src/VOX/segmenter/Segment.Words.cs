@@ -4,25 +4,28 @@ namespace Hanlexa;
 public sealed partial class Segment
 {
     /// <summary>The words of a path of cell positions; a placeholder word's text is its atoms joined.</summary>
-    public static WordLinkedArray BiPath2LinkedArray(int[] biPath, RowFirstDynamicArray<ChainContent> segGraph, List<AtomNode> atomSegment) =>
-        BiPath2LinkedArray(biPath, segGraph.ToListItems(), atomSegment);
+    public static WordLinkedArray BiPath2LinkedArray(int[] biPath, RowFirstDynamicArray<ChainContent> segGraph, List<AtomNode> atomSegment)
+    {
+        var cells = new CellTable();
+        cells.CopyFrom(segGraph);
+        return BiPath2LinkedArray(biPath, cells, atomSegment);
+    }
 
-    static WordLinkedArray BiPath2LinkedArray(int[] biPath, List<ChainItem<ChainContent>> cells, List<AtomNode> atomSegment)
+    static WordLinkedArray BiPath2LinkedArray(int[] biPath, CellTable cells, List<AtomNode> atomSegment)
     {
         var list = new WordLinkedArray();
         foreach (int position in biPath)
         {
             if (position < 0 || position >= cells.Count) continue;
-            var cell = cells[position];
-            var content = cell.Content;
-            string text = content.sWord;
-            if (IsPlaceholder(text)) text = JoinAtoms(atomSegment, cell.row, cell.col);
+            string cellText = cells.Word[position];
+            int row = cells.Row[position], col = cells.Col[position];
+            string text = IsPlaceholder(cellText) ? JoinAtoms(atomSegment, row, col) : cellText;
             list.AppendNode(new WordNode
             {
-                row = cell.row,
-                col = cell.col,
-                sWordInSegGraph = content.sWord,
-                theWord = new WordResult { sWord = text, nPOS = content.nPOS, dValue = content.eWeight },
+                row = row,
+                col = col,
+                sWordInSegGraph = cellText,
+                theWord = new WordResult { sWord = text, nPOS = cells.Pos[position], dValue = cells.Weight[position] },
             });
         }
         return list;
@@ -53,6 +56,14 @@ public sealed partial class Segment
     public static WordResult[]? GenerateWord(int[] uniPath, WordLinkedArray linkedArray, RowFirstDynamicArray<ChainContent> m_graphOptimum)
     {
         if (linkedArray.Count == 0) return null;
+        var words = new CellTable();
+        var result = GenerateWord(linkedArray, words);
+        for (int i = 0; i < words.Count; i++) m_graphOptimum.SetElement(words.Row[i], words.Col[i], new ChainContent(words.Weight[i], words.Pos[i], words.Word[i]));
+        return result;
+    }
+
+    static WordResult[] GenerateWord(WordLinkedArray linkedArray, CellTable m_graphOptimum)
+    {
         MergeContinueNumIntoOne(linkedArray);
         ChangeDelimiterPOS(linkedArray);
         SplitMiddleSlashFromDigitalWords(linkedArray);
@@ -62,7 +73,7 @@ public sealed partial class Segment
         for (var node = linkedArray.first; node != null; node = node.next)
         {
             words[i++] = node.theWord;
-            m_graphOptimum.SetElement(node.row, node.col, new ChainContent(node.theWord.dValue, node.theWord.nPOS, node.sWordInSegGraph));
+            m_graphOptimum.Set(node.row, node.col, node.sWordInSegGraph, node.theWord.nPOS, node.theWord.dValue);
         }
         return words;
     }

@@ -9,6 +9,18 @@ public static partial class Utility
     const string ChineseNumerals = "零○一二两三四五六七八九十廿百千万亿壹贰叁肆伍陆柒捌玖拾佰仟";
     const string ChineseNumeralsAndMarks = ChineseNumerals + "∶·．／点";
 
+    // every character that can begin a number of either kind: a quick no for most words
+    static readonly bool[] NumberChar = NumberChars();
+
+    static bool[] NumberChars()
+    {
+        var table = new bool[65536];
+        foreach (char c in Signs + NumberSeparators + NumberUnits + ChineseNumeralsAndMarks + "几数第上成分之") table[c] = true;
+        for (int c = 0; c < 65536; c++)
+            if (char.IsDigit((char)c)) table[c] = true;
+        return table;
+    }
+
     /// <summary>
     /// Whether the text is a number: an optional sign, digits, an optional separator, digits and an optional
     /// unit (the empty text is). Digits are any decimal digits, full-width ones included.
@@ -16,6 +28,7 @@ public static partial class Utility
     public static bool IsAllNum(string sString)
     {
         if (sString == null) return false;
+        if (sString.Length > 0 && !NumberChar[sString[0]]) return false;
         int i = 0, n = sString.Length;
         if (i < n && Signs.IndexOf(sString[i]) >= 0) i++;
         while (i < n && char.IsDigit(sString[i])) i++;
@@ -29,6 +42,7 @@ public static partial class Utility
     public static bool IsAllChineseNum(string sWord)
     {
         if (sWord == null) return false;
+        if (sWord.Length > 0 && !NumberChar[sWord[0]]) return false;
         int i = 0, n = sWord.Length;
         if (i < n && "几数第上成".IndexOf(sWord[i]) >= 0) i++;
         while (i < n && ChineseNumeralsAndMarks.IndexOf(sWord[i]) >= 0) i++;

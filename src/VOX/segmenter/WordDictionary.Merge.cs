@@ -71,6 +71,7 @@ public sealed partial class WordDictionary
                 if (redundant) drop.Add(previous);
             }
             foreach (var item in drop) items.Remove(item);
+            indexTable[id].Changed();
         }
         return true;
     }

@@ -56,15 +56,25 @@ public sealed partial class WordDictionary
         first = 0;
         if (!Locate(word, out int id, out var remainder)) return 0;
         items = indexTable[id].WordItems;
-        first = indexTable[id].LowerBound(remainder);
-        int count = 0;
-        while (first + count < items.Count && remainder.SequenceEqual(items[first + count].sWord)) count++;
-        return count;
+        return indexTable[id].Exact(remainder, out first);
+    }
+
+    /// <summary>False when no pair can begin with the word: the entry of its first character is empty.</summary>
+    internal bool MayStartPairs(string left)
+    {
+        if (left.Length == 0) return false;
+        char first = left[0];
+        // leading blanks are trimmed by the lookup; let it decide
+        if (char.IsWhiteSpace(first)) return true;
+        int type = Utility.charType(first);
+        if (type == Predefine.CT_CHINESE) return indexTable[Utility.CC_ID(first)].nCount > 0;
+        return type == Predefine.CT_DELIMITER && indexTable[Predefine.DELIMITER_ENTRY].nCount > 0;
     }
 
     /// <summary>Frequency of the pair "left@right" with that code (-1: any code), built in a scratch buffer.</summary>
     internal int PairFrequency(string left, string right, int nPOS, ref char[] scratch)
     {
+        if (!MayStartPairs(left)) return 0;
         int length = left.Length + 1 + right.Length;
         if (scratch.Length < length) scratch = new char[Math.Max(length, scratch.Length * 2)];
         left.CopyTo(scratch);

@@ -16,6 +16,28 @@ public sealed partial class WordDictionary
         for (int i = 0; i < indexTable.Length; i++) indexTable[i] = new IndexTableItem();
     }
 
+    int emptyChecked = -1;
+    bool empty = true;
+
+    /// <summary>Whether no entry holds a word (worked out again only after a change).</summary>
+    internal bool IsEmpty
+    {
+        get
+        {
+            int changes = IndexTableItem.Changes;
+            if (emptyChecked == changes) return empty;
+            empty = true;
+            foreach (var entry in indexTable)
+            {
+                if (entry.nCount == 0) continue;
+                empty = false;
+                break;
+            }
+            emptyChecked = changes;
+            return empty;
+        }
+    }
+
     /// <summary>Reading dictionary files is switched off: true, nothing read and nothing changed.</summary>
     public bool Load(string sFilename) => true;
 
@@ -36,6 +58,7 @@ public sealed partial class WordDictionary
         }
         // inserting at the sorted place leaves the list as a sort after appending would
         items.Insert(~at, new WordItem(remainder, nPOS, nFrequency));
+        indexTable[id].Changed();
         return true;
     }
 
@@ -45,6 +68,7 @@ public sealed partial class WordDictionary
         if (!PreProcessing(ref sWord, out int id, out string remainder)) return false;
         if (!FindInOriginalTable(id, remainder, nPOS, out int at)) return false;
         indexTable[id].WordItems.RemoveAt(at);
+        indexTable[id].Changed();
         return true;
     }
 
@@ -103,7 +127,11 @@ public sealed partial class WordDictionary
     /// <summary>Empties every entry.</summary>
     public void ReleaseDict()
     {
-        foreach (var entry in indexTable) entry.WordItems.Clear();
+        foreach (var entry in indexTable)
+        {
+            entry.WordItems.Clear();
+            entry.Changed();
+        }
     }
 
     /// <summary>
