@@ -9,10 +9,8 @@ public class TableRecordManageTemplate<T, Key1, Key2> : TableRecordManageTemplat
 
     public TableRecordManageTemplate()
     {
-        _map1 = new TableRecordMapTemplage<T, Key1>(this, _defaultRecord);
-        _keys.Add(_map1);
-        _map2 = new TableRecordMapTemplage<T, Key2>(this, _defaultRecord);
-        _keys.Add(_map2);
+        _map1 = AddKey<Key1>();
+        _map2 = AddKey<Key2>();
     }
 
     public TableRecordMapTemplage<T, Key1> map1 => _map1;

@@ -5,11 +5,7 @@ public class TableRecordManageTemplate<T, Key> : TableRecordManageTemplateBase<T
 {
     protected readonly TableRecordMapTemplage<T, Key> _map;
 
-    public TableRecordManageTemplate()
-    {
-        _map = new TableRecordMapTemplage<T, Key>(this, _defaultRecord);
-        _keys.Add(_map);
-    }
+    public TableRecordManageTemplate() => _map = AddKey<Key>();
 
     public TableRecordMapTemplage<T, Key> map1 => _map;
 

@@ -20,6 +20,14 @@ public class TableRecordManageTemplateBase<T> : TableRecordManage, IEnumerable<T
 
     public TableRecordManageTemplateBase() => _defaultRecord = new T();
 
+    /// <summary>Makes the key map of the next key column, with the default record as its default value.</summary>
+    protected TableRecordMapTemplage<T, K> AddKey<K>() where K : notnull
+    {
+        var map = new TableRecordMapTemplage<T, K>(this, _defaultRecord);
+        _keys.Add(map);
+        return map;
+    }
+
     /// <summary>The record that stands for a missing one.</summary>
     public T defaultRecord => _defaultRecord;
 

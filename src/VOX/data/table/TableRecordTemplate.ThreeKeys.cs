@@ -1,26 +1,15 @@
 namespace VOX;
 
 /// <summary>A record class keyed by column 0, with columns 1 and 2 as further lookup keys.</summary>
-public class TableRecordTemplate<T, Key1, Key2, Key3> : TableRecordTemplateBase<T, Key1>
+public class TableRecordTemplate<T, Key1, Key2, Key3> : TableRecordTemplateBase<T, Key1>, ITableRecordOpen<T>
     where T : TableRecordTemplate<T, Key1, Key2, Key3>, new() where Key1 : notnull where Key2 : notnull where Key3 : notnull
 {
     static TableRecordManageTemplate<T, Key1, Key2, Key3>? _table;
 
     /// <summary>The class's manager; the first call makes it and starts loading the table.</summary>
-    public static TableRecordManageTemplate<T, Key1, Key2, Key3> Table()
-    {
-        if (_table != null) return _table;
-        var table = new TableRecordManageTemplate<T, Key1, Key2, Key3>();
-        _table = table;
-        _tableBase = table;
-        _tableKey = table.map1;
-        table.LoadTable(false, null);
-        return table;
-    }
+    public static TableRecordManageTemplate<T, Key1, Key2, Key3> Table() => _table ?? MakeTable(ref _table, static t => t.map1);
 
-    public static T? Get(Key1 id) => Table().Get(id);
-
-    public static T GetDefault(Key1 id) => Table().GetDefault(id);
+    static TableRecordManageTemplateBase<T> ITableRecordOpen<T>.OpenTable() => Table();
 
     public static T? Get_2(Key2 id) => Table().Get_2(id);
 
@@ -29,17 +18,4 @@ public class TableRecordTemplate<T, Key1, Key2, Key3> : TableRecordTemplateBase<
     public static T? Get_3(Key3 id) => Table().Get_3(id);
 
     public static T GetDefault_3(Key3 id) => Table().GetDefault_3(id);
-
-    public static int childCount => Table().childCount;
-
-    public static T GetChild(int index) => Table().GetChild(index);
-
-    public static T firstChild => Table().firstChild;
-
-    public static T lastChild => Table().lastChild;
-
-    public static void ExecAll(Action<T> action) => Table().ExecAll(action);
-
-    /// <summary>The default record.</summary>
-    public static T getNull() => Table().defaultRecord;
 }

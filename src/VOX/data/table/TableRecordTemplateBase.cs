@@ -4,13 +4,62 @@ namespace VOX;
 /// What every record class of a text table shares: its manager and the key map that gives <c>id</c>, the key
 /// read, error texts naming the row by its key, and column binding.
 /// </summary>
-public class TableRecordTemplateBase<T, Key> : TableRecordBase<Key> where T : TableRecordTemplateBase<T, Key>, new() where Key : notnull
+public class TableRecordTemplateBase<T, Key> : TableRecordBase<Key>
+    where T : TableRecordTemplateBase<T, Key>, ITableRecordOpen<T>, new() where Key : notnull
 {
     protected static TableRecordManageTemplateBase<T>? _tableBase;
     protected static TableRecordMapTemplage<T, Key>? _tableKey;
 
     static TableRecordManageTemplateBase<T> Manager =>
         _tableBase ?? throw new InvalidOperationException("table of " + typeof(T).Name + " not made yet");
+
+    // The lookups every record class has, whatever its key columns: each opens the table on first use.
+    static TableRecordManageTemplateBase<T> Opened => _tableBase ?? T.OpenTable();
+
+    static TableRecordMapTemplage<T, Key> IdMap
+    {
+        get
+        {
+            if (_tableKey == null) T.OpenTable();
+            return _tableKey!;
+        }
+    }
+
+    /// <summary>The record with key <paramref name="id"/>, or none.</summary>
+    public static T? Get(Key id) => IdMap.Get(id);
+
+    /// <summary>The record with key <paramref name="id"/>, or the default record.</summary>
+    public static T GetDefault(Key id) => IdMap.GetDefault(id);
+
+    /// <summary>The number of records.</summary>
+    public static int childCount => Opened.childCount;
+
+    /// <summary>The record at <paramref name="index"/> in file order.</summary>
+    public static T GetChild(int index) => Opened.GetChild(index);
+
+    public static T firstChild => Opened.firstChild;
+
+    public static T lastChild => Opened.lastChild;
+
+    /// <summary>Runs <paramref name="action"/> on every record in file order.</summary>
+    public static void ExecAll(Action<T> action) => Opened.ExecAll(action);
+
+    /// <summary>The default record.</summary>
+    public static T getNull() => Opened.defaultRecord;
+
+    /// <summary>
+    /// Makes the class's manager into <paramref name="table"/>, names it and the key map <paramref name="idMap"/>
+    /// picks (the one that gives <c>id</c>) to this base, then starts loading the table.
+    /// </summary>
+    protected static M MakeTable<M>(ref M? table, Func<M, TableRecordMapTemplage<T, Key>> idMap) where M : TableRecordManageTemplateBase<T>, new()
+    {
+        var made = new M();
+        table = made;
+        _tableBase = made;
+        _tableKey = idMap(made);
+        made.LoadTable(false, null);
+        return made;
+    }
 
     /// <summary>True for the default record.</summary>
     public bool isNull => _tableBase != null && ReferenceEquals(this, _tableBase.defaultRecord);

@@ -2,9 +2,10 @@ namespace VOX;
 
 /// <summary>
 /// A record class with an unsigned save id in column 0 and its key in column 1: looked up by key through
-/// <see cref="Get"/> and by save id through <see cref="GetSaveID"/>.
+/// <see cref="TableRecordTemplateBase{T, Key}.Get"/> and by save id through <see cref="GetSaveID"/>.
 /// </summary>
-public class TableRecordTemplateSaveID<T, Key> : TableRecordTemplateBase<T, Key> where T : TableRecordTemplateSaveID<T, Key>, new() where Key : notnull
+public class TableRecordTemplateSaveID<T, Key> : TableRecordTemplateBase<T, Key>, ITableRecordOpen<T>
+    where T : TableRecordTemplateSaveID<T, Key>, new() where Key : notnull
 {
     static TableRecordManageTemplate<T, uint, Key>? _table;
     protected static TableRecordMapTemplage<T, uint>? _saveIdKey;
@@ -14,17 +15,13 @@ public class TableRecordTemplateSaveID<T, Key> : TableRecordTemplateBase<T, Key>
     public uint saveId => _saveId;
 
     /// <summary>The class's manager; the first call makes it and starts loading the table.</summary>
-    public static TableRecordManageTemplate<T, uint, Key> Table()
+    public static TableRecordManageTemplate<T, uint, Key> Table() => _table ?? MakeTable(ref _table, static t =>
     {
-        if (_table != null) return _table;
-        var table = new TableRecordManageTemplate<T, uint, Key>();
-        _table = table;
-        _tableBase = table;
-        _tableKey = table.map2;
-        _saveIdKey = table.map1;
-        table.LoadTable(false, null);
-        return table;
-    }
+        _saveIdKey = t.map1;
+        return t.map2;
+    });
+
+    static TableRecordManageTemplateBase<T> ITableRecordOpen<T>.OpenTable() => Table();
 
     public override void OnReadKey(TableRow r)
     {
@@ -32,24 +29,7 @@ public class TableRecordTemplateSaveID<T, Key> : TableRecordTemplateBase<T, Key>
         if (_saveIdKey != null) _saveId = _saveIdKey.ReadKey(r);
     }
 
-    public static T? Get(Key id) => Table().Get_2(id);
-
-    public static T GetDefault(Key id) => Table().GetDefault_2(id);
-
     public static T? GetSaveID(uint id) => Table().Get(id);
 
     public static T GetDefaultSaveID(uint id) => Table().GetDefault(id);
-
-    public static int childCount => Table().childCount;
-
-    public static T GetChild(int index) => Table().GetChild(index);
-
-    public static T firstChild => Table().firstChild;
-
-    public static T lastChild => Table().lastChild;
-
-    public static void ExecAll(Action<T> action) => Table().ExecAll(action);
-
-    /// <summary>The default record.</summary>
-    public static T getNull() => Table().defaultRecord;
 }
