@@ -123,7 +123,17 @@ public sealed class DeepSceneFileTests : IDisposable
         Scenes.SetActive(scene);
         var root = Chain(20_000);
 
-        string? json = template ? SceneTemplate.Capture(root).ToJson() : SceneFile.Capture(scene).ToJson();
+        // On a thread with a common 1 MB stack (the test runner's are larger).
+        SceneTemplate? captured = null;
+        SceneFile? file = null;
+        var capture = new Thread(() =>
+        {
+            if (template) captured = SceneTemplate.Capture(root);
+            else file = SceneFile.Capture(scene);
+        }, 1 << 20);
+        capture.Start();
+        capture.Join();
+        string? json = template ? captured!.ToJson() : file!.ToJson();
 
         Assert.Null(json);
         Assert.Contains(SceneFileLimits.MaxObjectDepth + " levels of objects", Assert.Single(fx.Errors));
