@@ -107,11 +107,28 @@ public class BTNodeParse
         if (key == null || key.Length != 1) return eSplit.None;
         switch (key[0])
         {
-            case '(': case '[': case '{': case '<': case '（': case '［': case '｛': case '＜':
+            case '(':
+            case '[':
+            case '{':
+            case '<':
+            case '（':
+            case '［':
+            case '｛':
+            case '＜':
                 return eSplit.Begin;
-            case ')': case ']': case '}': case '>': case '）': case '］': case '｝': case '＞':
+            case ')':
+            case ']':
+            case '}':
+            case '>':
+            case '）':
+            case '］':
+            case '｝':
+            case '＞':
                 return eSplit.End;
-            case ',': case ';': case '，': case '；':
+            case ',':
+            case ';':
+            case '，':
+            case '；':
                 return eSplit.Commoa;
             default:
                 return eSplit.None;
