@@ -1,3 +1,8 @@
+using Platform.Animation;
+using Platform.Core;
+using Platform.Runtime;
+using Platform.Scene.Files;
+using Platform.Timeline;
 namespace VOX;
 
 /// <summary>

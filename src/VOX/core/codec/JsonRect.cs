@@ -1,3 +1,4 @@
+using Platform.Core;
 
 namespace VOX;
 

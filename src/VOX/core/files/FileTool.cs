@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
+using Platform.Assets;
+using Platform.Core;
 
 namespace VOX;
 

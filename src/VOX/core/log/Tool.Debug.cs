@@ -1,4 +1,7 @@
 using System.Numerics;
+using Platform.Core;
+using Platform.Physics;
+using Platform.Render;
 
 namespace VOX;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
+using Platform.Core;
 using EngineLogger = Platform.Core.EngineLog;
 
 namespace VOX;

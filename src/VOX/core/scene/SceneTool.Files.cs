@@ -1,3 +1,7 @@
+using Platform.Core;
+using Platform.DesktopOS;
+using Platform.Haptics;
+using Platform.Render;
 
 namespace VOX;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Platform.Core;
+using Platform.Physics;
+using Platform.Render;
+using Platform.Scene;
 
 namespace VOX;
 

@@ -1,5 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Platform.Assets;
+using Platform.Render;
+using Platform.Scene;
+using Platform.Scene.Files;
 
 namespace VOX;
 

@@ -1,3 +1,5 @@
+using Platform.Assets;
+using Platform.Scene.Files;
 namespace VOX;
 
 public sealed partial class Effect

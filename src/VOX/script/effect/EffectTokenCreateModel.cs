@@ -1,4 +1,7 @@
 using System.Numerics;
+using Platform.Physics;
+using Platform.Render;
+using Platform.Scene;
 
 namespace VOX;
 

@@ -1,4 +1,7 @@
 using System.Collections;
+using Platform.Assets;
+using Platform.Audio;
+using Platform.Scene;
 
 namespace VOX;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Platform.Assets;
+using Platform.Audio;
+using Platform.Scene;
 
 namespace VOX;
 

@@ -1,3 +1,5 @@
+using Platform.Audio;
+using Platform.Scene;
 
 namespace VOX;
 

@@ -1,3 +1,4 @@
+using Platform.Audio;
 
 namespace VOX;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Platform.Assets;
+using Platform.Audio;
 
 namespace VOX;
 

@@ -1,4 +1,3 @@
-
 namespace VOX;
 
 public partial class TokenEvent

@@ -1,3 +1,4 @@
+using Platform.Scene;
 namespace VOX;
 
 /// <summary>A bind component whose widget event runs the callback of a <see cref="PropertyActionObject"/>, passing a scene object.</summary>

@@ -1,3 +1,4 @@
+using Platform.Core;
 namespace VOX;
 
 /// <summary>A bind component that pushes the colour of a <see cref="PropertyColor"/>.</summary>

@@ -1,3 +1,7 @@
+using Platform.Assets;
+using Platform.Canvas;
+using Platform.Render;
+using Platform.Scene;
 namespace VOX;
 
 /// <summary>

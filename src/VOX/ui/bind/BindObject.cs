@@ -1,3 +1,4 @@
+using Platform.Scene;
 namespace VOX;
 
 /// <summary>A bind component that lists named scene objects for a <see cref="PropertyObject"/>.</summary>

@@ -1,3 +1,4 @@
+using Platform.Render;
 namespace VOX;
 
 /// <summary>A bind component that pushes the sprite of a <see cref="PropertySprite"/>.</summary>

@@ -1,3 +1,4 @@
+using Platform.Render;
 namespace VOX;
 
 /// <summary>A bind component that pushes the texture of a <see cref="PropertyTexture"/>.</summary>

@@ -1,3 +1,5 @@
+using Platform.Events;
+using Platform.Input;
 namespace VOX;
 
 /// <summary>

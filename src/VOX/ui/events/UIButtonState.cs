@@ -1,3 +1,4 @@
+using Platform.Events;
 namespace VOX;
 
 /// <summary>

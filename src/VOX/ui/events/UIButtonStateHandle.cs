@@ -1,3 +1,9 @@
+using Platform.Canvas;
+using Platform.Core;
+using Platform.Events;
+using Platform.Render;
+using Platform.Scene;
+using Platform.Scene.Files;
 namespace VOX;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Platform.Events;
+using Platform.Scene;
 namespace VOX;
 
 /// <summary>Adds callbacks that get the sender object to an object's event trigger, or to a one-argument engine event.</summary>

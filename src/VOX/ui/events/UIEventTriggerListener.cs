@@ -1,3 +1,6 @@
+using Platform.Events;
+using Platform.Scene;
+using Platform.Scene.Files;
 namespace VOX;
 
 /// <summary>

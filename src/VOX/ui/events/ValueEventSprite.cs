@@ -1,3 +1,4 @@
+using Platform.Render;
 namespace VOX;
 
 /// <summary>An event carrying one sprite or none.</summary>

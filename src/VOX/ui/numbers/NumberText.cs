@@ -1,3 +1,6 @@
+using Platform.Canvas;
+using Platform.Render;
+using Platform.Scene.Files;
 namespace VOX;
 
 /// <summary>

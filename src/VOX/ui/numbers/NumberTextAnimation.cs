@@ -1,3 +1,8 @@
+using Platform.Animation;
+using Platform.Audio;
+using Platform.Canvas;
+using Platform.Scene;
+using Platform.Scene.Files;
 namespace VOX;
 
 /// <summary>

@@ -1,4 +1,7 @@
 using System.Collections;
+using Platform.Canvas;
+using Platform.Core;
+using Platform.Render;
 
 namespace VOX;
 

@@ -1,3 +1,5 @@
+using Platform.Canvas;
+using Platform.Render;
 namespace VOX;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Platform.Scene;
 namespace VOX;
 
 /// <summary>A callback with a scene object that a <see cref="BindActionObject"/> fires from a widget event.</summary>

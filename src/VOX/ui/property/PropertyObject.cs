@@ -1,3 +1,4 @@
+using Platform.Scene;
 namespace VOX;
 
 /// <summary>A property that links a table of named scene objects, kept by the <see cref="BindObject"/> that linked itself.</summary>

@@ -1,3 +1,4 @@
+using Platform.Render;
 
 namespace VOX;
 
