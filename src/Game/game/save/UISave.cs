@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.Json;
+
 /// <summary>
 /// The player's persistent record: currencies, level progress, owned and selected hero. Loaded once at start-up
 /// from the preference store, saved whole as JSON when a caller asks. The three currencies are published as the
@@ -78,7 +81,7 @@ public partial class UISave
         try
         {
             text = UserSave.I.Read(Section, Key);
-            var read = text.Length == 0 ? null : JsonTool.ToObject<Player>(text);
+            var read = text.Length == 0 ? null : ReadRecord(text);
             if (read != null && read.ver == VERSION)
             {
                 var mended = read.Mend();
@@ -100,6 +103,24 @@ public partial class UISave
         _gold.SetValue(_player.gold);
         _diamond.SetValue(_player.diamond);
         _money.SetValue(_player.money);
+    }
+
+    /// <summary>
+    /// The record of a stored text, each field read on its own (another JSON writer may have written it): a field
+    /// that cannot be read keeps its default, with a warning, and the rest stands. None, logged, for text that is
+    /// not a JSON object.
+    /// </summary>
+    static Player? ReadRecord(string text)
+    {
+        try
+        {
+            return JsonRecords.FromJsonByField<Player>(text, static (field, why) => Util.LogWarning("玩家数据[{0}]无法读取,取默认值:{1}", field, why));
+        }
+        catch (JsonException e)
+        {
+            Util.LogError(string.Format(CultureInfo.InvariantCulture, "解析Json字符串格式错误,原始字符串[{0}],原始错误信息:{1}", text, e));
+            return null;
+        }
     }
 
     /// <summary>

@@ -103,7 +103,10 @@ public sealed partial class ExpressAnalyze
                 default:
                     cur.Convert(prev, ref cur);
                     int level = cur.level;
-                    while (stack.Count > 0 && stack[^1].level >= level)
+                    // Where an operand is due (a unary minus, a function) there is nothing on the left to finish:
+                    // popping there would take "-" of "--1" or "-abs(1)" out before its operand.
+                    bool operandDue = cur.brace == Brace.Operator && (prev == null || prev.brace is Brace.Begin or Brace.Operator or Brace.Comma);
+                    while (!operandDue && stack.Count > 0 && stack[^1].level >= level)
                     {
                         output.Add(stack[^1]);
                         stack.RemoveAt(stack.Count - 1);
@@ -169,7 +172,10 @@ public sealed partial class ExpressAnalyze
         return StringTool.IsNumber(token, out double d) ? new ElementNumber(d) : null;
     }
 
-    /// <summary>Operands add one, two- and three-value elements take one and two; the list must end at one value.</summary>
+    /// <summary>
+    /// Operands add one, two- and three-value elements take one and two; every element must find the values it
+    /// takes (a list that runs short would fail at every evaluation) and the list must end at one value.
+    /// </summary>
     static bool ArityHolds(List<Element> output)
     {
         int depth = 0;
@@ -181,14 +187,9 @@ public sealed partial class ExpressAnalyze
                 depth++;
                 continue;
             }
-            switch (e.ParamNum())
-            {
-                case 0:
-                case 1: break;
-                case 2: depth -= 1; break;
-                case 3: depth -= 2; break;
-                default: return false;
-            }
+            int takes = e.ParamNum();
+            if (takes is < 0 or > 3 || depth < takes) return false;
+            if (takes > 0) depth -= takes - 1;
         }
         return depth == 1;
     }

@@ -2,7 +2,8 @@ namespace VOX;
 
 /// <summary>
 /// The base of table records: the load hooks a record class overrides, error reporting that names the table,
-/// row and column, and cell readers that parse command text, formulas and drop lists.
+/// row and column, and cell readers that parse formulas and drop lists (command text is read by
+/// <see cref="TableCommandCells"/>, on the floor of the commands).
 /// </summary>
 public class TableRecord
 {
@@ -37,20 +38,6 @@ public class TableRecord
     /// <summary>Logs an error about this record.</summary>
     public void Error(string errorTxt, Util.LogType type = Util.LogType.Error) =>
         Util.Log(GetErrorDetail(errorTxt, TableRecordManage.NoField, null), type);
-
-    /// <summary>The cell as command text (none for an empty cell); a refused text is logged and gives none.</summary>
-    public TokenBase? ReadToken(TableRow r, uint col, string errorDetail = "", Util.LogType type = Util.LogType.Error)
-    {
-        try
-        {
-            return TokenGame.I.Parse(r.ParseString(col), true);
-        }
-        catch (Exception e)
-        {
-            Util.Log(e, GetErrorDetail(errorDetail, col, r), type);
-            return null;
-        }
-    }
 
     /// <summary>The cell as a formula (none for an empty cell); a refused text is logged and gives none.</summary>
     public Express? ReadExpress(TableRow r, uint col, ExpressAnalyze? expressAnalyze = null, string errorDetail = "",

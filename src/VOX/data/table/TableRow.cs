@@ -92,10 +92,6 @@ public abstract class TableRow
     public double[] ParseArrayDouble(uint col, char splitChar = ',', bool emptyZeroArray = false) =>
         Pieces(col, splitChar, emptyZeroArray, static p => CellNumber.ToDouble(p, 0));
 
-    /// <summary>The cell as command text, through the record's <see cref="TableRecord.ReadToken"/>.</summary>
-    public TokenBase? ParseToken(TableRecord r, uint i, string errorDetail = "", Util.LogType type = Util.LogType.Error) =>
-        r.ReadToken(this, i, errorDetail, type);
-
     /// <summary>The cell as a formula, through the record's <see cref="TableRecord.ReadExpress"/>.</summary>
     public Express? ParseExpress(TableRecord r, uint i, ExpressAnalyze? expressAnalyze = null, string errorDetail = "",
         Util.LogType type = Util.LogType.Error) =>

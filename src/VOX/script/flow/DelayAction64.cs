@@ -35,7 +35,7 @@ public class DelayAction64 : TokenTime
     public override void Update()
     {
         double now = runTime.time64;
-        eventUpdate?.Invoke(this, _sleep == 0 ? 1 : DMath.Clamp01((_sleep - (_overTime - now)) / _sleep));
+        eventUpdate?.Invoke(this, _sleep == 0 ? 1 : Math.Clamp((_sleep - (_overTime - now)) / _sleep, 0.0, 1.0));
         if (now >= _overTime) PopSelf();
     }
 

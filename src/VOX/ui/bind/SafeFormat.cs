@@ -146,6 +146,7 @@ public static class SafeFormat
                 {
                     sb.Append('}');
                     i += 2;
+                    if (sb.Length > MaxLength) return "longer than " + MaxLength;
                     continue;
                 }
                 return "unmatched '}' at " + i;
@@ -161,6 +162,7 @@ public static class SafeFormat
             {
                 sb.Append('{');
                 i += 2;
+                if (sb.Length > MaxLength) return "longer than " + MaxLength;
                 continue;
             }
             int close = format.IndexOf('}', i + 1);

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Reflection.Emit;
 
-namespace Platform.Tests.architecture;
+namespace Architecture;
 
 /// <summary>
 /// The types a compiled type uses: its base, interfaces, attributes, fields, signatures, and every type, method and
