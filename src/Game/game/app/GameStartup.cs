@@ -25,6 +25,12 @@ public static class GameStartup
             Bullet.vibrationTime = 0;
             LevelScenery.Forget();
         });
+        EngineState.Register("game: counters of the run", () =>
+        {
+            Friend.ForgetCount();
+            TeamMove.ForgetCount();
+            BlockLastPosSpace._space_count = 0;
+        });
         EngineState.Register("game: current level and player record", () =>
         {
             TaskInfo.Forget();

@@ -44,8 +44,11 @@ public sealed class Friend : Component
     /// <summary>The ally is walking into the formation.</summary>
     public bool isOver { get; private set; }
 
-    /// <summary>Allies that have joined since the program started.</summary>
+    /// <summary>Allies that have joined since the program (its engine host) started.</summary>
     public static int friendCount => _friendCount;
+
+    /// <summary>Starts the count again for a new engine host.</summary>
+    internal static void ForgetCount() => _friendCount = 0;
 
     protected override void WakeUp()
     {

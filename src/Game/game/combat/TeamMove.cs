@@ -31,8 +31,11 @@ public sealed class TeamMove : Component
     /// <summary>The group's pieces still to come to rest, in placement order.</summary>
     public IReadOnlyList<SceneObject> childs => _childs;
 
-    /// <summary>One-by-one groups triggered so far in the program.</summary>
+    /// <summary>One-by-one groups triggered so far in the program (its engine host).</summary>
     public static int count => _count;
+
+    /// <summary>Starts the count again for a new engine host.</summary>
+    internal static void ForgetCount() => _count = 0;
 
     /// <summary>The group has started its slides.</summary>
     public bool triggered { get; private set; }

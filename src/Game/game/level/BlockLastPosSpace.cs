@@ -7,7 +7,7 @@ using System.Globalization;
 /// </summary>
 public sealed class BlockLastPosSpace : BTSequence
 {
-    /// <summary>Counter of generated variable names; never reset, so names differ between levels and nodes.</summary>
+    /// <summary>Counter of generated variable names; reset only by a new engine host, so names differ between levels and nodes.</summary>
     public static int _space_count;
 
     /// <summary>The tree variable that remembers where the node last ran.</summary>

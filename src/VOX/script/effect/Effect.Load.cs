@@ -190,6 +190,18 @@ public sealed partial class Effect
     /// <summary>Forgets the loaded model templates (a new engine host may read another asset folder).</summary>
     public static void ForgetModels() => models.Clear();
 
+    /// <summary>
+    /// Forgets what a new engine host drops: the model templates, the effects' root and the shells' pool group
+    /// (both objects of the old host's world), and the particle systems waiting to replay.
+    /// </summary>
+    internal static void Forget()
+    {
+        ForgetModels();
+        replay.Clear();
+        root = null;
+        _poolGroup = null;
+    }
+
     /// <summary>A pooled copy of the model under the shell, its particle systems started afresh.</summary>
     void TakeModel(SceneTemplate template)
     {

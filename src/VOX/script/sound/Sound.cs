@@ -20,6 +20,9 @@ public sealed partial class Sound : Component
 
     static float _volumeMusic = 1f;
 
+    /// <summary>Puts the music volume setting back to full for a new engine host.</summary>
+    internal static void ForgetVolume() => _volumeMusic = 1f;
+
     AudioSource _sound = null!;
     AudioSource _soundNoStop = null!;
     AudioSource _music = null!;

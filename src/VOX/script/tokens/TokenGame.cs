@@ -61,6 +61,9 @@ public partial class TokenGame : TokenManage<TokenBase>
         return old;
     }
 
+    /// <summary>Drops the running commands of an earlier engine host without ending them: a fresh global list.</summary>
+    internal static void ForgetRunning() => _instance = new TokenIntance();
+
     sealed class GlobalList : IFrameStage
     {
         public static readonly GlobalList Stage = new();
