@@ -43,7 +43,7 @@ public sealed partial class Segment
     static void AddWordsFrom(CellTable graph, int i, List<AtomNode> atoms, WordDictionary dict)
     {
         var text = atoms[i].sWord;
-        if (HasBlank(text)) return;
+        if (HasBlank(atoms[i])) return;
         int type = Utility.charType(text[0]);
         if (type != Predefine.CT_CHINESE && type != Predefine.CT_DELIMITER) return;
         int id = type == Predefine.CT_DELIMITER ? Predefine.DELIMITER_ENTRY : Utility.CC_ID(text[0]);
@@ -63,7 +63,7 @@ public sealed partial class Segment
             }
             var next = atoms[j].sWord;
             // blanks would be trimmed off the looked-up text; the general lookup keeps that exact
-            if (HasBlank(next)) return;
+            if (HasBlank(atoms[j])) return;
             node = Walk(entry, node, next, 0);
             if (node < 0) return;
             length += next.Length;
@@ -76,9 +76,11 @@ public sealed partial class Segment
         return node;
     }
 
-    static bool HasBlank(string text)
+    // only a run of ASCII characters can hold a blank (tab, line break): blank delimiters are dropped as atoms
+    static bool HasBlank(AtomNode atom)
     {
-        foreach (char c in text)
+        if (atom.nPOS != Predefine.CT_SINGLE) return false;
+        foreach (char c in atom.sWord)
             if (char.IsWhiteSpace(c)) return true;
         return false;
     }

@@ -8,10 +8,22 @@ public sealed partial class Segment
     {
         var cells = new CellTable();
         cells.CopyFrom(segGraph);
-        return BiPath2LinkedArray(biPath, cells, atomSegment);
+        return BiPath2LinkedArray(biPath, cells, atomSegment, null);
     }
 
-    static WordLinkedArray BiPath2LinkedArray(int[] biPath, CellTable cells, List<AtomNode> atomSegment)
+    // the nodes of a pass's paths, reused from sentence to sentence: the linked lists are dropped once turned into words
+    readonly List<WordNode> nodePool = new();
+    int nodesUsed;
+
+    WordNode PooledNode()
+    {
+        if (nodesUsed == nodePool.Count) nodePool.Add(new WordNode());
+        var node = nodePool[nodesUsed++];
+        node.next = null;
+        return node;
+    }
+
+    static WordLinkedArray BiPath2LinkedArray(int[] biPath, CellTable cells, List<AtomNode> atomSegment, Segment? pool)
     {
         var list = new WordLinkedArray();
         foreach (int position in biPath)
@@ -20,13 +32,12 @@ public sealed partial class Segment
             string cellText = cells.Word[position];
             int row = cells.Row[position], col = cells.Col[position];
             string text = IsPlaceholder(cellText) ? JoinAtoms(atomSegment, row, col) : cellText;
-            list.AppendNode(new WordNode
-            {
-                row = row,
-                col = col,
-                sWordInSegGraph = cellText,
-                theWord = new WordResult { sWord = text, nPOS = cells.Pos[position], dValue = cells.Weight[position] },
-            });
+            var node = pool?.PooledNode() ?? new WordNode();
+            node.row = row;
+            node.col = col;
+            node.sWordInSegGraph = cellText;
+            node.theWord = new WordResult { sWord = text, nPOS = cells.Pos[position], dValue = cells.Weight[position] };
+            list.AppendNode(node);
         }
         return list;
     }

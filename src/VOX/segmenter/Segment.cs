@@ -137,12 +137,15 @@ public sealed partial class Segment
         m_pWordSeg = new List<WordResult[]>(paths.Count);
         optimum.Clear();
         optimumChain = null;
+        nodesUsed = 0;
         foreach (var path in paths)
         {
-            var list = BiPath2LinkedArray(path, words, atomSegment);
+            var list = BiPath2LinkedArray(path, words, atomSegment, this);
             if (list.Count == 0) continue;
             m_pWordSeg.Add(GenerateWord(list, optimum));
         }
+        // the pooled nodes hold no words between sentences
+        for (int k = 0; k < nodesUsed; k++) nodePool[k].theWord = null!;
     }
 
     /// <summary>Raises the stage event with the given report.</summary>

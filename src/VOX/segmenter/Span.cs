@@ -147,8 +147,7 @@ public sealed partial class Span
             if (at >= words.Length) break;
             var word = words[at];
             word.nPOS = m_nBestTag[position];
-            if (word.dValue > 0 && dictCore.Holds(word.sWord, -1))
-                word.dValue = dictCore.FrequencyOf(word.sWord, m_nBestTag[position]);
+            if (word.dValue > 0) word.dValue = dictCore.FrequencyIfHeld(word.sWord, m_nBestTag[position], word.dValue);
         }
     }
 

@@ -50,24 +50,6 @@ public static partial class Utility
     /// </summary>
     public static int CCStringCompare(string str1, string str2) => CCStringCompare(str1.AsSpan(), str2.AsSpan());
 
-    /// <summary>
-    /// A key per character that orders as <see cref="CharCompare"/> does: the code below 128, else the GB2312
-    /// sort position in the high half and the character in the low half.
-    /// </summary>
-    internal static uint SortKey(char c) => c < 128 ? c : (uint)Tables.Order[c] << 16 | c;
-
-    /// <summary>The dictionaries' order of two characters (-1, 0, 1).</summary>
-    internal static int CharCompare(char a, char b)
-    {
-        if (a == b) return 0;
-        if (a < 128 && b < 128) return a < b ? -1 : 1;
-        if (a < 128) return -1;
-        if (b < 128) return 1;
-        int ia = Tables.Order[a], ib = Tables.Order[b];
-        if (ia != ib) return ia < ib ? -1 : 1;
-        return a < b ? -1 : 1;
-    }
-
     /// <summary>The dictionaries' order of two character spans.</summary>
     public static int CCStringCompare(ReadOnlySpan<char> str1, ReadOnlySpan<char> str2)
     {

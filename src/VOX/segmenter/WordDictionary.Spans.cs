@@ -23,16 +23,6 @@ public sealed partial class WordDictionary
         return true;
     }
 
-    /// <summary>Index of the first item that begins with the word's remainder (what <see cref="GetMaxMatch"/> finds), -1 when none.</summary>
-    internal int MatchPrefix(ReadOnlySpan<char> word, out int id)
-    {
-        if (!Locate(word, out id, out var remainder)) return -1;
-        var entry = indexTable[id];
-        int at = entry.LowerBound(remainder);
-        if (at >= entry.nCount) return -1;
-        return entry.WordItems[at].sWord.AsSpan().StartsWith(remainder) ? at : -1;
-    }
-
     /// <summary>Frequency of the word with that code (-1: any code), 0 when none.</summary>
     internal int FrequencyOf(ReadOnlySpan<char> word, int nPOS)
     {
@@ -40,6 +30,18 @@ public sealed partial class WordDictionary
         var entry = indexTable[id];
         int at = entry.IndexOf(remainder, nPOS);
         return at < 0 ? 0 : entry.WordItems[at].nFrequency;
+    }
+
+    /// <summary>The word's frequency under that code when the dictionary holds the word under any code (0 when not under that one), else <paramref name="otherwise"/>.</summary>
+    internal double FrequencyIfHeld(ReadOnlySpan<char> word, int nPOS, double otherwise)
+    {
+        if (!Locate(word, out int id, out var remainder)) return otherwise;
+        var entry = indexTable[id];
+        int count = entry.Exact(remainder, out int first);
+        if (count == 0) return otherwise;
+        for (int i = first; i < first + count; i++)
+            if (entry.WordItems[i].nPOS == nPOS) return entry.WordItems[i].nFrequency;
+        return 0;
     }
 
     /// <summary>Whether the word exists with that code (-1: any code).</summary>
