@@ -86,6 +86,12 @@ public sealed class NetIoSocketPool
         return s.agent.key == agent.key && s.isRun ? s : null;
     }
 
+    /// <summary>Number of slots readable with <see cref="At"/> without the lock.</summary>
+    internal int published => _published;
+
+    /// <summary>The slot with id <paramref name="id"/>, below <see cref="published"/>; no lock.</summary>
+    internal NetIoSocket At(int id) => _byId[id];
+
     /// <summary>Shuts every open connection down both ways, then waits 100 ms for the closes to arrive.</summary>
     public void Shutdown()
     {

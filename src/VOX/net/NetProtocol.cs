@@ -6,6 +6,21 @@ public class NetProtocol
     /// <summary>The connection a received message came from.</summary>
     public NetAgent socket;
 
+    /// <summary>The slot whose receive queued this message, until the logic thread takes it; counts its waiting frames.</summary>
+    internal NetIoSocket? _queuedBy;
+
+    /// <summary>Frame bytes counted against <see cref="_queuedBy"/> while this message waits.</summary>
+    internal int _queuedBytes;
+
+    /// <summary>Tells the slot that queued this message that it no longer waits. Logic thread.</summary>
+    internal void Taken()
+    {
+        var s = _queuedBy;
+        if (s == null) return;
+        _queuedBy = null;
+        s.Handled(_queuedBytes);
+    }
+
     /// <summary>A fresh message of the same kind, ready to read a body; none in the base.</summary>
     public virtual NetProtocol? Clone() => null;
 

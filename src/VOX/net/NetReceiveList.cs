@@ -60,6 +60,7 @@ public class NetReceiveList
     /// <summary>Calls the hook and the handling of one message; an error is logged and swallowed.</summary>
     protected void Run(NetProtocol p)
     {
+        p.Taken();
         try
         {
             RecvMessageLogHandle?.Invoke(p);

@@ -1,10 +1,12 @@
 namespace VOX;
 
-/// <summary>A connection's growing byte buffer of queued frames; reused across sends and connections.</summary>
+/// <summary>A connection's growing byte buffer of queued frames; reused across sends, dropped back when oversized and idle.</summary>
 public sealed class NetSendBuffer
 {
+    const int INITIAL = 256;
+
     /// <summary>The bytes; valid up to <see cref="length"/>.</summary>
-    public byte[] buffer = new byte[256];
+    public byte[] buffer = new byte[INITIAL];
 
     /// <summary>Number of bytes queued.</summary>
     public int length;
@@ -12,22 +14,29 @@ public sealed class NetSendBuffer
     /// <summary>Number of frames queued.</summary>
     public int count;
 
-    /// <summary>Appends one frame's bytes.</summary>
-    public void Append(ReadOnlySpan<byte> data)
+    /// <summary>Appends one frame's bytes; false (nothing appended) when the buffer cannot grow that far.</summary>
+    public bool Append(ReadOnlySpan<byte> data)
     {
-        int need = length + data.Length;
-        if (need > buffer.Length) Array.Resize(ref buffer, Math.Max(need, buffer.Length * 2));
+        long need = (long)length + data.Length;
+        if (need > buffer.Length)
+        {
+            if (need > Array.MaxLength) return false;
+            long grown = Math.Min((long)buffer.Length * 2, Array.MaxLength);
+            Array.Resize(ref buffer, (int)Math.Max(need, grown));
+        }
         data.CopyTo(buffer.AsSpan(length));
-        length = need;
+        length = (int)need;
         count++;
+        return true;
     }
 
-    /// <summary>Appends every frame of <paramref name="other"/>.</summary>
-    public void Append(NetSendBuffer other)
+    /// <summary>Appends every frame of <paramref name="other"/>; false (nothing appended) when the buffer cannot grow that far.</summary>
+    public bool Append(NetSendBuffer other)
     {
         int frames = count + other.count;
-        Append(other.buffer.AsSpan(0, other.length));
+        if (!Append(other.buffer.AsSpan(0, other.length))) return false;
         count = frames;
+        return true;
     }
 
     /// <summary>Forgets every queued byte.</summary>
@@ -35,5 +44,12 @@ public sealed class NetSendBuffer
     {
         length = 0;
         count = 0;
+    }
+
+    /// <summary>Forgets every queued byte and drops the array when it grew past <paramref name="keep"/> bytes.</summary>
+    public void Trim(int keep)
+    {
+        Clear();
+        if (buffer.Length > keep) buffer = new byte[INITIAL];
     }
 }

@@ -57,21 +57,32 @@ public sealed partial class NetSendList : IDisposable
         var batch = new List<AgentData>();
         while (_isRun)
         {
+            bool idle = false;
             lock (_locker)
             {
                 while (_sends.Count == 0)
                 {
                     if (!_isRun) return;
-                    Monitor.Wait(_locker);
+                    // Woken by a batch or by the time-out check, whichever comes first.
+                    if (!Monitor.Wait(_locker, _io.watchIntervalMs))
+                    {
+                        if (!_isRun) return;
+                        idle = true;
+                        break;
+                    }
                 }
-                (batch, _sends) = (_sends, batch);
+                if (!idle) (batch, _sends) = (_sends, batch);
             }
             for (int i = 0; i < batch.Count; i++) SendOne(batch[i]);
             batch.Clear();
             try
             {
-                _io.FlushStaged();
-                _io.OnSendDataReady();
+                if (!idle)
+                {
+                    _io.FlushStaged();
+                    _io.OnSendDataReady();
+                }
+                _io.Watch();
             }
             catch (Exception e)
             {
