@@ -24,6 +24,9 @@ public sealed partial class NetIoSocket
     /// <summary>Frames of this slot queued for the logic thread and not yet taken by it.</summary>
     public int waitingFrames => unchecked(_framesQueued - Volatile.Read(ref _framesHandled));
 
+    /// <summary>Bytes held by the slot's three send buffers, whatever they hold now.</summary>
+    internal long sendBufferBytes => (long)_sendReady.buffer.Length + _sendNet.buffer.Length + _staged.buffer.Length;
+
     /// <summary>The logic thread took one message of <paramref name="bytes"/> frame bytes queued by this slot.</summary>
     internal void Handled(int bytes)
     {
