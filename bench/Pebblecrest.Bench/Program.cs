@@ -1,8 +1,18 @@
 using BenchmarkDotNet.Running;
+using Pebblecrest.Bench.net;
 
 namespace Pebblecrest.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>BenchmarkDotNet's switcher, or with `net-attacks` the network attack harness.</summary>
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "net-attacks")
+        {
+            NetAttackHarness.Run(args.Length > 1 ? args[1] : null);
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -40,6 +40,12 @@ public partial class NetIoBase
         }
     }
 
+    /// <summary>Milliseconds the send thread may sleep before <see cref="Watch"/> has work, or -1 for as long as it likes.</summary>
+    internal virtual int MsUntilDue(long now) => watchIntervalMs;
+
+    /// <summary>Called on the send thread after each batch and each wake-up, before the time-out check.</summary>
+    internal virtual void OnSendThreadTick(long now) { }
+
     /// <summary>
     /// When due, closes connections past their idle or frame time-out and lets slots without a connection drop
     /// the send thread's gathering buffer. Send thread.
@@ -50,6 +56,7 @@ public partial class NetIoBase
         int interval = watchIntervalMs;
         if (pool == null) return;
         long now = Environment.TickCount64;
+        OnSendThreadTick(now);
         if (now < _nextWatch) return;
         _nextWatch = now + (interval < 0 ? 1000 : interval);
         int idle = settings.idleTimeoutMs;

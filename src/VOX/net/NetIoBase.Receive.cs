@@ -72,8 +72,20 @@ public partial class NetIoBase
         }
     }
 
-    /// <summary>The receive loop of a slot handed to the thread pool.</summary>
-    internal void ReceiveFromPool(NetIoSocket s) => ReceiveLoop(s);
+    /// <summary>The receive loop of a slot handed to the thread pool, after the receive that completed at once when <paramref name="completed"/>.</summary>
+    internal void ReceiveFromPool(NetIoSocket s, bool completed)
+    {
+        try
+        {
+            if (completed && !ProcessReceive(s._reader)) return;
+        }
+        catch (Exception ex)
+        {
+            ReceiveFailed(s, ex);
+            return;
+        }
+        ReceiveLoop(s);
+    }
 
     void ReceiveFailed(NetIoSocket s, Exception ex)
     {

@@ -13,8 +13,8 @@ public class NetIoServer : NetIoBase
     /// <summary>The accept operation, kept for retries after a failure.</summary>
     SocketAsyncEventArgs? _acceptArgs;
 
-    /// <summary>Fires one retry of accepting after failures; created on the first failure.</summary>
-    Timer? _acceptRetry;
+    /// <summary>Tick at which the send thread accepts again after failures, 0 when no retry waits.</summary>
+    long _acceptRetryAt;
 
     /// <summary>Failed accepts in a row; the pause before the next try doubles with each.</summary>
     int _acceptFailures;
@@ -150,19 +150,34 @@ public class NetIoServer : NetIoBase
         }
     }
 
+    /// <summary>
+    /// Has the send thread accept again after the pause: it already runs, where a timer or a pool thread may not
+    /// start once threads or descriptors have run out.
+    /// </summary>
     void RetryAcceptLater()
     {
         if (!_isRun) return;
-        try
-        {
-            _acceptRetry ??= new Timer(static o => ((NetIoServer)o!).StartAccept(null), this, Timeout.Infinite, Timeout.Infinite);
-            _acceptRetry.Change(acceptRetryDelayMs, Timeout.Infinite);
-        }
-        catch (Exception ex)
-        {
-            // Not even a timer: the next accept must wait for a later Start.
-            Util.ThreadLog(Util.LogType.Error, "NetIo accept stopped:{0}", ex.Message);
-        }
+        Volatile.Write(ref _acceptRetryAt, Math.Max(1, Environment.TickCount64 + acceptRetryDelayMs));
+        _sends?.Wake();
+    }
+
+    /// <inheritdoc/>
+    internal override int MsUntilDue(long now)
+    {
+        int watch = base.MsUntilDue(now);
+        long at = Volatile.Read(ref _acceptRetryAt);
+        if (at == 0) return watch;
+        int retry = (int)Math.Clamp(at - now, 0, int.MaxValue);
+        return watch < 0 ? retry : Math.Min(watch, retry);
+    }
+
+    /// <inheritdoc/>
+    internal override void OnSendThreadTick(long now)
+    {
+        long at = Volatile.Read(ref _acceptRetryAt);
+        if (at == 0 || now < at) return;
+        Volatile.Write(ref _acceptRetryAt, 0);
+        StartAccept(null);
     }
 
     /// <summary>Takes one accepted connection; false when accepting must stop (closed).</summary>
@@ -225,8 +240,9 @@ public class NetIoServer : NetIoBase
         Post(NetSystemMessage.Type.Create, s.agent, PeerText(accepted));
         try
         {
-            // Off the accept path, so a newcomer that sends without pause cannot hold up the next accept.
-            s.ReceiveOnPool();
+            // A receive that has data at once is processed off the accept path, so a newcomer that sends without
+            // pause cannot hold up the next accept; one that waits needs no thread at all.
+            if (!s.Receive()) s.ReceiveOnPool(completed: true);
         }
         catch (Exception)
         {
@@ -251,7 +267,6 @@ public class NetIoServer : NetIoBase
     public override void Close()
     {
         base.Close();
-        _acceptRetry?.Dispose();
         var listen = Interlocked.Exchange(ref _listenSocket, null);
         if (listen == null) return;
         listen.Close();

@@ -78,12 +78,22 @@ public sealed partial class NetIoSocket
 
     ReceiveStarter? _starter;
 
-    /// <summary>Continues this slot's receive loop on the thread pool; an error (no thread to be had) reaches the caller.</summary>
-    internal void ReceiveOnPool() => ThreadPool.UnsafeQueueUserWorkItem(_starter ??= new ReceiveStarter(this), preferLocal: false);
+    /// <summary>True when the pooled receive loop must first process the receive that completed at once.</summary>
+    bool _pooledCompleted;
+
+    /// <summary>
+    /// Continues this slot's receive loop on the thread pool, first processing the finished receive when
+    /// <paramref name="completed"/>; an error (no thread to be had) reaches the caller.
+    /// </summary>
+    internal void ReceiveOnPool(bool completed = false)
+    {
+        _pooledCompleted = completed;
+        ThreadPool.UnsafeQueueUserWorkItem(_starter ??= new ReceiveStarter(this), preferLocal: false);
+    }
 
     /// <summary>The slot's receive loop as a thread-pool work item, so queueing it allocates nothing.</summary>
     sealed class ReceiveStarter(NetIoSocket slot) : IThreadPoolWorkItem
     {
-        public void Execute() => slot._io.ReceiveFromPool(slot);
+        public void Execute() => slot._io.ReceiveFromPool(slot, slot._pooledCompleted);
     }
 }

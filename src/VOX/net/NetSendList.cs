@@ -38,6 +38,12 @@ public sealed partial class NetSendList : IDisposable
         _logics.Clear();
     }
 
+    /// <summary>Wakes the send thread so it sees a new due time; any thread.</summary>
+    public void Wake()
+    {
+        lock (_locker) Monitor.Pulse(_locker);
+    }
+
     /// <summary>Stops the send thread and waits for it to end.</summary>
     public void Close()
     {
@@ -64,7 +70,7 @@ public sealed partial class NetSendList : IDisposable
                 {
                     if (!_isRun) return;
                     // Woken by a batch or by the time-out check, whichever comes first.
-                    if (!Monitor.Wait(_locker, _io.watchIntervalMs))
+                    if (!Monitor.Wait(_locker, _io.MsUntilDue(Environment.TickCount64)))
                     {
                         if (!_isRun) return;
                         idle = true;
