@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using VOX;
+
+namespace Pebblecrest.Bench.net;
+
+/// <summary>
+/// The engine's framed echo and the Pipelines peer's, alternated round by round in one process so that drift of
+/// the machine falls on both alike; prints the median time per message of each and their ratio. Run with
+/// `dotnet run -c Release -- net-framed-ratio [rounds]`.
+/// </summary>
+public static class FramedRatioHarness
+{
+    const int PerConnection = 1000;
+    const int Body = 32;
+
+    /// <summary>Measures at 1 and 64 connections.</summary>
+    public static void Run(int rounds)
+    {
+        Util.logger = new LoggerNull();
+        Util.loggerThread = new LoggerNull();
+        foreach (int connections in new[] { 1, 64 })
+        {
+            using var engine = new EngineEchoRig(connections, Body);
+            using var pipelines = new PipelinesEchoPeer(connections, Body);
+            var e = new List<double>();
+            var p = new List<double>();
+            for (int i = 0; i < 20; i++)
+            {
+                engine.Echo(PerConnection);
+                pipelines.Echo(PerConnection);
+            }
+            var watch = new Stopwatch();
+            for (int r = 0; r < rounds; r++)
+            {
+                watch.Restart();
+                engine.Echo(PerConnection);
+                e.Add(watch.Elapsed.TotalMilliseconds * 1e6 / (PerConnection * connections));
+                watch.Restart();
+                pipelines.Echo(PerConnection);
+                p.Add(watch.Elapsed.TotalMilliseconds * 1e6 / (PerConnection * connections));
+            }
+            e.Sort();
+            p.Sort();
+            double em = e[e.Count / 2];
+            double pm = p[p.Count / 2];
+            Console.WriteLine($"{connections} connection(s): engine {em:F0} ns a message, Pipelines peer {pm:F0} ns; engine rate / peer rate = {pm / em:F2}");
+        }
+    }
+}
