@@ -4,14 +4,25 @@ using VOX;
 namespace Pebblecrest.Bench.net;
 
 /// <summary>
-/// The engine's framed echo and the Pipelines peer's, alternated round by round in one process so that drift of
-/// the machine falls on both alike; prints the median time per message of each and their ratio. Run with
+/// The engine's framed echo and the Pipelines peer's, alternated in blocks of rounds in one process so that drift
+/// of the machine falls on both alike; prints the median time per message of each and their ratio. Run with
 /// `dotnet run -c Release -- net-framed-ratio [rounds]`.
 /// </summary>
 public static class FramedRatioHarness
 {
     const int PerConnection = 1000;
     const int Body = 32;
+    const int Block = 20;
+
+    static void Measure(Func<int> echo, List<double> into, Stopwatch watch, int connections)
+    {
+        for (int r = 0; r < Block; r++)
+        {
+            watch.Restart();
+            echo();
+            if (r >= Block / 2) into.Add(watch.Elapsed.TotalMilliseconds * 1e6 / (PerConnection * connections));
+        }
+    }
 
     /// <summary>Measures at 1 and 64 connections.</summary>
     public static void Run(int rounds)
@@ -29,15 +40,12 @@ public static class FramedRatioHarness
                 engine.Echo(PerConnection);
                 pipelines.Echo(PerConnection);
             }
+            // Blocks of rounds, each side's last half measured while hot; the blocks alternate.
             var watch = new Stopwatch();
-            for (int r = 0; r < rounds; r++)
+            for (int block = 0; block < rounds / Block; block++)
             {
-                watch.Restart();
-                engine.Echo(PerConnection);
-                e.Add(watch.Elapsed.TotalMilliseconds * 1e6 / (PerConnection * connections));
-                watch.Restart();
-                pipelines.Echo(PerConnection);
-                p.Add(watch.Elapsed.TotalMilliseconds * 1e6 / (PerConnection * connections));
+                Measure(() => engine.Echo(PerConnection), e, watch, connections);
+                Measure(() => pipelines.Echo(PerConnection), p, watch, connections);
             }
             e.Sort();
             p.Sort();

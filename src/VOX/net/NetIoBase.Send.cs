@@ -47,12 +47,16 @@ public partial class NetIoBase
     /// <summary>Moves every slot's gathered frames onto its send queue, one lock per slot, and starts its send. Send thread.</summary>
     internal void FlushStaged()
     {
-        for (int i = 0; i < _staged.Count; i++)
+        int last = _staged.Count - 1;
+        for (int i = 0; i <= last; i++)
         {
             var s = _staged[i];
             s._isStaged = false;
             FlushSlot(s);
-            s.SendData();
+            // Each system send copies its bytes; with several slots they run on pool threads side by side,
+            // the last one here.
+            if (i < last) s.SendDataOnPool();
+            else s.SendData();
         }
         _staged.Clear();
     }

@@ -9,7 +9,7 @@ public sealed partial class NetIoSocket
     NetSendBuffer _sendNet = new();
 
     /// <summary>Frames the send thread gathered for this slot in the current batch, moved in under one lock. Send thread only.</summary>
-    readonly NetSendBuffer _staged = new();
+    NetSendBuffer _staged = new();
 
     /// <summary>The key the staged frames are meant for. Send thread only.</summary>
     ushort _stagedKey;
@@ -98,7 +98,10 @@ public sealed partial class NetIoSocket
             if (taken)
             {
                 queued = (long)_sendReady.length + Volatile.Read(ref _unsent) + _staged.length;
-                over = OverSendBound(queued) || !_sendReady.Append(_staged);
+                if (OverSendBound(queued)) over = true;
+                // Nothing waiting: the gathered buffer becomes the queue instead of being copied into it.
+                else if (_sendReady.length == 0) (_sendReady, _staged) = (_staged, _sendReady);
+                else over = !_sendReady.Append(_staged);
             }
         }
         _staged.Clear();
@@ -108,6 +111,38 @@ public sealed partial class NetIoSocket
 
     /// <summary>The key the gathered frames are meant for. Send thread only.</summary>
     internal ushort stagedKey => _stagedKey;
+
+    /// <summary>1 while a thread-pool item that will start this slot's send is queued.</summary>
+    int _poolSend;
+    PooledSend? _pooledSend;
+
+    /// <summary>True while a thread-pool item that will start this slot's send is queued.</summary>
+    internal bool poolSendQueued => Volatile.Read(ref _poolSend) != 0;
+
+    /// <summary>Starts this slot's send from the thread pool, so the system sends of many slots run side by side; inline when no item can be queued.</summary>
+    internal void SendDataOnPool()
+    {
+        if (Interlocked.Exchange(ref _poolSend, 1) != 0) return;
+        try
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(_pooledSend ??= new PooledSend(this), preferLocal: false);
+        }
+        catch (Exception)
+        {
+            Volatile.Write(ref _poolSend, 0);
+            SendData();
+        }
+    }
+
+    /// <summary>The slot's send start as a thread-pool work item, so queueing it allocates nothing.</summary>
+    sealed class PooledSend(NetIoSocket slot) : IThreadPoolWorkItem
+    {
+        public void Execute()
+        {
+            Volatile.Write(ref slot._poolSend, 0);
+            slot.SendData();
+        }
+    }
 
     /// <summary>Same as <see cref="SendData"/>.</summary>
     public void SendReady() => SendData();

@@ -137,6 +137,10 @@ public sealed class NetIoSocketPool
     {
         int n = _published;
         var ids = _byId;
-        for (int i = 0; i < n; i++) ids[i].SendData();
+        for (int i = 0; i < n; i++)
+        {
+            var s = ids[i];
+            if (!s.poolSendQueued) s.SendData();
+        }
     }
 }
