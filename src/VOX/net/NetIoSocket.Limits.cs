@@ -27,11 +27,11 @@ public sealed partial class NetIoSocket
     /// <summary>Bytes held by the slot's three send buffers, whatever they hold now.</summary>
     internal long sendBufferBytes => (long)_sendReady.buffer.Length + _sendNet.buffer.Length + _staged.buffer.Length;
 
-    /// <summary>The logic thread took one message of <paramref name="bytes"/> frame bytes queued by this slot.</summary>
-    internal void Handled(int bytes)
+    /// <summary>The logic thread took <paramref name="frames"/> messages of <paramref name="bytes"/> frame bytes queued by this slot.</summary>
+    internal void Handled(int frames, long bytes)
     {
-        Volatile.Write(ref _framesHandled, unchecked(_framesHandled + 1));
         Volatile.Write(ref _bytesHandled, _bytesHandled + bytes);
+        Volatile.Write(ref _framesHandled, unchecked(_framesHandled + frames));
     }
 
     /// <summary>

@@ -81,6 +81,34 @@ public sealed partial class NetIoSocket
         return true;
     }
 
+    /// <summary>The gathering buffer, to encode a frame for <paramref name="target"/> into; none while the connection is closing. Send thread only.</summary>
+    internal NetSendBuffer? StagingFor(NetAgent target)
+    {
+        if (_closeReason != null && _agent.key == target.key) return null;
+        return _staged.count == 0 || _stagedKey == target.key ? _staged : null;
+    }
+
+    /// <summary>True when frames for another connection of the slot are still gathered. Send thread only.</summary>
+    internal bool StagedForOther(NetAgent target) => _staged.count != 0 && _stagedKey != target.key;
+
+    /// <summary>
+    /// Counts the frame of <paramref name="length"/> bytes just encoded at the end of the gathering buffer, or drops
+    /// it and closes the connection when it would pass the send bound. Send thread only.
+    /// </summary>
+    internal void CommitStaged(NetAgent target, int length)
+    {
+        long queued = (long)_staged.length + length + Volatile.Read(ref _sendReady.length) + Volatile.Read(ref _unsent);
+        if (OverSendBound(queued))
+        {
+            _staged.Abandon();
+            _staged.Clear();
+            _io.CloseOverLimit(this, target, NetIoBase.REASON_SEND_QUEUE, queued);
+            return;
+        }
+        _stagedKey = target.key;
+        _staged.Commit(length);
+    }
+
     /// <summary>
     /// Moves the gathered frames onto the send queue under one lock when the slot still holds their connection;
     /// the number of frames refused otherwise (0 when taken). Send thread only.

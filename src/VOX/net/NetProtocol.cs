@@ -12,14 +12,6 @@ public class NetProtocol
     /// <summary>Frame bytes counted against <see cref="_queuedBy"/> while this message waits.</summary>
     internal int _queuedBytes;
 
-    /// <summary>Tells the slot that queued this message that it no longer waits. Logic thread.</summary>
-    internal void Taken()
-    {
-        var s = _queuedBy;
-        if (s == null) return;
-        _queuedBy = null;
-        s.Handled(_queuedBytes);
-    }
 
     /// <summary>A fresh message of the same kind, ready to read a body; none in the base.</summary>
     public virtual NetProtocol? Clone() => null;

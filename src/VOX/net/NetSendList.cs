@@ -103,12 +103,22 @@ public sealed partial class NetSendList : IDisposable
     {
         try
         {
+            var list = entry._list;
+            if (list == null)
+            {
+                var staged = _io.EncodeStaged(entry._single, entry._data);
+                if (staged == NetIoBase.Staged.Encoded) return;
+                if (staged == NetIoBase.Staged.Failed)
+                {
+                    Util.ThreadLog(Util.LogType.Error, "NetIo Thread Send Proto[{0}] encode failed, may be no VOX_PROTOBUF", entry._data.ToString());
+                    return;
+                }
+            }
             if (!_io.OnEncode(entry._data, out var bytes))
             {
                 Util.ThreadLog(Util.LogType.Error, "NetIo Thread Send Proto[{0}] encode failed, may be no VOX_PROTOBUF", entry._data.ToString());
                 return;
             }
-            var list = entry._list;
             if (list == null)
             {
                 _io.StageSendData(entry._single, bytes);
