@@ -15,7 +15,7 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "net-framed-ratio")
         {
-            FramedRatioHarness.Run(args.Length > 1 ? int.Parse(args[1]) : 200);
+            FramedRatioHarness.Run(args.Length > 1 ? int.Parse(args[1]) : 200, args.Length > 2 ? int.Parse(args[2]) : null);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -6,7 +6,7 @@ namespace Pebblecrest.Bench.net;
 /// <summary>
 /// The engine's framed echo and the Pipelines peer's, alternated in blocks of rounds in one process so that drift
 /// of the machine falls on both alike; prints the median time per message of each and their ratio. Run with
-/// `dotnet run -c Release -- net-framed-ratio [rounds]`.
+/// `dotnet run -c Release -- net-framed-ratio [rounds] [connections]`.
 /// </summary>
 public static class FramedRatioHarness
 {
@@ -25,12 +25,13 @@ public static class FramedRatioHarness
     }
 
     /// <summary>Measures at 1 and 64 connections.</summary>
-    public static void Run(int rounds)
+    public static void Run(int rounds, int? only = null)
     {
         Util.logger = new LoggerNull();
         Util.loggerThread = new LoggerNull();
         foreach (int connections in new[] { 1, 64 })
         {
+            if (only != null && only != connections) continue;
             using var engine = new EngineEchoRig(connections, Body);
             using var pipelines = new PipelinesEchoPeer(connections, Body);
             var e = new List<double>();

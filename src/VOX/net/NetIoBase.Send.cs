@@ -46,6 +46,9 @@ public partial class NetIoBase
 
     readonly NetWriteStream _writeStream = new();
 
+    /// <summary>Gathered bytes at which a slot's frames leave before the batch ends, when the batch has several slots.</summary>
+    const int EARLY_FLUSH = 8 * 1024;
+
     /// <summary>What <see cref="EncodeStaged"/> did with a message.</summary>
     internal enum Staged
     {
@@ -96,6 +99,12 @@ public partial class NetIoBase
         {
             s._isStaged = true;
             _staged.Add(s);
+        }
+        else if (staged.length >= EARLY_FLUSH && _staged.Count > 1)
+        {
+            // Several connections in one batch: what one has gathered leaves while the others are still encoded.
+            FlushSlot(s);
+            s.SendDataOnPool();
         }
         return Staged.Encoded;
     }
