@@ -9,7 +9,7 @@ public sealed partial class NetIoSocket
     long _partialSince;
     bool _unknownReported;
 
-    /// <summary>Frames and bytes queued for the logic thread (receive path) and taken by it (logic thread); never reset.</summary>
+    /// <summary>Frames and bytes of the current connection queued for the logic thread (receive path) and taken by it (logic thread).</summary>
     int _framesQueued;
     long _bytesQueued;
     int _framesHandled;
@@ -27,9 +27,13 @@ public sealed partial class NetIoSocket
     /// <summary>Bytes held by the slot's three send buffers, whatever they hold now.</summary>
     internal long sendBufferBytes => (long)_sendReady.buffer.Length + _sendNet.buffer.Length + _staged.buffer.Length;
 
-    /// <summary>The logic thread took <paramref name="frames"/> messages of <paramref name="bytes"/> frame bytes queued by this slot.</summary>
-    internal void Handled(int frames, long bytes)
+    /// <summary>
+    /// The logic thread took <paramref name="frames"/> messages of <paramref name="bytes"/> frame bytes queued by
+    /// connection <paramref name="key"/> of this slot; those of an earlier connection no longer count.
+    /// </summary>
+    internal void Handled(ushort key, int frames, long bytes)
     {
+        if (key != _agent.key) return;
         Volatile.Write(ref _bytesHandled, _bytesHandled + bytes);
         Volatile.Write(ref _framesHandled, unchecked(_framesHandled + frames));
     }
@@ -52,6 +56,16 @@ public sealed partial class NetIoSocket
                 NetIoBase.REASON_RECEIVE_QUEUE, frames, bytes);
         }
         return false;
+    }
+
+    /// <summary>A new connection starts with nothing waiting and no unknown id reported. Pool lock, before its first receive.</summary>
+    void ResetQueueCounts()
+    {
+        _unknownReported = false;
+        _framesQueued = 0;
+        _bytesQueued = 0;
+        Volatile.Write(ref _framesHandled, 0);
+        Volatile.Write(ref _bytesHandled, 0);
     }
 
     /// <summary>True the first time this connection sends an unknown id; later ones are skipped unreported. Receive path only.</summary>

@@ -70,7 +70,7 @@ public sealed partial class NetIoSocket
                 _readPos = 0;
                 Interlocked.Exchange(ref _readTotal, 0);
                 _closeReason = null;
-                _unknownReported = false;
+                ResetQueueCounts();
                 return;
             }
             _key = _key >= 0xFFFE ? (ushort)1 : (ushort)(_key + 1);
@@ -210,6 +210,7 @@ public sealed partial class NetIoSocket
     {
         p._queuedBy = this;
         p._queuedBytes = frameBytes;
+        p._queuedKey = _agent.key;
         _framesQueued++;
         _bytesQueued += frameBytes;
         _received.Add(p);

@@ -12,6 +12,9 @@ public class NetProtocol
     /// <summary>Frame bytes counted against <see cref="_queuedBy"/> while this message waits.</summary>
     internal int _queuedBytes;
 
+    /// <summary>The key of the connection that queued it; a later connection of the slot does not count it.</summary>
+    internal ushort _queuedKey;
+
 
     /// <summary>A fresh message of the same kind, ready to read a body; none in the base.</summary>
     public virtual NetProtocol? Clone() => null;

@@ -17,6 +17,7 @@ public class NetReceiveList
 
     /// <summary>The slot of the run of messages being handled, and how many frames and bytes of it were taken; logic thread.</summary>
     NetIoSocket? _runSlot;
+    ushort _runKey;
     int _runFrames;
     long _runBytes;
 
@@ -72,10 +73,11 @@ public class NetReceiveList
         var s = p._queuedBy;
         if (s == null) return;
         p._queuedBy = null;
-        if (s != _runSlot)
+        if (s != _runSlot || p._queuedKey != _runKey)
         {
             EndRun();
             _runSlot = s;
+            _runKey = p._queuedKey;
         }
         _runFrames++;
         _runBytes += p._queuedBytes;
@@ -86,7 +88,7 @@ public class NetReceiveList
     {
         var s = _runSlot;
         if (s == null) return;
-        s.Handled(_runFrames, _runBytes);
+        s.Handled(_runKey, _runFrames, _runBytes);
         _runSlot = null;
         _runFrames = 0;
         _runBytes = 0;

@@ -74,6 +74,30 @@ public class NetLimitTests
     }
 
     [Fact]
+    public void The_next_connection_of_a_slot_does_not_inherit_the_frames_its_closed_one_left_waiting()
+    {
+        var srec = new Recorder();
+        var server = Server(srec, settings: new NetIoSettings { receiveQueueMax = 100 });
+        try
+        {
+            Echo(server, srec);
+            using (var flood = Raw(server.localPort))
+            {
+                flood.Send(Enumerable.Range(0, 1000).SelectMany(i => Frame(1, BitConverter.GetBytes(i))).ToArray());
+                Assert.True(Until(() => Interlocked.Read(ref server.readTotal) > 0 && server.numConnectedSockets == 0));
+            }
+            // The flood's 100 frames still wait when the good client takes the freed slot.
+            AssertEchoServed(server, 5);
+            Assert.Equal(srec.Created()[0].id, srec.Created()[1].id);
+            Assert.Equal(NetIoBase.REASON_RECEIVE_QUEUE, DestroyReason(srec, srec.Created()[0]));
+        }
+        finally
+        {
+            server.Close();
+        }
+    }
+
+    [Fact]
     public void The_receive_bound_counts_bytes_too()
     {
         var srec = new Recorder();
