@@ -86,8 +86,13 @@ public class NetLimitTests
                 flood.Send(Enumerable.Range(0, 1000).SelectMany(i => Frame(1, BitConverter.GetBytes(i))).ToArray());
                 Assert.True(Until(() => Interlocked.Read(ref server.readTotal) > 0 && server.numConnectedSockets == 0));
             }
-            // The flood's 100 frames still wait when the good client takes the freed slot.
-            AssertEchoServed(server, 5);
+            // The flood's 100 frames still wait when the good client takes the freed slot and its frame arrives.
+            long before = Interlocked.Read(ref server.readTotal);
+            using var good = Raw(server.localPort);
+            var frame = Frame(1, new byte[] { 5, 2, 3 });
+            good.Send(frame);
+            Assert.True(Until(() => Interlocked.Read(ref server.readTotal) == before + frame.Length));
+            Assert.Equal(frame, PumpRead(good, frame.Length, server));
             Assert.Equal(srec.Created()[0].id, srec.Created()[1].id);
             Assert.Equal(NetIoBase.REASON_RECEIVE_QUEUE, DestroyReason(srec, srec.Created()[0]));
         }
