@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Generates src/VOX/core/StringToolSimplifyTable.cs, the traditional-to-simplified pair table of StringTool.
+"""Generates src/VOX/core/text/StringToolSimplifyTable.cs, the traditional-to-simplified pair table of StringTool.
 
 Source: the one-to-one character list of Debian's opencc package (apt-get install -y opencc), exported as text
 with its opencc_dict tool. Rerun after changing the rules below:
@@ -27,7 +27,7 @@ FIRST_PAIRS = [("錒", "锕"), ("皚", "皑"), ("藹", "蔼"), ("礙", "碍"), (
 
 REPO = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 DEFAULT_DICT = "/usr/share/opencc/TSCharacters.ocd2"
-DEFAULT_OUT = os.path.join(REPO, "src", "VOX", "core", "StringToolSimplifyTable.cs")
+DEFAULT_OUT = os.path.join(REPO, "src", "VOX", "core", "text", "StringToolSimplifyTable.cs")
 CHUNK = 64
 
 

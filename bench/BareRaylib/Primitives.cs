@@ -64,18 +64,18 @@ internal sealed unsafe class Primitives
         }
         int k = 0;
         for (int row = 0; row < rows - 1; row++)
-        for (int i = 0; i < Segments; i++)
-        {
-            int ll = row * stride + i;
-            // Counter-clockwise seen from outside, as the library's own shapes.
-            ushort a = (ushort)ll, b = (ushort)(ll + 1), d = (ushort)(ll + stride), e = (ushort)(ll + stride + 1);
-            mesh.Indices[k++] = a;
-            mesh.Indices[k++] = d;
-            mesh.Indices[k++] = e;
-            mesh.Indices[k++] = a;
-            mesh.Indices[k++] = e;
-            mesh.Indices[k++] = b;
-        }
+            for (int i = 0; i < Segments; i++)
+            {
+                int ll = row * stride + i;
+                // Counter-clockwise seen from outside, as the library's own shapes.
+                ushort a = (ushort)ll, b = (ushort)(ll + 1), d = (ushort)(ll + stride), e = (ushort)(ll + stride + 1);
+                mesh.Indices[k++] = a;
+                mesh.Indices[k++] = d;
+                mesh.Indices[k++] = e;
+                mesh.Indices[k++] = a;
+                mesh.Indices[k++] = e;
+                mesh.Indices[k++] = b;
+            }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

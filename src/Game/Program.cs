@@ -7,6 +7,13 @@ public static class Program
     /// <summary>The scene the game starts in.</summary>
     public const string StartScene = "Start";
 
+    /// <summary>
+    /// The longest frame the game counts, in seconds. The hero runs 6 m a second (the start scene's running speed)
+    /// and the goal's trigger is 1 m deep: one frame of 0.1 s moves him 0.6 m, so a stall cannot carry him past it
+    /// between two physics steps.
+    /// </summary>
+    public const float MaximumFrame = 0.1f;
+
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args, out var error);
@@ -48,12 +55,14 @@ public static class Program
     }
 
     /// <summary>
-    /// The engine's and the framework's registrations, then the game's own; loads the start scene (or
-    /// <paramref name="scene"/>), whose application object wakes and runs the start-up routine.
+    /// The engine's and the framework's registrations, then the game's own, and the game's longest frame
+    /// (<see cref="MaximumFrame"/>); loads the start scene (or <paramref name="scene"/>), whose application object
+    /// wakes and runs the start-up routine.
     /// </summary>
     public static void Boot(string? scene = null)
     {
         GameStartup.EnsureRegistered();
+        EngineTime.MaximumDelta = MaximumFrame;
         scene ??= StartScene;
         if (Scenes.Load(scene) == null) EngineLog.Error("the start scene '" + scene + "' could not be loaded");
     }

@@ -38,9 +38,9 @@ public class LevelBuildTests
     {
         var lanes = new HashSet<float> { 0f };
         foreach (var script in Scripts(row))
-        foreach (Match m in Regex.Matches(script, "位置=([^,()]+)"))
-        foreach (var key in m.Groups[1].Value.Split('|'))
-            lanes.UnionWith(TablePos.Get(key)!.pos);
+            foreach (Match m in Regex.Matches(script, "位置=([^,()]+)"))
+                foreach (var key in m.Groups[1].Value.Split('|'))
+                    lanes.UnionWith(TablePos.Get(key)!.pos);
         return lanes;
     }
 
@@ -77,13 +77,13 @@ public class LevelBuildTests
                 Assert.True(!Wide(p.Block) || p.X == 0f, $"level {id}: the road-wide {p.Block.id} off the middle: {p.X}");
             }
             for (int i = 0; i < pieces.Count; i++)
-            for (int j = i + 1; j < pieces.Count; j++)
-            {
-                var (a, b) = (pieces[i], pieces[j]);
-                bool sameLane = Wide(a.Block) || Wide(b.Block) || Math.Abs(a.X - b.X) < 1.2f;
-                bool apart = a.Z + a.Block.length <= b.Z + 1e-3f || b.Z + b.Block.length <= a.Z + 1e-3f;
-                Assert.True(!sameLane || apart, $"level {id}: {a.Block.id}@{a.X},{a.Z} overlaps {b.Block.id}@{b.X},{b.Z}");
-            }
+                for (int j = i + 1; j < pieces.Count; j++)
+                {
+                    var (a, b) = (pieces[i], pieces[j]);
+                    bool sameLane = Wide(a.Block) || Wide(b.Block) || Math.Abs(a.X - b.X) < 1.2f;
+                    bool apart = a.Z + a.Block.length <= b.Z + 1e-3f || b.Z + b.Block.length <= a.Z + 1e-3f;
+                    Assert.True(!sameLane || apart, $"level {id}: {a.Block.id}@{a.X},{a.Z} overlaps {b.Block.id}@{b.X},{b.Z}");
+                }
             int eggs = pieces.Count(p => TableBlock.GetMark("奖励")!.Contains(p.Block));
             Assert.True(eggs >= 1, $"level {id}: no gold");
             if (id >= 3) Assert.Contains(pieces, p => p.Block.id == "人质");

@@ -69,6 +69,74 @@ public static class JsonRecords
         }
     }
 
+    /// <summary>
+    /// A new <typeparamref name="T"/> read field by field from a JSON object, for records another writer may have
+    /// written: a member that does not fit its field leaves the field at its initial value and is reported to
+    /// <paramref name="skipped"/> (field name, why), the other fields stand. A whole number written with a fraction or
+    /// an exponent (321.0, 3.21e2) fills an integer field. None for the text "null"; a <see cref="JsonException"/>
+    /// for text that is not JSON or not an object.
+    /// </summary>
+    public static T? FromJsonByField<T>(string json, Action<string, string> skipped) where T : class, new()
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(skipped);
+        var info = compact.GetTypeInfo(typeof(T));
+        if (info.Kind != JsonTypeInfoKind.Object)
+            throw new NotSupportedException("only a record's fields can be read one by one, not a " + typeof(T).Name);
+        using var doc = JsonDocument.Parse(json);
+        var root = doc.RootElement;
+        if (root.ValueKind == JsonValueKind.Null) return null;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new JsonException("a JSON object is needed to read a " + typeof(T).Name + ", not " + root.ValueKind);
+        var target = new T();
+        foreach (var member in root.EnumerateObject())
+        {
+            JsonPropertyInfo? field;
+            try
+            {
+                field = Find(info, member.Name);
+            }
+            catch (InvalidOperationException)
+            {
+                continue; // a name that cannot be decoded names no field
+            }
+            if (field?.Set == null) continue;
+            object? value;
+            try
+            {
+                value = member.Value.Deserialize(field.PropertyType, compact);
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or FormatException)
+            {
+                if (!TryWholeNumber(member.Value, field.PropertyType, out value))
+                {
+                    skipped(field.Name, e.Message);
+                    continue;
+                }
+            }
+            field.Set(target, value);
+        }
+        return target;
+    }
+
+    /// <summary>A JSON number of whole value (321.0, 3.21e2) as an integer of <paramref name="type"/>, when it is within range.</summary>
+    static bool TryWholeNumber(JsonElement json, Type type, out object? value)
+    {
+        value = null;
+        if (json.ValueKind != JsonValueKind.Number || !json.TryGetDecimal(out decimal d) || decimal.Truncate(d) != d) return false;
+        var code = Type.GetTypeCode(type);
+        if (type.IsEnum || code is < TypeCode.SByte or > TypeCode.UInt64) return false;
+        try
+        {
+            value = Convert.ChangeType(d, code, System.Globalization.CultureInfo.InvariantCulture);
+            return true;
+        }
+        catch (OverflowException)
+        {
+            return false;
+        }
+    }
+
     static JsonPropertyInfo? Find(JsonTypeInfo info, string name)
     {
         var props = info.Properties;

@@ -10,7 +10,8 @@ using Platform.Core;
 /// <summary>
 /// What the outside-service stand-ins would have sent: one JSON object per line ({"time", "service", "event",
 /// "parameters"}) appended to "Services/events.jsonl" in the data folder, flushed per line, so a person can follow
-/// it. Safe from any thread. A file that cannot be written is logged once (per data folder) and the line dropped.
+/// it; a link planted in the file's place is replaced by a new file, never written through. Safe from any thread.
+/// A file that cannot be written is logged once (per data folder) and the line dropped.
 /// </summary>
 public static class ServiceEventLog
 {
@@ -129,7 +130,7 @@ public static class ServiceEventLog
             {
                 string path = FilePath;
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+                file = FreshFile.Append(path, FileShare.ReadWrite | FileShare.Delete);
             }
             file.Write(line);
             file.Flush();

@@ -10,46 +10,9 @@ using Platform.Scene;
 /// meet only each other, through <see cref="Physics2D"/>'s queries and layer matrix and the 2-D handlers.
 /// Their shape follows the object's placement at every physics step and query.
 /// </summary>
-public abstract class Collider2D : Component, ISlotted
+public abstract class Collider2D : ColliderBase
 {
     internal Shape2D shape;
-    internal int slot = -1;
-    internal int serial;
-    int proxy = -1;
-    bool queued;
-
-    int ISlotted.Slot { get => slot; set => slot = value; }
-
-    int ISlotted.Serial { get => serial; set => serial = value; }
-
-    int ISlotted.Proxy { get => proxy; set => proxy = value; }
-
-    bool ISlotted.Queued { get => queued; set => queued = value; }
-
-    void ISlotted.SyncBounds(out Vector3 min, out Vector3 max)
-    {
-        Sync();
-        min = new Vector3(shape.Min, 0f);
-        max = new Vector3(shape.Max, 0f);
-    }
-    Matrix4x4 syncedMatrix;
-    bool shapeDirty = true;
-
-    /// <summary>A trigger reports overlaps (trigger callbacks) instead of contacts.</summary>
-    public bool IsTrigger { get; set; }
-
-    /// <summary>The layer of the collider's object.</summary>
-    public int Layer => SceneObject.Layer;
-
-    /// <summary>The world-space box around the collider (flat in Z, at Z 0).</summary>
-    public Bounds Bounds
-    {
-        get
-        {
-            Sync();
-            return Bounds.FromMinMax(new Vector3(shape.Min, 0f), new Vector3(shape.Max, 0f));
-        }
-    }
 
     /// <summary>Whether a world XY point lies inside the collider.</summary>
     public bool OverlapPoint(Vector2 point)
@@ -58,29 +21,18 @@ public abstract class Collider2D : Component, ISlotted
         return Shapes2D.Contains(shape, point);
     }
 
-    internal bool IsRegistered => slot >= 0;
+    private protected sealed override void Join() => PhysicsWorld2D.Add(this);
 
-    protected sealed override void OnEnabled()
+    private protected sealed override void Leave() => PhysicsWorld2D.Remove(this);
+
+    internal sealed override void Moved() => PhysicsWorld2D.Moved(this);
+
+    private protected sealed override void Rebuild(in Matrix4x4 localToWorld) => BuildShape(localToWorld, ref shape);
+
+    private protected sealed override void ShapeBox(out Vector3 min, out Vector3 max)
     {
-        Transform.Watcher = PlacementWatch.Instance;
-        PhysicsWorld2D.Add(this);
-    }
-
-    protected sealed override void OnDisabled() => PhysicsWorld2D.Remove(this);
-
-    private protected void ShapeChanged()
-    {
-        shapeDirty = true;
-        PhysicsWorld2D.Moved(this);
-    }
-
-    internal void Sync()
-    {
-        var m = Transform.LocalToWorld;
-        if (!shapeDirty && m == syncedMatrix) return;
-        syncedMatrix = m;
-        shapeDirty = false;
-        BuildShape(m, ref shape);
+        min = new Vector3(shape.Min, 0f);
+        max = new Vector3(shape.Max, 0f);
     }
 
     internal abstract void BuildShape(in Matrix4x4 localToWorld, ref Shape2D shape);

@@ -112,6 +112,42 @@ internal sealed class ColliderSlots<T> where T : class, ISlotted
         return found;
     }
 
+    /// <summary>
+    /// The nearest hit of a ray or swept sphere that <paramref name="probe"/> admits; on equal distances the earlier
+    /// registered collider. The direction is a unit vector.
+    /// </summary>
+    public bool CastNearest<TProbe, THit>(Vector3 origin, Vector3 direction, float maxDistance, float radius, TProbe probe, out THit hit)
+        where TProbe : struct, ISlotProbe<THit>
+    {
+        Refresh();
+        var nearest = new NearestCast<TProbe, THit>(probe);
+        grid.CastRay(origin, direction, maxDistance, radius, ref nearest);
+        hit = nearest.Hit;
+        return nearest.Best.Slot >= 0;
+    }
+
+    /// <summary>Every hit of a ray or swept sphere that <paramref name="probe"/> admits, in registration order, appended to <paramref name="results"/>.</summary>
+    public int CastAll<TProbe, THit>(Vector3 origin, Vector3 direction, float maxDistance, float radius, TProbe probe, List<THit> results)
+        where TProbe : struct, ISlotProbe<THit>
+    {
+        Refresh();
+        return Collect(AlongRay(origin, direction, maxDistance, radius), probe, results);
+    }
+
+    /// <summary>Every collider in the box min..max that <paramref name="probe"/> admits, in registration order, appended to <paramref name="results"/>.</summary>
+    public int OverlapAll<TProbe>(Vector3 min, Vector3 max, TProbe probe, List<T> results) where TProbe : struct, ISlotProbe<T>
+    {
+        Refresh();
+        return Collect(Overlapping(min, max), probe, results);
+    }
+
+    static int Collect<TProbe, TResult>(List<int> slots, TProbe probe, List<TResult> results) where TProbe : struct, ISlotProbe<TResult>
+    {
+        for (int k = 0; k < slots.Count; k++)
+            if (probe.TryHit(slots[k], out _, out var result)) results.Add(result);
+        return results.Count;
+    }
+
     public void Compact()
     {
         if (holes == 0) return;

@@ -3,8 +3,9 @@ namespace Platform.Physics;
 using Platform.Core;
 
 /// <summary>
-/// The engine system that runs one physics step per frame, 3-D then 2-D, with the frame's scaled delta. It joins
-/// the engine host the first time physics is touched; every new host resets both worlds to a clean start.
+/// The engine system that runs one physics step, 3-D then 2-D, as long as the delta reads (the engine's fixed
+/// step; 0 on a paused frame); the host runs it once per physics sub-step of a frame. Every new host resets both
+/// worlds to a clean start.
 /// </summary>
 internal sealed class PhysicsSystem : IEngineSystem
 {
@@ -19,8 +20,7 @@ internal sealed class PhysicsSystem : IEngineSystem
         stepping = true;
         try
         {
-            float dt = EngineTime.DeltaTime;
-            PhysicsWorld.Step(dt);
+            PhysicsWorld.Step(EngineTime.DeltaTime);
             PhysicsWorld2D.Step();
             Physics.RaiseStepped();
         }

@@ -289,104 +289,63 @@ internal static class PhysicsWorld
     public static bool CastNearest(Vector3 origin, Vector3 direction, float radius, float maxDistance, int layerMask, bool hitTriggers, out RayHit hit)
     {
         hit = default;
-        if (!PrepareCast(ref direction, ref maxDistance)) return false;
-        colliders.Refresh();
-        var nearest = new NearestCast(origin, direction, radius, maxDistance, layerMask, hitTriggers);
-        colliders.Grid.CastRay(origin, direction, maxDistance, radius, ref nearest);
-        if (nearest.Best.Slot < 0) return false;
-        hit = MakeHit(slots[nearest.Best.Slot]!, origin, direction, radius, nearest.Best.Distance, nearest.Normal);
-        return true;
+        if (!CastInput.Usable(direction.LengthSquared(), maxDistance, out float length)) return false;
+        direction /= length;
+        var probe = new CastProbe(origin, direction, radius, maxDistance, layerMask, hitTriggers);
+        return colliders.CastNearest(origin, direction, maxDistance, radius, probe, out hit);
     }
 
     /// <summary>Every hit of a ray or swept sphere, in registration order, into <paramref name="results"/> (cleared first).</summary>
     public static int CastAll(Vector3 origin, Vector3 direction, float radius, float maxDistance, int layerMask, bool hitTriggers, List<RayHit> results)
     {
         results.Clear();
-        if (!PrepareCast(ref direction, ref maxDistance)) return 0;
-        colliders.Refresh();
-        var found = colliders.AlongRay(origin, direction, maxDistance, radius);
-        for (int k = 0; k < found.Count; k++)
-        {
-            var c = slots[found[k]]!;
-            if (!Cast(c, origin, direction, radius, maxDistance, layerMask, hitTriggers, out float t, out var n)) continue;
-            results.Add(MakeHit(c, origin, direction, radius, t, n));
-        }
-        return results.Count;
+        if (!CastInput.Usable(direction.LengthSquared(), maxDistance, out float length)) return 0;
+        direction /= length;
+        var probe = new CastProbe(origin, direction, radius, maxDistance, layerMask, hitTriggers);
+        return colliders.CastAll(origin, direction, maxDistance, radius, probe, results);
     }
 
     /// <summary>Every collider touching the sphere, in registration order, into <paramref name="results"/> (cleared first).</summary>
     public static int OverlapSphere(Vector3 center, float radius, int layerMask, bool hitTriggers, List<Collider> results)
     {
         results.Clear();
-        var probe = WorldShape.Sphere(center, MathF.Max(radius, 0f));
-        colliders.Refresh();
-        var found = colliders.Overlapping(probe.Min, probe.Max);
-        for (int k = 0; k < found.Count; k++)
-        {
-            var c = slots[found[k]]!;
-            if (!Admits(c, layerMask, hitTriggers)) continue;
-            ref readonly var s = ref c.shape;
-            if (s.Min.X > probe.Max.X || s.Max.X < probe.Min.X || s.Min.Y > probe.Max.Y || s.Max.Y < probe.Min.Y
-                || s.Min.Z > probe.Max.Z || s.Max.Z < probe.Min.Z) continue;
-            if (ShapeContacts.Test(probe, s, out _, out _, out _)) results.Add(c);
-        }
-        return results.Count;
+        var probe = new OverlapProbe(WorldShape.Sphere(center, MathF.Max(radius, 0f)), layerMask, hitTriggers);
+        return colliders.OverlapAll(probe.Shape.Min, probe.Shape.Max, probe, results);
     }
 
-    /// <summary>Keeps the nearest exact hit among the colliders a ray may meet and shortens the ray to it.</summary>
-    struct NearestCast : ICandidateVisitor
+    /// <summary>A ray or swept sphere tested against one collider; the shape is current, as the query refreshed every collider that moved.</summary>
+    readonly struct CastProbe(Vector3 o, Vector3 d, float radius, float maxDistance, int layerMask, bool hitTriggers) : ISlotProbe<RayHit>
     {
-        readonly Vector3 origin, direction;
-        readonly float radius, maxDistance;
-        readonly int layerMask;
-        readonly bool hitTriggers;
-        public NearestHit Best;
-        public Vector3 Normal;
-
-        public NearestCast(Vector3 origin, Vector3 direction, float radius, float maxDistance, int layerMask, bool hitTriggers)
+        public bool TryHit(int slot, out float t, out RayHit hit)
         {
-            this.origin = origin;
-            this.direction = direction;
-            this.radius = radius;
-            this.maxDistance = maxDistance;
-            this.layerMask = layerMask;
-            this.hitTriggers = hitTriggers;
-            Best = NearestHit.None;
-            Normal = default;
-        }
-
-        public bool Visit(int slot, ref float reach)
-        {
-            if (Cast(slots[slot]!, origin, direction, radius, maxDistance, layerMask, hitTriggers, out float t, out var n) && Best.Offer(slot, t, ref reach)) Normal = n;
+            var c = slots[slot]!;
+            t = 0;
+            hit = default;
+            if (!c.Admits(layerMask, hitTriggers)) return false;
+            var grow = new Vector3(radius);
+            if (!ShapeCasts.RayHitsBounds(o, d, c.shape.Min - grow, c.shape.Max + grow, maxDistance)) return false;
+            if (!ShapeCasts.Cast(c.shape, o, d, radius, out t, out var n) || !(t <= maxDistance)) return false;
+            hit = new RayHit { Collider = c, Distance = t, Normal = n, Point = o + d * t - n * radius };
             return true;
         }
     }
 
-    static bool PrepareCast(ref Vector3 direction, ref float maxDistance)
+    /// <summary>A probe shape tested against one collider: its box first, then the exact test.</summary>
+    readonly struct OverlapProbe(WorldShape probe, int layerMask, bool hitTriggers) : ISlotProbe<Collider>
     {
-        float l2 = direction.LengthSquared();
-        if (l2 < 1e-12f || !(maxDistance >= 0f)) return false;
-        direction /= MathF.Sqrt(l2);
-        return true;
+        public WorldShape Shape => probe;
+
+        public bool TryHit(int slot, out float distance, out Collider collider)
+        {
+            distance = 0f;
+            collider = slots[slot]!;
+            if (!collider.Admits(layerMask, hitTriggers)) return false;
+            ref readonly var s = ref collider.shape;
+            if (s.Min.X > probe.Max.X || s.Max.X < probe.Min.X || s.Min.Y > probe.Max.Y || s.Max.Y < probe.Min.Y
+                || s.Min.Z > probe.Max.Z || s.Max.Z < probe.Min.Z) return false;
+            return ShapeContacts.Test(probe, s, out _, out _, out _);
+        }
     }
-
-    static bool Admits(Collider c, int layerMask, bool hitTriggers)
-        => (layerMask & (1 << c.SceneObject.Layer)) != 0 && (hitTriggers || !c.IsTrigger);
-
-    static bool Cast(Collider c, Vector3 o, Vector3 d, float radius, float maxDistance, int layerMask, bool hitTriggers,
-        out float t, out Vector3 normal)
-    {
-        t = 0;
-        normal = default;
-        if (!Admits(c, layerMask, hitTriggers)) return false;
-        // the shape is current: the query refreshed every collider that moved or changed
-        var grow = new Vector3(radius);
-        if (!ShapeCasts.RayHitsBounds(o, d, c.shape.Min - grow, c.shape.Max + grow, maxDistance)) return false;
-        return ShapeCasts.Cast(c.shape, o, d, radius, out t, out normal) && t <= maxDistance;
-    }
-
-    static RayHit MakeHit(Collider c, Vector3 o, Vector3 d, float radius, float t, Vector3 n)
-        => new() { Collider = c, Distance = t, Normal = n, Point = o + d * t - n * radius };
 
     // ---- reset ----
 

@@ -135,29 +135,19 @@ internal static class PhysicsWorld2D
     public static bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, int layerMask, bool hitTriggers, out RayHit2D hit)
     {
         hit = default;
-        if (!Prepare(ref direction, maxDistance)) return false;
-        colliders.Refresh();
-        var nearest = new NearestCast(origin, direction, maxDistance, layerMask, hitTriggers);
-        colliders.Grid.CastRay(new Vector3(origin, 0f), new Vector3(direction, 0f), maxDistance, 0f, ref nearest);
-        if (nearest.Best.Slot < 0) return false;
-        var best = nearest.Best;
-        hit = new RayHit2D { Collider = slots[best.Slot], Distance = best.Distance, Normal = nearest.Normal, Point = origin + direction * best.Distance };
-        return true;
+        if (!CastInput.Usable(direction.LengthSquared(), maxDistance, out float length)) return false;
+        direction /= length;
+        var probe = new CastProbe(origin, direction, maxDistance, layerMask, hitTriggers);
+        return colliders.CastNearest(new Vector3(origin, 0f), new Vector3(direction, 0f), maxDistance, 0f, probe, out hit);
     }
 
     public static int RaycastAll(Vector2 origin, Vector2 direction, float maxDistance, int layerMask, bool hitTriggers, List<RayHit2D> results)
     {
         results.Clear();
-        if (!Prepare(ref direction, maxDistance)) return 0;
-        colliders.Refresh();
-        var found = colliders.AlongRay(new Vector3(origin, 0f), new Vector3(direction, 0f), maxDistance, 0f);
-        for (int k = 0; k < found.Count; k++)
-        {
-            var c = slots[found[k]]!;
-            if (!Cast(c, origin, direction, maxDistance, layerMask, hitTriggers, out float t, out var n)) continue;
-            results.Add(new RayHit2D { Collider = c, Distance = t, Normal = n, Point = origin + direction * t });
-        }
-        return results.Count;
+        if (!CastInput.Usable(direction.LengthSquared(), maxDistance, out float length)) return 0;
+        direction /= length;
+        var probe = new CastProbe(origin, direction, maxDistance, layerMask, hitTriggers);
+        return colliders.CastAll(new Vector3(origin, 0f), new Vector3(direction, 0f), maxDistance, 0f, probe, results);
     }
 
     /// <summary>Colliders containing the point, in registration order; stops after the first when <paramref name="results"/> is none.</summary>
@@ -171,7 +161,7 @@ internal static class PhysicsWorld2D
         for (int k = 0; k < found.Count; k++)
         {
             var c = slots[found[k]]!;
-            if (!Admits(c, layerMask, hitTriggers)) continue;
+            if (!c.Admits(layerMask, hitTriggers)) continue;
             if (!Shapes2D.Contains(c.shape, point)) continue;
             first ??= c;
             if (results is null) break;
@@ -183,68 +173,40 @@ internal static class PhysicsWorld2D
     public static int OverlapCircle(Vector2 center, float radius, int layerMask, bool hitTriggers, List<Collider2D> results)
     {
         results.Clear();
-        var probe = new Shape2D();
-        probe.SetCircle(center, MathF.Max(radius, 0f));
-        colliders.Refresh();
-        var found = colliders.Overlapping(new Vector3(probe.Min, 0f), new Vector3(probe.Max, 0f));
-        for (int k = 0; k < found.Count; k++)
-        {
-            var c = slots[found[k]]!;
-            if (!Admits(c, layerMask, hitTriggers)) continue;
-            ref readonly var s = ref c.shape;
-            if (s.Min.X > probe.Max.X || s.Max.X < probe.Min.X || s.Min.Y > probe.Max.Y || s.Max.Y < probe.Min.Y) continue;
-            if (Shapes2D.Test(probe, s, out _, out _)) results.Add(c);
-        }
-        return results.Count;
+        var circle = new Shape2D();
+        circle.SetCircle(center, MathF.Max(radius, 0f));
+        var probe = new OverlapProbe(circle, layerMask, hitTriggers);
+        return colliders.OverlapAll(new Vector3(circle.Min, 0f), new Vector3(circle.Max, 0f), probe, results);
     }
 
-    /// <summary>Keeps the nearest exact hit among the colliders a ray may meet and shortens the ray to it.</summary>
-    struct NearestCast : ICandidateVisitor
+    /// <summary>A ray tested against one collider; the shape is current, as the query refreshed every collider that moved.</summary>
+    readonly struct CastProbe(Vector2 o, Vector2 d, float maxDistance, int layerMask, bool hitTriggers) : ISlotProbe<RayHit2D>
     {
-        readonly Vector2 origin, direction;
-        readonly float maxDistance;
-        readonly int layerMask;
-        readonly bool hitTriggers;
-        public NearestHit Best;
-        public Vector2 Normal;
-
-        public NearestCast(Vector2 origin, Vector2 direction, float maxDistance, int layerMask, bool hitTriggers)
+        public bool TryHit(int slot, out float t, out RayHit2D hit)
         {
-            this.origin = origin;
-            this.direction = direction;
-            this.maxDistance = maxDistance;
-            this.layerMask = layerMask;
-            this.hitTriggers = hitTriggers;
-            Best = NearestHit.None;
-            Normal = default;
-        }
-
-        public bool Visit(int slot, ref float reach)
-        {
-            if (Cast(slots[slot]!, origin, direction, maxDistance, layerMask, hitTriggers, out float t, out var n) && Best.Offer(slot, t, ref reach)) Normal = n;
+            var c = slots[slot]!;
+            t = 0;
+            hit = default;
+            if (!c.Admits(layerMask, hitTriggers)) return false;
+            if (!Shapes2D.RayHitsBounds(o, d, c.shape.Min, c.shape.Max, maxDistance)) return false;
+            if (!Shapes2D.Cast(c.shape, o, d, out t, out var n) || !(t <= maxDistance)) return false;
+            hit = new RayHit2D { Collider = c, Distance = t, Normal = n, Point = o + d * t };
             return true;
         }
     }
 
-    static bool Prepare(ref Vector2 direction, float maxDistance)
+    /// <summary>A probe outline tested against one collider: its box first, then the exact test.</summary>
+    readonly struct OverlapProbe(Shape2D probe, int layerMask, bool hitTriggers) : ISlotProbe<Collider2D>
     {
-        float l2 = direction.LengthSquared();
-        if (l2 < 1e-12f || !(maxDistance >= 0f)) return false;
-        direction /= MathF.Sqrt(l2);
-        return true;
-    }
-
-    static bool Admits(Collider2D c, int layerMask, bool hitTriggers)
-        => (layerMask & (1 << c.SceneObject.Layer)) != 0 && (hitTriggers || !c.IsTrigger);
-
-    static bool Cast(Collider2D c, Vector2 o, Vector2 d, float maxDistance, int layerMask, bool hitTriggers, out float t, out Vector2 normal)
-    {
-        t = 0;
-        normal = default;
-        if (!Admits(c, layerMask, hitTriggers)) return false;
-        // the shape is current: the query refreshed every collider that moved or changed
-        if (!Shapes2D.RayHitsBounds(o, d, c.shape.Min, c.shape.Max, maxDistance)) return false;
-        return Shapes2D.Cast(c.shape, o, d, out t, out normal) && t <= maxDistance;
+        public bool TryHit(int slot, out float distance, out Collider2D collider)
+        {
+            distance = 0f;
+            collider = slots[slot]!;
+            if (!collider.Admits(layerMask, hitTriggers)) return false;
+            ref readonly var s = ref collider.shape;
+            if (s.Min.X > probe.Max.X || s.Max.X < probe.Min.X || s.Min.Y > probe.Max.Y || s.Max.Y < probe.Min.Y) return false;
+            return Shapes2D.Test(probe, s, out _, out _);
+        }
     }
 
     public static void Reset()

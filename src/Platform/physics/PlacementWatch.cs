@@ -12,8 +12,7 @@ internal sealed class PlacementWatch : IPlacementWatcher
         var list = transform.SceneObject.components;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is Collider c) PhysicsWorld.Moved(c);
-            else if (list[i] is Collider2D c2) PhysicsWorld2D.Moved(c2);
+            if (list[i] is ColliderBase c) c.Moved();
         }
     }
 }

@@ -11,9 +11,12 @@ using Platform.Core;
 /// first use. Changes stay in memory until <see cref="Flush"/>, which writes a temporary file beside the store,
 /// forces it to disk and renames it over the old file, so a crash at any point leaves the last flushed state.
 /// A store file that was read but does not parse is kept aside as "&lt;name&gt;.corrupt" (later ones as
-/// ".corrupt.1", ".corrupt.2", ..., so no kept copy is overwritten) and the store starts empty. A file that cannot be
-/// read (access denied, locked, an I/O error) is left where it is: the store starts empty and every flush fails
-/// rather than write over it. Main thread only.
+/// ".corrupt.1", ".corrupt.2", ..., so no kept copy is overwritten) and the store starts empty. A file that parses
+/// but holds entries whose text cannot be decoded (a lone surrogate escape, bytes that are not UTF-8) keeps every
+/// other entry; a copy of the whole file is kept aside the same way before anything is written over it. A file
+/// that cannot be read (access denied, locked, an I/O error), or one that cannot be kept aside, is left where it
+/// is and every flush fails rather than write over it. The temporary file is made afresh at each flush, so a link
+/// planted in its place is never written through. Main thread only.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -32,7 +35,7 @@ public sealed class PreferenceStore
     readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     bool loaded;
     bool dirty;
-    string? readFailure; // why the file could not be read; while set, nothing is written over it
+    string? readFailure; // why the file could not be read or kept aside; while set, nothing is written over it
 
     /// <summary>A store on the file at <paramref name="filePath"/>; nothing is read until first use.</summary>
     public PreferenceStore(string filePath)
@@ -167,7 +170,7 @@ public sealed class PreferenceStore
     {
         string? folder = Path.GetDirectoryName(FilePath);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        using var file = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        using var file = FreshFile.Create(TemporaryPath, FileShare.None);
         using (var writer = new Utf8JsonWriter(file, writerOptions))
         {
             writer.WriteStartObject();
@@ -201,39 +204,82 @@ public sealed class PreferenceStore
                 + "); left as it is and not written over, starting empty");
             return;
         }
-        if (TryParse(bytes, values, out string problem)) return;
-        values.Clear();
-        SetAside(problem);
+        if (!TryParse(bytes, values, out string problem, out int unreadable))
+        {
+            values.Clear();
+            SetAside(problem);
+        }
+        else if (unreadable > 0) KeepCopy(bytes, unreadable, problem);
     }
 
     void SetAside(string problem)
     {
         try
         {
-            string kept = FreeSetAsidePath();
+            string kept = FreeSetAsidePath(null);
             File.Move(FilePath, kept, overwrite: false);
             EngineLog.Warning("preference store " + FilePath + " is corrupt (" + problem + "); kept as "
                 + kept + ", starting empty");
         }
         catch (Exception e)
         {
+            readFailure = "it is corrupt and cannot be moved aside: " + e.Message;
             EngineLog.Warning("preference store " + FilePath + " is corrupt (" + problem
-                + ") and cannot be moved aside (" + e.Message + "); starting empty");
+                + ") and cannot be moved aside (" + e.Message + "); starting empty, not written over");
         }
     }
 
-    /// <summary>The corrupt-file name, or the first numbered one after it that no file or folder has.</summary>
-    string FreeSetAsidePath()
+    /// <summary>
+    /// Keeps a copy of a file whose readable entries are used, so the entries that could not be read survive the
+    /// next flush; the file itself stays, so the readable entries are there for a run that never flushes.
+    /// </summary>
+    void KeepCopy(byte[] bytes, int unreadable, string problem)
+    {
+        string what = "preference store " + FilePath + " holds " + unreadable.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + " entries that cannot be read (" + problem + "); the others are used";
+        try
+        {
+            string kept = FreeSetAsidePath(bytes);
+            if (!File.Exists(kept))
+            {
+                using var copy = new FileStream(kept, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                copy.Write(bytes);
+                copy.Flush(flushToDisk: true);
+            }
+            EngineLog.Warning(what + ", the whole file is kept as " + kept);
+        }
+        catch (Exception e)
+        {
+            readFailure = "its unreadable entries cannot be kept aside: " + e.Message;
+            EngineLog.Warning(what + "; it cannot be kept aside (" + e.Message + "), so it is not written over");
+        }
+    }
+
+    /// <summary>
+    /// The corrupt-file name, or the first numbered one after it that no file, folder or link has; with
+    /// <paramref name="sameAs"/>, an existing copy holding exactly those bytes is taken instead of a new name.
+    /// </summary>
+    string FreeSetAsidePath(byte[]? sameAs)
     {
         string path = CorruptPath;
-        for (int n = 1; File.Exists(path) || Directory.Exists(path); n++)
+        for (int n = 1; File.Exists(path) || Directory.Exists(path) || FreshFile.IsLink(path); n++)
+        {
+            if (sameAs != null && File.Exists(path) && !FreshFile.IsLink(path) && new FileInfo(path).Length == sameAs.Length
+                && File.ReadAllBytes(path).AsSpan().SequenceEqual(sameAs))
+                return path;
             path = CorruptPath + "." + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         return path;
     }
 
-    static bool TryParse(byte[] bytes, Dictionary<string, string> into, out string problem)
+    /// <summary>
+    /// Reads the entries of a JSON object; false when the bytes are no JSON object. An entry whose key or text
+    /// cannot be decoded is left out and counted in <paramref name="unreadable"/> (the first reason in <paramref name="problem"/>).
+    /// </summary>
+    static bool TryParse(byte[] bytes, Dictionary<string, string> into, out string problem, out int unreadable)
     {
         problem = "";
+        unreadable = 0;
         try
         {
             int start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
@@ -245,8 +291,16 @@ public sealed class PreferenceStore
             }
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                // Anything else than text (a hand-edited number) is kept as its JSON text.
-                into[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
+                try
+                {
+                    // Anything else than text (a hand-edited number) is kept as its JSON text.
+                    string value = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
+                    into[p.Name] = value;
+                }
+                catch (InvalidOperationException e)
+                {
+                    if (unreadable++ == 0) problem = e.Message;
+                }
             }
             return true;
         }

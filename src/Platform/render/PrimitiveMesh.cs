@@ -53,11 +53,11 @@ public static class PrimitiveMesh
         const int cells = 10;
         var b = new Builder("Plane");
         for (int j = 0; j <= cells; j++)
-        for (int i = 0; i <= cells; i++)
-        {
-            float u = i / (float)cells, v = j / (float)cells;
-            b.Vertex(new Vector3(u * 10f - 5f, 0f, v * 10f - 5f), Vector3.UnitY, new Vector2(u, v));
-        }
+            for (int i = 0; i <= cells; i++)
+            {
+                float u = i / (float)cells, v = j / (float)cells;
+                b.Vertex(new Vector3(u * 10f - 5f, 0f, v * 10f - 5f), Vector3.UnitY, new Vector2(u, v));
+            }
         b.Grid(0, cells, cells);
         return b.Build();
     }
@@ -106,11 +106,11 @@ public static class PrimitiveMesh
     {
         var b = new Builder("Cylinder");
         for (int j = 0; j <= 1; j++)
-        for (int i = 0; i <= Segments; i++)
-        {
-            var d = Around(i);
-            b.Vertex(new Vector3(d.X * 0.5f, j * 2f - 1f, d.Z * 0.5f), d, new Vector2(i / (float)Segments, j));
-        }
+            for (int i = 0; i <= Segments; i++)
+            {
+                var d = Around(i);
+                b.Vertex(new Vector3(d.X * 0.5f, j * 2f - 1f, d.Z * 0.5f), d, new Vector2(i / (float)Segments, j));
+            }
         b.Grid(0, Segments, 1);
         Cap(b, 1f, Vector3.UnitY);
         Cap(b, -1f, -Vector3.UnitY);
@@ -202,11 +202,11 @@ public static class PrimitiveMesh
         {
             int stride = columns + 1;
             for (int j = 0; j < rows; j++)
-            for (int i = 0; i < columns; i++)
-            {
-                int ll = start + j * stride + i;
-                Quad(ll, ll + stride, ll + stride + 1, ll + 1);
-            }
+                for (int i = 0; i < columns; i++)
+                {
+                    int ll = start + j * stride + i;
+                    Quad(ll, ll + stride, ll + stride + 1, ll + 1);
+                }
         }
 
         public Mesh Build()

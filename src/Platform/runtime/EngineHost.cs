@@ -9,11 +9,13 @@ using Platform.Scene;
 /// <summary>
 /// Runs the engine's frames. One frame, in this order:
 /// poll input -> work handed to the main thread (<see cref="MainThreadQueue"/>, engine-log lines of other threads)
-/// -> input systems -> physics systems -> per-frame callbacks -> asset requests -> stepwise routines
-/// -> systems after routines -> late callbacks -> systems after late -> destroy what was marked -> render systems
-/// (the frame's 2-D draw list filled) -> the device renders.
+/// -> input systems -> 0..n physics sub-steps (the physics systems with their contact and "each physics step"
+/// callbacks) -> per-frame callbacks -> asset requests -> stepwise routines -> systems after routines -> late
+/// callbacks -> systems after late -> destroy what was marked -> render systems (the frame's 2-D draw list filled)
+/// -> the device renders.
 /// The systems of each stage run in the order <see cref="EngineSystems"/> lists them.
-/// Headless hosts step with a fixed delta; a device host takes the delta the device measured.
+/// Headless hosts step with a fixed delta, one physics sub-step a frame; a device host takes the delta the device
+/// measured, capped at <see cref="EngineTime.MaximumDelta"/>, and physics catches up in fixed steps.
 /// Only one host is live at a time: creating one resets the engine's static state (<see cref="EngineState"/>).
 /// </summary>
 public sealed class EngineHost
@@ -49,7 +51,7 @@ public sealed class EngineHost
     /// <summary>The device that draws and polls input, or none when headless.</summary>
     public IEngineDevice? Device { get; }
 
-    /// <summary>The delta of a headless frame in seconds (also the engine's fixed step).</summary>
+    /// <summary>The delta of a headless frame in seconds, also the engine's fixed step (the delta of each physics sub-step).</summary>
     public float FixedDelta
     {
         get => EngineTime.FixedDelta;
@@ -73,7 +75,10 @@ public sealed class EngineHost
         Device?.PollInput();
         MainThreadQueue.RunPending();
         RunSystems(inputSystems);
-        RunSystems(physicsSystems);
+        // Physics at the fixed step, as many steps as the frame's scaled time holds (a bounded catch-up after a
+        // stall), so bodies move alike at any frame rate; contacts are delivered after each step.
+        for (int i = EngineTime.TakeFixedSteps(); i > 0; i--) RunFixedStep();
+        EngineTime.EndFixedSteps();
         World.RunTicks();
         AssetRequests.Step();
         Routines.StepAll();
@@ -112,6 +117,13 @@ public sealed class EngineHost
         {
             EngineLog.Error("device shutdown failed: " + e);
         }
+    }
+
+    /// <summary>One physics sub-step; its callbacks read the fixed step as the delta.</summary>
+    static void RunFixedStep()
+    {
+        EngineTime.BeginFixedStep();
+        RunSystems(physicsSystems);
     }
 
     static void RunSystems(IEngineSystem[] systems)

@@ -21,7 +21,8 @@ using Platform.Web;
 /// <item>Input: the presses the immediate-mode GUI takes (hidden from the rest of the frame's input), then web requests, then bundle downloads and loads, then the expiry of debug lines, then the pointer events
 /// of the event router (last, so that what the frame's downloads and handed-over work finished can already be
 /// clicked; handlers run before physics and the per-frame callbacks).</item>
-/// <item>Physics: the 3-D and 2-D step with their contact callbacks.</item>
+/// <item>Physics: the 3-D and 2-D step with their contact callbacks, once per physics sub-step of the frame (the host
+/// takes 0..n sub-steps of the fixed step from its accumulator).</item>
 /// <item>After routines: legacy clips and animators, then tweens, then timeline directors (their clips see the
 /// poses and tweened values of the frame), then the colour fades of selectables (after what animates a widget, so
 /// a state's tint is the last word of the frame).</item>

@@ -1,3 +1,7 @@
+using Platform.Assets;
+using Platform.Assets.Bundles;
+using Platform.Render;
+using Platform.Scene;
 
 namespace VOX;
 

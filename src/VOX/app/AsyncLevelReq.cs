@@ -1,4 +1,7 @@
 using System.Collections;
+using Platform.Assets;
+using Platform.Core;
+using Platform.Scene;
 
 namespace VOX;
 

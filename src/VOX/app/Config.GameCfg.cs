@@ -1,4 +1,6 @@
 using System.Globalization;
+using Platform.Assets;
+using Platform.Runtime;
 
 namespace VOX;
 

@@ -1,3 +1,5 @@
+using Platform.Core;
+using Platform.Web;
 
 namespace VOX;
 

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Platform.Assets.Bundles;
 
 namespace VOX;
 

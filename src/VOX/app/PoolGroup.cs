@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Platform.Scene;
+using Platform.Scene.Files;
 
 namespace VOX;
 

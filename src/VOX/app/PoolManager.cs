@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Platform.Scene;
+using Platform.Scene.Files;
 
 namespace VOX;
 

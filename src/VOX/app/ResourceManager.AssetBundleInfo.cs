@@ -1,3 +1,4 @@
+using Platform.Assets.Bundles;
 
 namespace VOX;
 

@@ -1,4 +1,3 @@
-
 namespace VOX;
 
 /// <summary>Requests for assets inside bundles: the queue and its pass.</summary>

@@ -1,4 +1,6 @@
 using System.Collections;
+using Platform.Assets.Bundles;
+using Platform.Scene;
 
 namespace VOX;
 

@@ -1,3 +1,5 @@
+using Platform.Assets.Bundles;
+using Platform.Scene;
 
 namespace VOX;
 

@@ -1,3 +1,5 @@
+using Platform.Core;
+using Platform.Render;
 
 namespace VOX;
 

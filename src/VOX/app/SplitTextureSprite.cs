@@ -1,4 +1,6 @@
 using System.Numerics;
+using Platform.Render;
+using Platform.Scene;
 
 namespace VOX;
 

@@ -1,4 +1,7 @@
 using System.Text.Json;
+using Platform.Assets;
+using Platform.Render;
+using Platform.Scene.Files;
 
 namespace VOX;
 

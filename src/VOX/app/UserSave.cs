@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Prefs;
 
 namespace VOX;
 

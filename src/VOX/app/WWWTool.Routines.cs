@@ -1,4 +1,6 @@
 using System.Collections;
+using Platform.Render;
+using Platform.Web;
 
 namespace VOX;
 

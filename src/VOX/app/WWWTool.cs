@@ -1,4 +1,6 @@
 using System.Text;
+using Platform.Render;
+using Platform.Web;
 
 namespace VOX;
 

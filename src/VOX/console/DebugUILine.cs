@@ -1,3 +1,4 @@
+using Platform.Scene;
 namespace VOX;
 
 /// <summary>Marks a scene object for debugging; no data, no behaviour.</summary>

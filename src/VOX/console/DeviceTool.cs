@@ -1,3 +1,4 @@
+using Platform.Device;
 namespace VOX;
 
 /// <summary>The device's identifier for developer tools.</summary>

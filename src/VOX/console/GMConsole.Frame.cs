@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Platform.Core;
+using Platform.Input;
 
 namespace VOX;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Platform.Core;
+using Platform.Gui;
+using Platform.Input;
 
 namespace VOX;
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Platform.Gui;
+using Platform.Scene;
 
 namespace VOX;
 

@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text;
+using Platform.Core;
 
 namespace VOX;
 
 /// <summary>
 /// The game's main log sink: every entry to the engine log and, as "[game time]text", to the log file
 /// "Logs/Log-Info.txt" under the log root (UTF-16 LE with a byte-order mark, rewritten at each launch, flushed per
-/// entry). A log folder that cannot be written gives way to the data folder itself. Safe from any thread.
+/// entry; a link in its place is replaced, not followed). A log folder that cannot be written gives way to the data
+/// folder itself. Safe from any thread.
 /// </summary>
 public sealed class LoggerEngineConsole : ILogger, IDisposable
 {
@@ -77,7 +79,8 @@ public sealed class LoggerEngineConsole : ILogger, IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            var stream = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+            // Made afresh: a link planted at the log's path is replaced, never written through.
+            var stream = FreshFile.Create(file, FileShare.ReadWrite | FileShare.Delete);
             var writer = new StreamWriter(stream, FileEncoding, BufferSize);
             // The byte-order mark goes out at once, so even an empty log is a UTF-16 file.
             writer.Flush();

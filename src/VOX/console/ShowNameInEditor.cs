@@ -1,3 +1,5 @@
+using Platform.Core;
+using Platform.Scene;
 namespace VOX;
 
 /// <summary>Name-display settings for an editor view, shared by every instance.</summary>

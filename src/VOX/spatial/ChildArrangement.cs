@@ -1,3 +1,4 @@
+using Platform.Scene;
 namespace VOX;
 
 /// <summary>The children an arranging component places; sortings share the values of <see cref="GridBounds.Sorting"/>.</summary>

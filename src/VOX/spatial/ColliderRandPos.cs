@@ -1,4 +1,6 @@
 using System.Numerics;
+using Platform.Physics;
+using Platform.Scene;
 
 namespace VOX;
 

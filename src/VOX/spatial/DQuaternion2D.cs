@@ -25,7 +25,8 @@ public struct DQuaternion2D : IEquatable<DQuaternion2D>
     /// <summary>The turn in degrees, in (−180, 180].</summary>
     public readonly double ToAngle()
     {
-        double a = 2.0 * Math.Acos(w) * DMath.Rad2Deg;
+        // Rounding in a product of unit turns can put w just past ±1, where the arc cosine is undefined.
+        double a = 2.0 * Math.Acos(Math.Clamp(w, -1.0, 1.0)) * DMath.Rad2Deg;
         if (y < 0.0) a = 360.0 - a;
         if (a > 180.0) a -= 360.0;
         else if (a < -180.0) a += 360.0;

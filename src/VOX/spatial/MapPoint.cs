@@ -1,3 +1,4 @@
+using Platform.Core;
 namespace VOX;
 
 /// <summary>A named list of way points, each with a heading angle in degrees, placed by designers in a scene.</summary>

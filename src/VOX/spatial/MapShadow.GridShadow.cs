@@ -1,3 +1,5 @@
+using Platform.Render;
+using Platform.Scene;
 namespace VOX;
 
 public partial class MapShadow

@@ -1,3 +1,5 @@
+using Platform.Events;
+using Platform.Scene;
 namespace VOX;
 
 public partial class MoveAnimal

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Platform.Animation;
+using Platform.Audio;
+using Platform.Events;
+using Platform.Scene;
 
 namespace VOX;
 

@@ -1,3 +1,6 @@
+using Platform.Core;
+using Platform.Scene;
+using Platform.Scene.Files;
 namespace VOX;
 
 /// <summary>Named teams of transforms placed in a scene.</summary>

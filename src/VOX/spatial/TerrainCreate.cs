@@ -1,3 +1,7 @@
+using Platform.Core;
+using Platform.Scene;
+using Platform.Scene.Files;
+using Platform.Terrain;
 namespace VOX;
 
 /// <summary>

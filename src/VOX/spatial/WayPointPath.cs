@@ -1,4 +1,7 @@
 using System.Numerics;
+using Platform.Core;
+using Platform.Scene;
+using Platform.Scene.Files;
 
 namespace VOX;
 

@@ -120,7 +120,7 @@ public sealed class UISaveTests : IDisposable
     [InlineData("{\"gold\":")]
     [InlineData("[1,2]")]
     [InlineData("null")]
-    [InlineData("{\"gold\":\"many\",\"ver\":102}")]
+    [InlineData("{\"gold\":5,\"ver\":\"102\"}")]
     public void A_record_that_cannot_be_read_is_kept_aside_before_a_fresh_one_is_written(string bad)
     {
         Stored("older");
@@ -144,6 +144,82 @@ public sealed class UISaveTests : IDisposable
         Assert.Equal(UISave.VERSION, UISave.I.player.ver);
         Assert.Equal("{ not json", File.ReadAllText(PreferenceStore.Default.CorruptPath));
         Assert.Equal(UISave.VERSION, JsonTool.ToObject<UISave.Player>(OnDisk())!.ver);
+    }
+
+    /// <summary>The next run: a new engine host and store read the data folder as the last one left it.</summary>
+    static void Restart()
+    {
+        _ = new EngineHost();
+        PreferenceStore.Reset();
+    }
+
+    [Theory]
+    [InlineData("\"loginTime\":null,", true)]
+    [InlineData("\"loginTime\":\"\",", true)]
+    [InlineData("\"loginTime\":\"12/28/2026 00:00:00\",", true)]
+    [InlineData("\"loginTime\":\"not a date\",", true)]
+    [InlineData("\"loginTime\":0,", true)]
+    [InlineData("\"loginTime\":{},", true)]
+    [InlineData("\"loginTime\":\"2026-12-28T00:00:00\",", false)]
+    [InlineData("", false)]
+    public void A_record_from_another_writer_stands_field_by_field_and_survives_a_restart(string loginTime, bool warned)
+    {
+        foreach (var (gold, level) in new[] { ("321", "6"), ("321.0", "6.0"), ("3.21e2", "6") })
+        {
+            Stored("{\"gold\":" + gold + ",\"diamond\":0,\"money\":0,\"maxTask\":" + level + ",\"ver\":102,"
+                + "\"hero\":[\"test\",\"军人\"]," + loginTime + "\"selectCha\":\"军人\"}");
+            log.Clear();
+            UISave.I.Load();
+            Assert.Equal((321, 6, "军人"), (UISave.I.gold, UISave.I.player.maxTask, UISave.I.player.selectCha));
+            Assert.Equal(new[] { "test", "军人" }, UISave.I.player.hero);
+            Assert.Equal(warned, log.Exists(e => e.Kind == LogKind.Warning && e.Text.Contains("loginTime")));
+            Assert.DoesNotContain(log, e => e.Kind == LogKind.Error);
+            Assert.True(UISave.I.Save());
+
+            Restart();
+            var disk = JsonTool.ToObject<UISave.Player>(OnDisk())!;
+            Assert.Equal((321, 6, 102), (disk.gold, disk.maxTask, disk.ver));
+            Assert.Equal(new[] { "test", "军人" }, disk.hero);
+            Assert.Equal("", OnDisk("player-" + UISave.BackupKey(0)));
+        }
+    }
+
+    [Fact]
+    public void A_field_that_cannot_be_read_takes_its_default_and_the_rest_of_the_record_stands()
+    {
+        Stored("""{"gold":"many","diamond":2.5,"money":7,"maxTask":4,"ver":102,"hero":["test",3],"selectCha":"test"}""");
+        UISave.I.Load();
+        Assert.Equal((0, 0, 7, 4), (UISave.I.gold, UISave.I.diamond, UISave.I.money, UISave.I.player.maxTask));
+        Assert.Equal(new[] { "test" }, UISave.I.player.hero);
+        Assert.Equal(3, log.Count(e => e.Kind == LogKind.Warning && e.Text.Contains("无法读取")));
+        Assert.Equal("", OnDisk("player-" + UISave.BackupKey(0)));
+    }
+
+    [Fact]
+    public void A_store_file_whose_first_entry_cannot_be_decoded_keeps_the_record_and_is_kept_aside()
+    {
+        const string record = """{"gold":500,"diamond":0,"money":0,"maxTask":12,"ver":102,"hero":["test","军人"],"selectCha":"军人"}""";
+        // The store's own writer escapes the record; the unreadable entry sorts first.
+        Stored(record);
+        PreferenceStore.Default.Set("a", "placeholder");
+        PreferenceStore.Default.Flush();
+        PreferenceStore.Reset();
+        byte[] original = System.Text.Encoding.UTF8.GetBytes(File.ReadAllText(StoreFile).Replace("\"placeholder\"", "\"\\ud800\""));
+        File.WriteAllBytes(StoreFile, original);
+
+        UISave.I.Load();
+        Assert.Equal((500, 12), (UISave.I.gold, UISave.I.player.maxTask));
+        Assert.Equal(new[] { "test", "军人" }, UISave.I.player.hero);
+        UISave.I.gold = 510;
+        Assert.True(UISave.I.Save());
+
+        Restart();
+        var disk = JsonTool.ToObject<UISave.Player>(OnDisk())!;
+        Assert.Equal((510, 12), (disk.gold, disk.maxTask));
+        Assert.Equal(new[] { "test", "军人" }, disk.hero);
+        Assert.Equal(original, File.ReadAllBytes(PreferenceStore.Default.CorruptPath));
+        UISave.I.Load();
+        Assert.Equal(510, UISave.I.gold);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace Platform.Tests.architecture;
 
+using Architecture;
 using Platform.Runtime;
 
 /// <summary>

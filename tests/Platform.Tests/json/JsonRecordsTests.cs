@@ -171,6 +171,30 @@ public class JsonRecordsTests
         Assert.ThrowsAny<JsonException>(() => JsonRecords.FromJsonOverwrite(json, new Save()));
     }
 
+    [Theory]
+    [InlineData("""{"ver":"102","name":"a"}""", "ver", 102, "a", 0L)]
+    [InlineData("""{"ver":3.5,"name":"a","cash":3.21e2}""", "ver", 102, "a", 321L)]
+    [InlineData("""{"ver":6.0,"name":"\ud800","cash":1e400}""", "name,cash", 6, "", 0L)]
+    [InlineData("""{"ver":1e2,"levels":{},"name":"a","cash":-9223372036854775808.0}""", "levels", 100, "a", long.MinValue)]
+    [InlineData("""{"ver":2147483648.0,"name":"a","\udc00":1}""", "ver", 102, "a", 0L)]
+    public void Reading_field_by_field_keeps_the_fields_that_fit_and_reports_the_rest(string json, string skipped, int ver, string name, long cash)
+    {
+        var reported = new List<string>();
+        var save = JsonRecords.FromJsonByField<Save>(json, (field, why) => reported.Add(field))!;
+        Assert.Equal(skipped, string.Join(",", reported));
+        Assert.Equal((ver, name, cash), (save.ver, save.name, save.cash));
+    }
+
+    [Theory]
+    [InlineData("{\"ver\":")]
+    [InlineData("[1,2]")]
+    [InlineData("7")]
+    public void Reading_field_by_field_throws_a_json_exception_for_text_that_is_no_object(string json)
+    {
+        Assert.ThrowsAny<JsonException>(() => JsonRecords.FromJsonByField<Save>(json, (_, _) => { }));
+        Assert.Null(JsonRecords.FromJsonByField<Save>("null", (_, _) => { }));
+    }
+
     [Fact]
     public void Null_text_and_null_literal()
     {

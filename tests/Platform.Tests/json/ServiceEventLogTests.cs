@@ -102,6 +102,24 @@ public sealed class ServiceEventLogTests : IDisposable
             Assert.Equal(Enumerable.Range(0, each).Select(i => "e" + i), lines.Where(l => l.GetProperty("service").GetString() == "t" + t).Select(l => l.GetProperty("event").GetString()));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_link_planted_as_the_events_file_is_replaced_not_appended_through(bool targetExists)
+    {
+        string victim = temp["elsewhere/victim.txt"];
+        if (targetExists) temp.Write("elsewhere/victim.txt", "precious");
+        Directory.CreateDirectory(temp["Services"]);
+        File.CreateSymbolicLink(temp["Services/events.jsonl"], victim);
+
+        ServiceEventLog.Write("a", "one", (IReadOnlyDictionary<string, string>?)null);
+
+        if (targetExists) Assert.Equal("precious", File.ReadAllText(victim));
+        else Assert.False(File.Exists(victim));
+        Assert.False(FreshFile.IsLink(temp["Services/events.jsonl"]));
+        Assert.Equal("one", Assert.Single(Lines()).GetProperty("event").GetString());
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_written_is_logged_once_and_writing_goes_on_without_throwing()
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
-using static Platform.Tests.physics.Shapes;
 using Platform.Tests.runtime;
+using static Platform.Tests.physics.Shapes;
 
 namespace Platform.Tests.physics;
 

@@ -182,6 +182,92 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(3, log.Count(LogKind.Warning));
     }
 
+    /// <summary>A store file whose first entry cannot be decoded, followed by two good ones.</summary>
+    static byte[] WithUnreadableFirstEntry(string kind)
+    {
+        static byte[] U(string t) => Encoding.UTF8.GetBytes(t);
+        byte[] first = kind switch
+        {
+            "lone surrogate" => U("\"a\": \"\\ud800\""),
+            "lone surrogate key" => U("\"\\udc00\": \"1\""),
+            "not utf-8" => [.. U("\"a\": \"x"), 0xFF, .. U("\"")],
+            "gbk key" => [(byte)'"', .. Encoding.GetEncoding("GBK").GetBytes("设置-音乐"), .. U("\": \"1\"")],
+            _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+        };
+        return [.. U("{"), .. first, .. U(", \"player-data\": \"{\\\"gold\\\":500}\", \"设置-音效\": \"1\"}")];
+    }
+
+    [Theory]
+    [InlineData("lone surrogate")]
+    [InlineData("lone surrogate key")]
+    [InlineData("not utf-8")]
+    [InlineData("gbk key")]
+    public void An_entry_that_cannot_be_decoded_is_skipped_the_others_kept_and_the_whole_file_kept_aside(string kind)
+    {
+        Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
+        byte[] original = WithUnreadableFirstEntry(kind);
+        File.WriteAllBytes(file, original);
+
+        var store = Reopen();
+        Assert.Equal(2, store.Count);
+        Assert.Equal("{\"gold\":500}", store.Get("player-data"));
+        Assert.Equal("1", store.Get("设置-音效"));
+        Assert.Equal(1, log.Count(LogKind.Warning));
+        Assert.Equal(original, File.ReadAllBytes(store.CorruptPath));
+        Assert.Equal(original, File.ReadAllBytes(file));
+
+        // A run that never flushes leaves the file as it was, and the next one keeps no second copy.
+        Assert.Equal("{\"gold\":500}", Reopen().Get("player-data"));
+        Assert.Single(Directory.GetFiles(temp.Path, "prefs.json.corrupt*"));
+
+        var next = Reopen();
+        next.Set("设置-音乐", "0");
+        Assert.True(next.Flush());
+        var restarted = Reopen();
+        Assert.Equal(3, restarted.Count);
+        Assert.Equal("{\"gold\":500}", restarted.Get("player-data"));
+        Assert.Equal(original, File.ReadAllBytes(restarted.CorruptPath));
+        Assert.Single(Directory.GetFiles(temp.Path, "prefs.json.corrupt*"));
+    }
+
+    [Fact]
+    public void A_file_with_an_unreadable_entry_that_cannot_be_kept_aside_is_never_written_over()
+    {
+        // A name whose temporary file still fits in a folder entry but whose kept-aside copy does not.
+        string name = new string('p', 250 - ".json".Length) + ".json";
+        var good = new PreferenceStore(temp[name]);
+        good.Set("a", "1");
+        Assert.True(good.Flush());
+
+        byte[] original = WithUnreadableFirstEntry("lone surrogate");
+        File.WriteAllBytes(temp[name], original);
+        var store = new PreferenceStore(temp[name]);
+        Assert.Equal("1", store.Get("设置-音效"));
+        Assert.Equal(1, log.Count(LogKind.Warning));
+
+        store.Set("gold", "5");
+        Assert.False(store.Flush());
+        Assert.Equal(1, log.Count(LogKind.Error));
+        Assert.Equal(original, File.ReadAllBytes(temp[name]));
+        Assert.Equal("{\"gold\":500}", new PreferenceStore(temp[name]).Get("player-data"));
+    }
+
+    [Fact]
+    public void A_link_planted_as_the_temporary_file_is_replaced_not_written_through()
+    {
+        string victim = temp.Write("elsewhere/victim.txt", "precious");
+        var store = Reopen();
+        File.CreateSymbolicLink(store.TemporaryPath, victim);
+
+        store.Set("gold", "1");
+        Assert.True(store.Flush());
+
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.False(File.Exists(store.TemporaryPath) || FreshFile.IsLink(store.TemporaryPath));
+        Assert.Null(new FileInfo(file).LinkTarget);
+        Assert.Equal("1", Reopen().Get("gold"));
+    }
+
     /// <summary>Read failures as the file system gives them.</summary>
     static Exception ReadFailure(string kind) => kind switch
     {

@@ -115,6 +115,31 @@ public sealed class DeepSceneFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tree_built_in_code_far_past_the_limit_is_captured_without_overflowing_and_refused_when_written(bool template)
+    {
+        var scene = Scenes.Create("Deep");
+        Scenes.SetActive(scene);
+        var root = Chain(20_000);
+
+        // On a thread with a common 1 MB stack (the test runner's are larger).
+        SceneTemplate? captured = null;
+        SceneFile? file = null;
+        var capture = new Thread(() =>
+        {
+            if (template) captured = SceneTemplate.Capture(root);
+            else file = SceneFile.Capture(scene);
+        }, 1 << 20);
+        capture.Start();
+        capture.Join();
+        string? json = template ? captured!.ToJson() : file!.ToJson();
+
+        Assert.Null(json);
+        Assert.Contains(SceneFileLimits.MaxObjectDepth + " levels of objects", Assert.Single(fx.Errors));
+    }
+
+    [Theory]
     [InlineData(TooDeep)]
     [InlineData(5000)]
     public void A_scene_file_past_the_limit_fails_to_load_with_an_error_naming_the_file_and_the_limit(int levels)

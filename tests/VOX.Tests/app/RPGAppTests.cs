@@ -10,23 +10,20 @@ public class RPGAppTests : IDisposable
 {
     readonly LogCapture capture = new();
     readonly RecordingLogger log = new();
-    readonly EngineHost host = new();
+    readonly EngineHost host;
     readonly List<string> order = new();
     readonly List<(Action<Action> remove, Action handler)> subscriptions = new();
 
     public RPGAppTests()
     {
-        FrameworkStartup.EnsureRegistered();
+        FrameworkStartup.EnsureRegistered(); // the new host then drops earlier running commands and delayed calls
+        host = new EngineHost();
         Util.logger = log;
-        LagHandle.I.Clear();
-        TokenGame.Manage().Clear(true);
     }
 
     public void Dispose()
     {
         foreach (var (remove, handler) in subscriptions) remove(handler);
-        LagHandle.I.Clear();
-        TokenGame.Manage().Clear(true);
         EngineTime.TimeScale = 1f;
         capture.Dispose();
     }

@@ -58,6 +58,25 @@ public class LoggerEngineConsoleTests
     }
 
     [Fact]
+    public void A_link_planted_as_the_log_file_is_replaced_not_written_through()
+    {
+        using var stage = new ConsoleStage();
+        string victim = Path.Combine(stage.Data, "elsewhere", "victim.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(victim)!);
+        File.WriteAllText(victim, "precious");
+        Directory.CreateDirectory(Path.GetDirectoryName(LogFile(stage))!);
+        File.CreateSymbolicLink(LogFile(stage), victim);
+
+        var sink = new LoggerEngineConsole();
+        sink.Log(Util.LogType.Log, "entry", null);
+        sink.Dispose();
+
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(LogFile(stage)).LinkTarget);
+        Assert.EndsWith("]entry" + Environment.NewLine, Read(LogFile(stage)));
+    }
+
+    [Fact]
     public void A_log_folder_that_cannot_be_made_gives_way_to_the_data_folder_and_says_so()
     {
         using var stage = new ConsoleStage();

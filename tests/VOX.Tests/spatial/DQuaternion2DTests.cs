@@ -14,6 +14,15 @@ public class DQuaternion2DTests
         Assert.Equal(expected, DQuaternion2D.FromAngle(angle).ToAngle(), 6);
 
     [Fact]
+    public void A_product_whose_w_rounds_just_past_one_reads_as_no_turn()
+    {
+        var q = DQuaternion2D.FromAngle(5) * DQuaternion2D.FromAngle(-5);
+        Assert.Equal(0.0, q.ToAngle(), 6);
+        Assert.Equal(0.0, new DQuaternion2D(0.0, 1.0 + 2e-16).ToAngle(), 6);
+        Assert.Equal(0.0, new DQuaternion2D(0.0, -1.0 - 2e-16).ToAngle(), 6);
+    }
+
+    [Fact]
     public void Random_turns_agree_with_the_full_quaternion_and_plain_trigonometry()
     {
         var r = new System.Random(2021);

@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Platform.Assets.Bundles;
 
 using Platform.Core;
+using Platform.Json;
 
 /// <summary>
 /// The list of a pack's bundles with each one's dependencies and, optionally, the MD5 of its file. It is the asset
@@ -101,6 +102,8 @@ public sealed class AssetBundleManifest
         {
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             var top = doc.RootElement;
+            if (JsonTextCheck.FirstUnreadable(top) is { } unreadable)
+                throw new FormatException(source + " holds text that cannot be read: " + unreadable);
             if (top.ValueKind != JsonValueKind.Object || !top.TryGetProperty("bundles", out var list) || list.ValueKind != JsonValueKind.Array)
                 throw new FormatException(source + " needs an object with a \"bundles\" list");
             foreach (var b in list.EnumerateArray())
@@ -130,6 +133,11 @@ public sealed class AssetBundleManifest
         catch (JsonException e)
         {
             throw new FormatException(source + " is not JSON: " + e.Message, e);
+        }
+        catch (ArgumentException e) when (e is not ArgumentNullException)
+        {
+            // A string given in code whose UTF-16 is broken.
+            throw new FormatException(source + " holds text that cannot be read: " + e.Message, e);
         }
         return m;
     }

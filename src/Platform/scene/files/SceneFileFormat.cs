@@ -7,6 +7,7 @@ using System.Text.Json;
 namespace Platform.Scene.Files;
 
 using Platform.Core;
+using Platform.Json;
 
 /// <summary>
 /// The JSON shape of scene and template files (UTF-8):
@@ -19,8 +20,8 @@ using Platform.Core;
 /// COMPONENT: { "type": "MeshRenderer", "enabled": true, "fields": { "Primitive": "Cube", ... } }
 /// </code>
 /// Every key but the component's "type" may be left out. Bad values are logged as warnings and left at their
-/// defaults; only text that is not JSON (or not an object at the top), or that nests deeper than
-/// <see cref="SceneFileLimits"/> allows, fails the whole file.
+/// defaults; only text that is not JSON (or not an object at the top), that holds a string that cannot be decoded
+/// (a lone surrogate escape), or that nests deeper than <see cref="SceneFileLimits"/> allows, fails the whole file.
 /// </summary>
 internal static class SceneFileFormat
 {
@@ -51,7 +52,18 @@ internal static class SceneFileFormat
                 EngineLog.Error("Scene file " + source + " is not a JSON object");
                 return null;
             }
+            if (JsonTextCheck.FirstUnreadable(doc.RootElement) is { } unreadable)
+            {
+                EngineLog.Error("Scene file " + source + " holds text that cannot be read: " + unreadable);
+                return null;
+            }
             return doc.RootElement.Clone();
+        }
+        catch (ArgumentException e)
+        {
+            // A string given in code whose UTF-16 is broken.
+            EngineLog.Error("Scene file " + source + " holds text that cannot be read: " + e.Message);
+            return null;
         }
         catch (JsonException e)
         {

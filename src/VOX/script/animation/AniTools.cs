@@ -1,8 +1,9 @@
 using System.Numerics;
+using Platform.Scene;
 
 namespace VOX;
 
-/// <summary>Shared steps of the animation commands: clamped interpolation and ping-pong.</summary>
+/// <summary>Shared steps of the animation commands: clamped interpolation, ping-pong and timed runs.</summary>
 internal static class AniTools
 {
     public static float Clamp01(float t) => Maths.Clamp01(t);
@@ -22,6 +23,31 @@ internal static class AniTools
     {
         done = !loop && elapsed >= total;
         return loop ? PingPong(elapsed, total) / total : elapsed / total;
+    }
+
+    /// <summary>
+    /// Reads the arguments of a run from one value to another: 0 the time, 1 the start, 2 the end (floats, 0),
+    /// 3 loop (false); false for a time of 0 or less.
+    /// </summary>
+    public static bool ReadRun(ParseParam param, out float total, out float from, out float to, out bool loop)
+    {
+        total = param.ToFloat(0, 0f);
+        from = param.ToFloat(1, 0f);
+        to = param.ToFloat(2, 0f);
+        loop = param.ToBool(3, false);
+        return total > 0f;
+    }
+
+    /// <summary>
+    /// Adds the command's frame delta to the elapsed time of a run and gives its <see cref="RunFraction"/>; a run
+    /// without loop that has used its time stops the command (its last value is still applied).
+    /// </summary>
+    public static float Advance(TokenTime token, ref float elapsed, float total, bool loop)
+    {
+        elapsed += token.runTime.deltaTime;
+        float f = RunFraction(elapsed, total, loop, out bool done);
+        if (done) token.PopSelf();
+        return f;
     }
 
     /// <summary>The unit vector, or zero for a zero vector (instead of not-a-number).</summary>

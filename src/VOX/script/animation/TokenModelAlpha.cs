@@ -1,3 +1,5 @@
+using Platform.Core;
+using Platform.Render;
 
 namespace VOX;
 
@@ -15,14 +17,7 @@ public class TokenModelAlpha : TokenTime
         is_name ? "透明" : "参数:时间,开始透明度{0~1},结束透明度{0~1},[循环:false]";
 
     /// <summary>0: time, 1: start opacity, 2: end opacity, 3: loop; a time of 0 or less fails.</summary>
-    public override bool Parse(ParseParam param)
-    {
-        _totalTime = param.ToFloat(0, 0f);
-        _start = param.ToFloat(1, 0f);
-        _end = param.ToFloat(2, 0f);
-        _isLoop = param.ToBool(3, false);
-        return _totalTime > 0f;
-    }
+    public override bool Parse(ParseParam param) => AniTools.ReadRun(param, out _totalTime, out _start, out _end, out _isLoop);
 
     /// <summary>Without any renderer on the sender or its descendants the start fails with a warning.</summary>
     public override bool Ready(object? sender, object? e)
@@ -42,9 +37,7 @@ public class TokenModelAlpha : TokenTime
 
     public override void Update()
     {
-        _time += runTime.deltaTime;
-        float alpha = AniTools.Lerp(_start, _end, AniTools.RunFraction(_time, _totalTime, _isLoop, out bool done));
-        if (done) PopSelf();
+        float alpha = AniTools.Lerp(_start, _end, AniTools.Advance(this, ref _time, _totalTime, _isLoop));
         var mat = _mat!;
         var c = mat.Color;
         mat.Color = new Color(c.R, c.G, c.B, alpha);

@@ -1,3 +1,5 @@
+using Platform.Assets;
+using Platform.Render;
 
 namespace VOX;
 

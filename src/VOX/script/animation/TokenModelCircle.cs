@@ -1,16 +1,16 @@
 using System.Numerics;
+using Platform.Scene;
 
 namespace VOX;
 
 /// <summary>"公转": moves the sender on a circle or ellipse about the origin of its parent's space or of the world.</summary>
-public class TokenModelCircle : TokenTime
+public class TokenModelCircle : TokenModelTransform
 {
     float _speed;
     float _radius;
     float _ellipsoid;
     Vector3 _dir;
     bool _isLocalPos;
-    Transform? _trans;
     Vector3 _vec_v;
     Vector3 _vec_u;
     float _radius_2;
@@ -30,11 +30,8 @@ public class TokenModelCircle : TokenTime
         return true;
     }
 
-    public override bool Ready(object? sender, object? e)
+    protected override bool Begin(Transform t)
     {
-        var o = Senders.Live(sender);
-        if (o == null) return false;
-        _trans = o.Transform;
         _dir = AniTools.Normalize(_dir);
         var h = _dir.Y != 0f ? new Vector3(50f, 0f, 0f) : new Vector3(0f, 50f, 0f);
         _vec_v = AniTools.Normalize(Vector3.Cross(h, _dir));
@@ -44,19 +41,12 @@ public class TokenModelCircle : TokenTime
         return true;
     }
 
-    public override void Update()
+    protected override void Step(Transform t)
     {
-        if (!Senders.Alive(_trans))
-        {
-            PopSelf();
-            return;
-        }
         _time += runTime.deltaTime;
         float a = _time * _speed;
         var p = _radius * MathF.Cos(a) * _vec_u + _radius_2 * MathF.Sin(a) * _vec_v;
-        if (_isLocalPos) _trans!.LocalPosition = p;
-        else _trans!.Position = p;
+        if (_isLocalPos) t.LocalPosition = p;
+        else t.Position = p;
     }
-
-    public override void Clear() => _trans = null;
 }

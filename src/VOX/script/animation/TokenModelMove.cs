@@ -1,9 +1,10 @@
 using System.Numerics;
+using Platform.Scene;
 
 namespace VOX;
 
 /// <summary>"移动": moves the sender along a line to an offset from where it starts, once or back and forth.</summary>
-public class TokenModelMove : TokenTime
+public class TokenModelMove : TokenModelTransform
 {
     float _totalTime;
     Vector3 _end;
@@ -12,7 +13,6 @@ public class TokenModelMove : TokenTime
     Vector3 _from;
     Vector3 _to;
     float _time;
-    Transform? _trans;
 
     public override string GetDetail(bool is_name) =>
         is_name ? "移动" : "移动,参数:花费时间,相对结束坐标,[是否循环:false],[是否本地坐标,默认:true]";
@@ -27,31 +27,18 @@ public class TokenModelMove : TokenTime
         return _totalTime > 0f;
     }
 
-    public override bool Ready(object? sender, object? e)
+    protected override bool Begin(Transform t)
     {
-        var o = Senders.Live(sender);
-        if (o == null) return false;
-        _trans = o.Transform;
-        _from = _isLocalPos ? _trans.LocalPosition : _trans.Position;
+        _from = _isLocalPos ? t.LocalPosition : t.Position;
         _to = _from + _end;
         _time = 0f;
         return true;
     }
 
-    public override void Update()
+    protected override void Step(Transform t)
     {
-        if (!Senders.Alive(_trans))
-        {
-            PopSelf();
-            return;
-        }
-        _time += runTime.deltaTime;
-        float f = AniTools.RunFraction(_time, _totalTime, _isLoop, out bool done);
-        if (done) PopSelf();
-        var p = AniTools.Lerp(_from, _to, f);
-        if (_isLocalPos) _trans!.LocalPosition = p;
-        else _trans!.Position = p;
+        var p = AniTools.Lerp(_from, _to, AniTools.Advance(this, ref _time, _totalTime, _isLoop));
+        if (_isLocalPos) t.LocalPosition = p;
+        else t.Position = p;
     }
-
-    public override void Clear() => _trans = null;
 }

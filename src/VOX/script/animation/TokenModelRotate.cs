@@ -1,15 +1,15 @@
 using System.Numerics;
+using Platform.Scene;
 
 namespace VOX;
 
 /// <summary>"自转": spins the sender about an axis of its own space, for a time or for ever.</summary>
-public class TokenModelRotate : TokenTime
+public class TokenModelRotate : TokenModelTransform
 {
     float _angle;
     Vector3 _dir;
     float _time;
     float _overTime;
-    Transform? _trans;
 
     public override string GetDetail(bool is_name) => is_name ? "自转" : "参数:轴x,y,z,速度,[持续时间:0-永久]";
 
@@ -22,29 +22,19 @@ public class TokenModelRotate : TokenTime
         return true;
     }
 
-    public override bool Ready(object? sender, object? e)
+    protected override bool Begin(Transform t)
     {
-        var o = Senders.Live(sender);
-        if (o == null) return false;
-        _trans = o.Transform;
         _dir = AniTools.Normalize(_dir);
         _overTime = _time > 0f ? _time : float.MaxValue;
         return true;
     }
 
     /// <summary>The frame that uses up the time still turns.</summary>
-    public override void Update()
+    protected override void Step(Transform t)
     {
-        if (!Senders.Alive(_trans))
-        {
-            PopSelf();
-            return;
-        }
         float delta = runTime.deltaTime;
         _overTime -= delta;
         if (_overTime <= 0f) PopSelf();
-        AniTools.RotateSelf(_trans!, _dir, delta * _angle);
+        AniTools.RotateSelf(t, _dir, delta * _angle);
     }
-
-    public override void Clear() => _trans = null;
 }

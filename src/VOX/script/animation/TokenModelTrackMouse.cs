@@ -1,13 +1,15 @@
 using System.Numerics;
+using Platform.Input;
+using Platform.Render;
+using Platform.Scene;
 
 namespace VOX;
 
 /// <summary>"跟随鼠标": the sender looks at the pointer's point in the world and eases towards it.</summary>
-public class TokenModelTrackMouse : TokenTime
+public class TokenModelTrackMouse : TokenModelTransform
 {
     Vector3 _offset;
     float _speed;
-    Transform? _trans;
 
     public override string GetDetail(bool is_name) => is_name ? "跟随鼠标" : "参数:追踪速度[默认:1],偏移值";
 
@@ -19,29 +21,13 @@ public class TokenModelTrackMouse : TokenTime
         return true;
     }
 
-    public override bool Ready(object? sender, object? e)
-    {
-        var o = Senders.Live(sender);
-        if (o == null) return false;
-        _trans = o.Transform;
-        return true;
-    }
-
     /// <summary>Without a main camera the sender stays where it is for the frame.</summary>
-    public override void Update()
+    protected override void Step(Transform t)
     {
-        if (!Senders.Alive(_trans))
-        {
-            PopSelf();
-            return;
-        }
         var camera = Camera.Main;
         if (camera == null) return;
         var target = camera.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0f)) + _offset;
-        var t = _trans!;
         t.LookAt(target);
         t.Position = AniTools.Lerp(t.Position, target, runTime.deltaTime * _speed);
     }
-
-    public override void Clear() => _trans = null;
 }

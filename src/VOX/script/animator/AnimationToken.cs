@@ -1,3 +1,5 @@
+using Platform.Scene;
+using Platform.Scene.Files;
 
 namespace VOX;
 

@@ -1,3 +1,6 @@
+using Platform.Animation;
+using Platform.Scene;
+using Platform.Scene.Files;
 
 namespace VOX;
 

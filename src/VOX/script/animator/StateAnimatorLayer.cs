@@ -1,3 +1,4 @@
+using Platform.Animation;
 
 namespace VOX;
 

@@ -1,3 +1,5 @@
+using Platform.Physics;
+using Platform.Scene;
 
 namespace VOX;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Platform.Assets;
 using VOX;
 
 /// <summary>

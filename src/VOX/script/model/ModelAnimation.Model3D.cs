@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Platform.Animation;
+using Platform.Assets;
+using Platform.Scene;
+using Platform.Scene.Files;
 
 namespace VOX;
 

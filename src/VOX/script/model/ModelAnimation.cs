@@ -1,3 +1,5 @@
+using Platform.Animation;
+using Platform.Scene;
 namespace VOX;
 
 /// <summary>

@@ -1,5 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Platform.Assets;
+using Platform.Scene;
+using Platform.Scene.Files;
 
 namespace VOX;
 

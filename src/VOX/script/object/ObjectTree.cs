@@ -1,4 +1,6 @@
-using Platform;
+using Platform.Assets;
+using Platform.Render;
+using Platform.Scene;
 
 namespace VOX;
 

@@ -1,3 +1,5 @@
+using Platform.Render;
+using Platform.Scene;
 namespace VOX;
 
 /// <summary>Skinned meshes of several renderers merged into one renderer, with bones matched by name.</summary>

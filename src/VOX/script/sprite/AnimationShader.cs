@@ -1,3 +1,7 @@
+using Platform.Core;
+using Platform.Render;
+using Platform.Scene;
+using Platform.Scene.Files;
 namespace VOX;
 
 /// <summary>Swaps the shader of its renderer's own material through a list, at intervals drawn from a drop-list expression.</summary>

@@ -1,3 +1,6 @@
+using Platform.Core;
+using Platform.Render;
+using Platform.Scene;
 namespace VOX;
 
 /// <summary>

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Platform.Core;
+using Platform.Render;
+using Platform.Scene;
 
 namespace VOX;
 

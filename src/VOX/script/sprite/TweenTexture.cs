@@ -1,4 +1,8 @@
 using System.Numerics;
+using Platform.Canvas;
+using Platform.Core;
+using Platform.Render;
+using Platform.Scene;
 
 namespace VOX;
 

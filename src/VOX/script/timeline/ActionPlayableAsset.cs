@@ -1,3 +1,5 @@
+using Platform.Scene;
+using Platform.Timeline;
 namespace VOX;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Platform.Core;
+using Platform.Scene;
+using Platform.Timeline;
 namespace VOX;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Platform.Timeline;
 namespace VOX;
 
 /// <summary>An <see cref="ActionPlayableBehaviour"/> that also forwards every frame in which the timeline prepares its clip.</summary>

@@ -1,3 +1,7 @@
+using Platform.Core;
+using Platform.Scene;
+using Platform.Scene.Files;
+using Platform.Timeline;
 namespace VOX;
 
 /// <summary>

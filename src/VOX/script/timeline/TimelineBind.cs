@@ -1,3 +1,5 @@
+using Platform.Scene;
+using Platform.Timeline;
 namespace VOX;
 
 /// <summary>A timeline player's tracks by output name and its clips by display name, so code can rebind tracks and fetch clip assets.</summary>

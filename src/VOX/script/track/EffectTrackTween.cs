@@ -1,3 +1,4 @@
+using Platform.Tween;
 
 namespace VOX;
 

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Platform.Scene;
 
 namespace VOX;
 

@@ -1,4 +1,3 @@
-
 namespace VOX;
 
 /// <summary>Shared checks of the effect tracks.</summary>

@@ -1,3 +1,8 @@
+using Platform.Animation;
+using Platform.Canvas;
+using Platform.Core;
+using Platform.Scene;
+using Platform.Tween;
 namespace VOX;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Platform.Canvas;
+using Platform.Core;
+using Platform.Render;
 namespace VOX;
 
 /// <summary>Tweens the alpha of its object's UI graphic, or else of its renderer's own material, from <see cref="_alphaFrom"/> to <see cref="_alphaTo"/>.</summary>

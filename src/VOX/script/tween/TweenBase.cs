@@ -1,3 +1,6 @@
+using Platform.Animation;
+using Platform.Core;
+using Platform.Scene;
 namespace VOX;
 
 /// <summary>

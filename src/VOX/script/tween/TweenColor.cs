@@ -1,3 +1,8 @@
+using Platform.Animation;
+using Platform.Canvas;
+using Platform.Core;
+using Platform.Render;
+using Platform.Scene;
 namespace VOX;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Scene;
 
 namespace VOX;
 

@@ -1,3 +1,6 @@
+using Platform.Core;
+using Platform.Scene;
+using Platform.Scene.Files;
 namespace VOX;
 
 /// <summary>

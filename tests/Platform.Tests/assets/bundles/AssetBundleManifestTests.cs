@@ -100,9 +100,21 @@ public class AssetBundleManifestTests
     [InlineData("""{"bundles":[{"name":"a","dependencies":"b"}]}""", "not a list")]
     [InlineData("""{"bundles":[{"name":"../a"}]}""", "refused")]
     [InlineData("""{"bundles":[""", "not JSON")]
+    [InlineData("""{"bundles":[{"name":"\ud800"}]}""", "cannot be read")]
+    [InlineData("""{"bundles":[{"name":"a","dependencies":["\udc00"]}]}""", "cannot be read")]
+    [InlineData("""{"bundles":[{"name":"a","\ud800":1}]}""", "cannot be read")]
     public void Bad_manifests_are_refused_with_a_reason(string json, string reason)
     {
         var e = Assert.Throws<FormatException>(() => AssetBundleManifest.Parse(json));
         Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void A_text_given_in_code_with_a_lone_surrogate_is_refused_with_a_reason()
+    {
+        // Attribute data cannot carry a lone surrogate, so the text is made here.
+        string json = "{\"bundles\":[{\"name\":\"raw " + '\ud800' + "\"}]}";
+        var e = Assert.Throws<FormatException>(() => AssetBundleManifest.Parse(json));
+        Assert.Contains("cannot be read", e.Message);
     }
 }

@@ -11,14 +11,13 @@ public class LagHandleTests : IDisposable
 
     public LagHandleTests()
     {
+        FrameworkStartup.EnsureRegistered(); // the new host then drops earlier delayed calls
         host = new EngineHost();
         Util.logger = log;
-        LagHandle.I.Clear();
     }
 
     public void Dispose()
     {
-        LagHandle.I.Clear();
         capture.Dispose();
     }
 

@@ -202,7 +202,7 @@ public class ExpressCalcSharedStateTests
         var sign = parser.Parse("sign(param)", true)!;
         Assert.Equal(0, sign.Calc(double.NaN));
         Assert.Equal(-1, sign.Calc(-3.0));
-        Assert.Equal(0, parser.Parse("--2", true)!.Calc(null));
+        Assert.Equal(0, parser.Parse("sign(0/0)", true)!.Calc(null));
         Assert.Equal(0, parser.Parse("param+1", true)!.Calc('a'));
 
         Assert.Equal(3, log.Entries.Count);

@@ -35,6 +35,27 @@ public class ExpressParseTests
     public void Infix_becomes_the_expected_postfix_list(string text, string postfix)
         => Assert.Equal(postfix, Postfix(text));
 
+    /// <summary>A prefix element (unary minus, function) where an operand is due never pops the one waiting before it.</summary>
+    [Theory]
+    [InlineData("--1", "1 (-) (-)", 1)]
+    [InlineData("- -1", "1 (-) (-)", 1)]
+    [InlineData("---1", "1 (-) (-) (-)", -1)]
+    [InlineData("2*--3", "2 3 (-) (-) *", 6)]
+    [InlineData("--1+2", "1 (-) (-) 2 +", 3)]
+    [InlineData("-abs(-2)", "2 (-) abs (-)", -2)]
+    [InlineData("-max(1;2)", "1 2 max (-)", -2)]
+    [InlineData("2^max 1 3", "2 1 3 max ^", 8)]
+    public void Prefix_elements_in_a_row_parse_to_a_list_that_evaluates(string text, string postfix, double value)
+    {
+        using var capture = new LogCapture();
+        var log = new RecordingLogger();
+        Util.logger = log;
+        var e = new ExpressAnalyze().Parse(text, true)!;
+        Assert.Equal(postfix, e.ToString());
+        Assert.Equal(value, e.Calc(null));
+        Assert.Empty(log.Entries);
+    }
+
     [Theory]
     [InlineData("1+)", "解析公式[1+)]左括号不匹配")]
     [InlineData(")", "解析公式[)]左括号不匹配")]
@@ -43,6 +64,7 @@ public class ExpressParseTests
     [InlineData("1 2", "解析公式[1 2]不正确")]
     [InlineData("1+", "解析公式[1+]不正确")]
     [InlineData("max(1)", "解析公式[max(1)]不正确")]
+    [InlineData("-;2", "解析公式[-;2]不正确")]
     [InlineData("   ", "解析公式[   ]不正确")]
     [InlineData("()", "解析公式[()]不正确")]
     [InlineData("1e5", "解析公式[1e5]元素[e5]错误")]

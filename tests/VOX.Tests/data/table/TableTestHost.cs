@@ -25,6 +25,7 @@ sealed class TableTestHost : IDisposable
         Directory.CreateDirectory(Folder);
         AssetFolder.Set(Folder);
         Util.logger = new Sink(Logs);
+        FrameworkStartup.EnsureRegistered(); // the new host then clears the framework's state of earlier hosts
         Host = new EngineHost();
     }
 

@@ -12,14 +12,13 @@ public sealed class EffectLateModelTests : IDisposable
 
     public EffectLateModelTests()
     {
-        FrameworkStartup.EnsureRegistered(); // its resets forget the model templates of earlier hosts
+        FrameworkStartup.EnsureRegistered(); // its resets forget the model templates and effects' root of earlier hosts
         host = new EngineHost();
         Directory.CreateDirectory(Path.Combine(folder, "Effect"));
         File.WriteAllText(Path.Combine(folder, "Effect", "Ball.json"),
             "{ \"name\": \"Ball\", \"object\": { \"name\": \"Ball\", \"components\": [ { \"type\": \"MeshRenderer\", \"fields\": { \"Primitive\": \"Sphere\" } } ] } }");
         AssetFolder.Set(folder);
         AssetFolder.Refresh();
-        Effect.root = null;
     }
 
     public void Dispose()

@@ -21,13 +21,14 @@ public sealed class EffectTests : IDisposable
 {
     readonly LogCapture capture = new();
     readonly RecordingLogger log = new();
-    readonly EngineHost host = new(fixedDelta: 0.25f);
+    readonly EngineHost host;
     readonly List<string> events = new();
 
     public EffectTests()
     {
+        FrameworkStartup.EnsureRegistered(); // the new host then forgets the effects' root of earlier hosts
+        host = new EngineHost(fixedDelta: 0.25f);
         Util.logger = log;
-        Effect.root = null;
     }
 
     public void Dispose() => capture.Dispose();

@@ -24,7 +24,6 @@ public sealed class GeneralCommandTests : IDisposable
         effects.Clear();
         effects.LoadTable(true);
         h.Step(2);
-        Effect.root = null;
         Register();
     }
 

@@ -20,7 +20,6 @@ public sealed class ObjectEffectTests : IDisposable
         effects.Clear();
         effects.LoadTable(true);
         s.Tables.Step(2);
-        Effect.root = null;
         hand = ObjectScene.Make("hand", ObjectScene.Make("arm", root));
         root.Transform.Position = new Vector3(5, 0, 0);
     }

@@ -54,7 +54,6 @@ public sealed class SoundMusicTests
 
         sound.volumeMusic = 0.5f;
         Assert.Equal(0.4f, music.Volume, 5);
-        sound.volumeMusic = 1f;
     }
 
     [Fact]

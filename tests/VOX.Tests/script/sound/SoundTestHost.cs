@@ -24,7 +24,6 @@ sealed class SoundTestHost : IDisposable
         Tables.Step(2);
         Sound.useAssetBundles = false;
         Manager = Sound.I;
-        Manager.volumeMusic = 1f;
     }
 
     public Sound Manager { get; }

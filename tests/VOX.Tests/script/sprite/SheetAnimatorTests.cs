@@ -6,19 +6,18 @@ namespace VOX.Tests.script.sprite;
 [Collection("Engine")]
 public sealed class SheetAnimatorTests : IDisposable
 {
-    readonly EngineHost host = new(fixedDelta: 0.125f);
+    readonly EngineHost host;
     readonly core.UtilLogRecorder log = new();
 
     public SheetAnimatorTests()
     {
-        FrameworkStartup.EnsureRegistered();
-        TokenGame.Manage().Clear(true);
+        FrameworkStartup.EnsureRegistered(); // the new host then drops earlier running commands
+        host = new EngineHost(fixedDelta: 0.125f);
     }
 
     public void Dispose()
     {
         log.Dispose();
-        TokenGame.Manage().Clear(true);
     }
 
     static TweenTexture Sheet(Action<TweenTexture> setup)

@@ -8,12 +8,13 @@ public abstract class TrackFixture : IDisposable
 {
     private protected readonly LogCapture capture = new();
     private protected readonly RecordingLogger log = new();
-    protected readonly EngineHost host = new(fixedDelta: 0.25f);
+    protected readonly EngineHost host;
 
     protected TrackFixture()
     {
+        FrameworkStartup.EnsureRegistered(); // the new host then forgets the effects' root of earlier hosts
+        host = new EngineHost(fixedDelta: 0.25f);
         Util.logger = log;
-        Effect.root = null;
     }
 
     public virtual void Dispose() => capture.Dispose();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using VOX.Tests.core;
-using Entry = VOX.TokenEvent.Token;
 using At = VOX.TokenEvent.ExecPoint;
+using Entry = VOX.TokenEvent.Token;
 
 namespace VOX.Tests.script.trigger;
 

@@ -49,6 +49,17 @@ public class SafeFormatTests
         Assert.Equal(Bad, SafeFormat.Format(new string('{', 2) + string.Concat(Enumerable.Repeat("{0,256}", 40)), "a"));
     }
 
+    [Theory]
+    [InlineData("{{", '{')]
+    [InlineData("}}", '}')]
+    public void Escaped_braces_count_towards_the_limit(string escape, char brace)
+    {
+        using var capture = new LogCapture();
+        Util.logger = new RecordingLogger();
+        Assert.Equal(new string(brace, SafeFormat.MaxLength), SafeFormat.Format(string.Concat(Enumerable.Repeat(escape, SafeFormat.MaxLength)), "a"));
+        Assert.Equal(Bad, SafeFormat.Format(string.Concat(Enumerable.Repeat(escape, SafeFormat.MaxLength + 1)), "a"));
+    }
+
     [Fact]
     public void Texts_fill_items_in_any_order_and_ignore_item_formats()
     {

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Platform.Physics;
+
+using Platform.Core;
+using Platform.Scene;
+
+/// <summary>
+/// What the 3-D and 2-D colliders share: their place in their world's slot list, the trigger flag and layer,
+/// joining and leaving their world with the component, and a shape read again only when the placement or the
+/// shape's values changed.
+/// </summary>
+public abstract class ColliderBase : Component, ISlotted
+{
+    internal int slot = -1;
+    internal int serial;
+    int proxy = -1;
+    bool queued;
+    Matrix4x4 syncedMatrix;
+    bool shapeDirty = true;
+
+    int ISlotted.Slot { get => slot; set => slot = value; }
+
+    int ISlotted.Serial { get => serial; set => serial = value; }
+
+    int ISlotted.Proxy { get => proxy; set => proxy = value; }
+
+    bool ISlotted.Queued { get => queued; set => queued = value; }
+
+    void ISlotted.SyncBounds(out Vector3 min, out Vector3 max)
+    {
+        Sync();
+        ShapeBox(out min, out max);
+    }
+
+    /// <summary>A trigger reports overlaps (trigger callbacks) instead of contacts and never pushes bodies.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>The layer of the collider's object.</summary>
+    public int Layer => SceneObject.Layer;
+
+    /// <summary>The world-space box around the collider (a 2-D one is flat in Z, at Z 0).</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            Sync();
+            ShapeBox(out var min, out var max);
+            return Bounds.FromMinMax(min, max);
+        }
+    }
+
+    /// <summary>Whether the collider currently takes part in physics (enabled on an active, live object).</summary>
+    internal bool IsRegistered => slot >= 0;
+
+    protected sealed override void OnEnabled()
+    {
+        Transform.Watcher = PlacementWatch.Instance;
+        Join();
+    }
+
+    protected sealed override void OnDisabled() => Leave();
+
+    /// <summary>Marks the shape for a rebuild after a size, centre or axis change.</summary>
+    private protected void ShapeChanged()
+    {
+        shapeDirty = true;
+        Moved();
+    }
+
+    /// <summary>Rebuilds the world shape when the placement or the shape's values changed.</summary>
+    internal void Sync()
+    {
+        var m = Transform.LocalToWorld;
+        if (!shapeDirty && m == syncedMatrix) return;
+        syncedMatrix = m;
+        shapeDirty = false;
+        Rebuild(m);
+    }
+
+    /// <summary>Whether a query with this layer mask and trigger choice sees the collider.</summary>
+    internal bool Admits(int layerMask, bool hitTriggers)
+        => (layerMask & (1 << SceneObject.Layer)) != 0 && (hitTriggers || !IsTrigger);
+
+    /// <summary>Registers the collider with its world.</summary>
+    private protected abstract void Join();
+
+    /// <summary>Takes the collider out of its world.</summary>
+    private protected abstract void Leave();
+
+    /// <summary>Tells its world that the collider's box may have changed.</summary>
+    internal abstract void Moved();
+
+    /// <summary>Builds the world shape for the placement <paramref name="localToWorld"/>.</summary>
+    private protected abstract void Rebuild(in Matrix4x4 localToWorld);
+
+    /// <summary>The box around the world shape as it is now.</summary>
+    private protected abstract void ShapeBox(out Vector3 min, out Vector3 max);
+}
