@@ -231,7 +231,8 @@ public sealed class AttackServer : IDisposable
                     if (ms < 0) return;
                     Thread.Sleep(everyMs);
                 }
-            }) { IsBackground = true };
+            })
+            { IsBackground = true };
             thread.Start();
         }
 

@@ -60,7 +60,8 @@ public static class NetAttackHarness
                     while (!stopped()) send(k);
                 }
                 catch (Exception) { }
-            }) { IsBackground = true };
+            })
+            { IsBackground = true };
             t.Start();
             threads.Add(t);
         }

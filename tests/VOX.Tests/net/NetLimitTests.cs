@@ -217,7 +217,8 @@ public class NetLimitTests
                     while (!stop.IsCancellationRequested) flood.Send(burst);
                 }
                 catch (Exception) { }
-            }) { IsBackground = true };
+            })
+            { IsBackground = true };
             sender.Start();
             for (int i = 0; i < 10; i++) AssertEchoServed(server, (byte)i);
             stop.Cancel();
