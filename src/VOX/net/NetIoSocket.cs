@@ -28,6 +28,9 @@ public sealed partial class NetIoSocket
     readonly List<NetProtocol> _received = new();
     long _readTotal;
 
+    /// <summary>Frames taken out of the buffer, known or not; tells a receive that completed a frame. Receive path only.</summary>
+    int _framesParsed;
+
     /// <summary>Receive buffer size.</summary>
     public readonly int BUFFER_MAX;
     readonly byte[] _recvBuffers;
@@ -161,11 +164,11 @@ public sealed partial class NetIoSocket
         _readTotal += bytesTransferred;
         try
         {
-            int before = _framesQueued;
+            int before = _framesParsed;
             bool ok = ParseFrames();
             // A frame started by this receive is timed from now; one carried over keeps its start.
             if (_bufferRead == 0) Volatile.Write(ref _partialSince, 0);
-            else if (!heldPartial || _framesQueued != before || Volatile.Read(ref _partialSince) == 0) Volatile.Write(ref _partialSince, now);
+            else if (!heldPartial || _framesParsed != before || Volatile.Read(ref _partialSince) == 0) Volatile.Write(ref _partialSince, now);
             return ok;
         }
         finally
@@ -197,6 +200,7 @@ public sealed partial class NetIoSocket
             if (!HasRoomFor(length)) return false;
             if (!_io.OnDecode(_recvHead, _recvBuffers, _readPos, this)) return false;
             _readPos += length;
+            _framesParsed++;
         }
         MoveReceiveTailBuf(_bufferRead - _readPos);
         return true;
