@@ -46,7 +46,7 @@ public partial class NetIoBase
     }
 
     /// <summary>Receives that complete at once in a row before the rest is handed to the thread pool, so one fast peer cannot hold a thread.</summary>
-    const int RECEIVES_IN_A_ROW = 32;
+    const int RECEIVES_IN_A_ROW = 256;
 
     /// <summary>
     /// Begins receives on <paramref name="s"/> and processes those that complete at once, in a loop; after

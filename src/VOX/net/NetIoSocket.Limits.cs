@@ -15,6 +15,10 @@ public sealed partial class NetIoSocket
     int _framesHandled;
     long _bytesHandled;
 
+    /// <summary>Frames and bytes this receive may still queue before the counts are read again. Receive path only.</summary>
+    int _roomFrames;
+    long _roomBytes;
+
     /// <summary>Tick of the last receive (or of the connection's start).</summary>
     internal long lastReceiveTick => Volatile.Read(ref _lastReceiveTick);
 
@@ -44,12 +48,26 @@ public sealed partial class NetIoSocket
     /// </summary>
     bool HasRoomFor(int length)
     {
+        // The room is measured once per receive: the logic thread's counts are not read per frame.
+        if (_roomFrames > 0 && _roomBytes >= length)
+        {
+            _roomFrames--;
+            _roomBytes -= length;
+            return true;
+        }
         var limits = _io.settings;
         int maxFrames = limits.receiveQueueMax;
         int maxBytes = limits.receiveQueueBytesMax;
         int frames = waitingFrames;
         long bytes = _bytesQueued - Volatile.Read(ref _bytesHandled);
-        if ((maxFrames <= 0 || frames < maxFrames) && (maxBytes <= 0 || bytes + length <= maxBytes)) return true;
+        _roomFrames = maxFrames <= 0 ? int.MaxValue : maxFrames - frames;
+        _roomBytes = maxBytes <= 0 ? long.MaxValue : maxBytes - bytes;
+        if (_roomFrames > 0 && _roomBytes >= length)
+        {
+            _roomFrames--;
+            _roomBytes -= length;
+            return true;
+        }
         if (AskClose(_agent, NetIoBase.REASON_RECEIVE_QUEUE))
         {
             Util.ThreadLog(Util.LogType.Warning, "NetIo {0} closed: {1} ({2} frames, {3} bytes)", _agent.ToString(),
@@ -62,6 +80,8 @@ public sealed partial class NetIoSocket
     void ResetQueueCounts()
     {
         _unknownReported = false;
+        _roomFrames = 0;
+        _roomBytes = 0;
         _framesQueued = 0;
         _bytesQueued = 0;
         Volatile.Write(ref _framesHandled, 0);

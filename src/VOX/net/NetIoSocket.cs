@@ -165,6 +165,7 @@ public sealed partial class NetIoSocket
         try
         {
             int before = _framesParsed;
+            _roomFrames = 0;
             bool ok = ParseFrames();
             // A frame started by this receive is timed from now; one carried over keeps its start.
             if (_bufferRead == 0) Volatile.Write(ref _partialSince, 0);
