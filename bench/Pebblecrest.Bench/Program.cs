@@ -5,9 +5,19 @@ namespace Pebblecrest.Bench;
 
 public static class Program
 {
-    /// <summary>BenchmarkDotNet's switcher, or with `net-attacks` or `net-framed-ratio` a network harness.</summary>
+    /// <summary>BenchmarkDotNet's switcher, or a harness: `--lexaro-agreement`, `--lexaro-passes`, `net-attacks`, `net-framed-ratio`.</summary>
     public static void Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--lexaro-agreement")
+        {
+            lexaro.LexaroAgreement.Run();
+            return;
+        }
+        if (args.Length > 1 && args[0] == "--lexaro-passes")
+        {
+            lexaro.LexaroAgreement.Passes(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
         if (args.Length > 0 && args[0] == "net-attacks")
         {
             NetAttackHarness.Run(args.Length > 1 ? args[1] : null);
@@ -15,7 +25,8 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "net-framed-ratio")
         {
-            FramedRatioHarness.Run(args.Length > 1 ? int.Parse(args[1]) : 200, args.Length > 2 ? int.Parse(args[2]) : null);
+            var invariant = System.Globalization.CultureInfo.InvariantCulture;
+            FramedRatioHarness.Run(args.Length > 1 ? int.Parse(args[1], invariant) : 200, args.Length > 2 ? int.Parse(args[2], invariant) : null);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

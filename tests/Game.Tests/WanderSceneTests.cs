@@ -13,6 +13,9 @@ public class WanderSceneTests : IDisposable
         EngineLog.EchoToConsole = false;
         EngineLog.MessageLoggedAnyThread += Listen;
         host = new EngineHost();
+        // The creatures start at random places on their paths; a fixed seed keeps the sheep from standing between
+        // the camera and the lamb a test taps (it did in about one run in twenty).
+        Maths.random.seed = 1;
         Program.Boot("Wander");
     }
 
