@@ -1,9 +1,11 @@
 using BenchmarkDotNet.Running;
+using Pebblecrest.Bench.net;
 
 namespace Pebblecrest.Bench;
 
 public static class Program
 {
+    /// <summary>BenchmarkDotNet's switcher, or a harness: `--lexaro-agreement`, `--lexaro-passes`, `net-attacks`, `net-framed-ratio`.</summary>
     public static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--lexaro-agreement")
@@ -14,6 +16,17 @@ public static class Program
         if (args.Length > 1 && args[0] == "--lexaro-passes")
         {
             lexaro.LexaroAgreement.Passes(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        if (args.Length > 0 && args[0] == "net-attacks")
+        {
+            NetAttackHarness.Run(args.Length > 1 ? args[1] : null);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "net-framed-ratio")
+        {
+            var invariant = System.Globalization.CultureInfo.InvariantCulture;
+            FramedRatioHarness.Run(args.Length > 1 ? int.Parse(args[1], invariant) : 200, args.Length > 2 ? int.Parse(args[2], invariant) : null);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

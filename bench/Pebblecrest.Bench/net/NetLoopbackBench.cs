@@ -20,10 +20,7 @@ public class NetLoopbackBench
     [Params(1, 64)]
     public int Connections;
 
-    NetIoServer server = null!;
-    NetIoClient client = null!;
-    readonly List<NetAgent> agents = new();
-    static int received;
+    EngineEchoRig engine = null!;
 
     Socket rawListen = null!;
     readonly List<Socket> rawClients = new();
@@ -32,66 +29,12 @@ public class NetLoopbackBench
     byte[] rawRead = null!;
     readonly List<Thread> echoThreads = new();
 
-    /// <summary>A message that carries the fixed payload; the server sends the very object back.</summary>
-    sealed class EchoMessage(NetIoServer? echoTo) : NetProtocol
-    {
-        public override NetProtocol? Clone() => new EchoMessage(echoTo);
-        public override uint GetMsgID() => 1;
-
-        public override void Exec()
-        {
-            if (echoTo != null) echoTo.Send(socket, this);
-            else received++;
-        }
-
-        public override bool Read(Stream stream)
-        {
-            if (stream.Length != Body) return false;
-            stream.Position = Body;
-            return true;
-        }
-
-        public override bool Write(Stream stream)
-        {
-            stream.Write(Payload);
-            return true;
-        }
-    }
-
-    sealed class Registry(NetProtocol proto) : INetProtocolHandle
-    {
-        public NetProtocol? Find(uint msg_id) => msg_id == 1 ? proto : null;
-        public bool Regedit(NetProtocol p) => false;
-    }
-
     [GlobalSetup]
     public void Setup()
     {
         Util.logger = new LoggerNull();
         Util.loggerThread = new LoggerNull();
-        server = new NetIoServer();
-        server.Init(16384, new Registry(new EchoMessage(server)));
-        server.Start(0);
-        client = new NetIoClient();
-        int created = 0;
-        int accepted = 0;
-        client.netEvent = m =>
-        {
-            if (m.type == NetSystemMessage.Type.Create) { agents.Add(m.agent); created++; }
-        };
-        server.netEvent = m =>
-        {
-            if (m.type == NetSystemMessage.Type.Create) accepted++;
-        };
-        client.Init(16384, new Registry(new EchoMessage(null)));
-        var end = DateTime.UtcNow.AddSeconds(20);
-        // One at a time, so the listen backlog of 16 never drops a handshake.
-        for (int i = 0; i < Connections; i++)
-        {
-            client.Connect("127.0.0.1", server.localPort);
-            while ((created <= i || accepted <= i) && DateTime.UtcNow < end) Pump();
-        }
-        if (created < Connections || accepted < Connections) throw new InvalidOperationException("connections not made");
+        engine = new EngineEchoRig(Connections, Body);
 
         var frame = new byte[8 + Body];
         frame[0] = (byte)frame.Length;
@@ -132,19 +75,10 @@ public class NetLoopbackBench
         catch (ObjectDisposedException) { }
     }
 
-    void Pump()
-    {
-        client.SendReady();
-        server.ReadMsg();
-        server.SendReady();
-        client.ReadMsg();
-    }
-
     [GlobalCleanup]
     public void Cleanup()
     {
-        client.Close();
-        server.Close();
+        engine.Dispose();
         foreach (var s in rawClients) s.Close();
         foreach (var s in rawServers) s.Close();
         rawListen.Close();
@@ -152,18 +86,7 @@ public class NetLoopbackBench
 
     /// <summary>Framed echo of <see cref="PerConnection"/> messages on every connection.</summary>
     [Benchmark(OperationsPerInvoke = PerConnection)]
-    public int Framed()
-    {
-        received = 0;
-        var msg = new EchoMessage(null);
-        for (int i = 0; i < PerConnection; i++)
-        {
-            for (int c = 0; c < agents.Count; c++) client.Send(agents[c], msg);
-        }
-        int want = PerConnection * agents.Count;
-        while (received < want) Pump();
-        return received;
-    }
+    public int Framed() => engine.Echo(PerConnection);
 
     /// <summary>Raw socket echo of the same frame bytes on every connection.</summary>
     [Benchmark(Baseline = true, OperationsPerInvoke = PerConnection)]

@@ -24,10 +24,13 @@ public sealed class NetHead
     }
 
     /// <summary>Writes the head of message <paramref name="p"/> with frame length <paramref name="length"/> at offset 0.</summary>
-    public static void Write(NetProtocol p, byte[] bytes, int length)
+    public static void Write(NetProtocol p, byte[] bytes, int length) => Write(p, bytes, 0, length);
+
+    /// <summary>Writes the head of message <paramref name="p"/> with frame length <paramref name="length"/> at <paramref name="offset"/>.</summary>
+    public static void Write(NetProtocol p, byte[] bytes, int offset, int length)
     {
-        BitTool.WriteByte(bytes, 0, unchecked((short)length));
-        BitTool.WriteByte(bytes, 2, unchecked((short)p.GetMsgID()));
-        p.WriteNetHead(bytes, 4);
+        BitTool.WriteByte(bytes, offset, unchecked((short)length));
+        BitTool.WriteByte(bytes, offset + 2, unchecked((short)p.GetMsgID()));
+        p.WriteNetHead(bytes, offset + 4);
     }
 }

@@ -31,8 +31,8 @@ public partial class NetIoBase
     }
 
     /// <summary>
-    /// Turns the frame at <paramref name="index"/> into a message queued on the slot's receive batch. An unknown id is queued and
-    /// skipped by its length; false (close the connection) when the body cannot be read.
+    /// Turns the frame at <paramref name="index"/> into a message queued on the slot's receive batch. An unknown id is skipped by
+    /// its length, reported for the first one of a connection only; false (close the connection) when the body cannot be read.
     /// </summary>
     public bool OnDecode(NetHead head, byte[] recvBuffers, int index, NetIoSocket socket)
     {
@@ -40,7 +40,7 @@ public partial class NetIoBase
         var msg = proto?.Clone();
         if (msg == null)
         {
-            socket.Queue(new NetSystemMessage(this, NetSystemMessage.Type.Protocol, socket.agent, "网络协议未找到:" + head.id));
+            if (socket.FirstUnknown()) socket.Queue(new NetSystemMessage(this, NetSystemMessage.Type.Protocol, socket.agent, "网络协议未找到:" + head.id));
             return true;
         }
         try
@@ -59,7 +59,7 @@ public partial class NetIoBase
             return false;
         }
         msg.socket = socket.agent;
-        socket.Queue(msg);
+        socket.Queue(msg, head.length);
         return true;
     }
 }

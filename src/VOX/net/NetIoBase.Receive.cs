@@ -39,26 +39,52 @@ public partial class NetIoBase
         }
         if (!s.OnProcessReceive(e.BytesTransferred))
         {
-            CloseSocket(s, "SOCKET解析失败");
+            CloseSocket(s, s.closeReason ?? "SOCKET解析失败");
             return false;
         }
         return true;
     }
 
-    /// <summary>Begins receives on <paramref name="s"/> and processes those that complete at once, in a loop.</summary>
+    /// <summary>Receives that complete at once in a row before the rest is handed to the thread pool, so one fast peer cannot hold a thread.</summary>
+    const int RECEIVES_IN_A_ROW = 256;
+
+    /// <summary>
+    /// Begins receives on <paramref name="s"/> and processes those that complete at once, in a loop; after
+    /// <see cref="RECEIVES_IN_A_ROW"/> of them the loop goes on from the thread pool.
+    /// </summary>
     protected void ReceiveLoop(NetIoSocket s)
     {
         try
         {
-            while (!s.Receive())
+            for (int i = 0; !s.Receive(); i++)
             {
                 if (!ProcessReceive(s._reader)) return;
+                if (i >= RECEIVES_IN_A_ROW)
+                {
+                    s.ReceiveOnPool();
+                    return;
+                }
             }
         }
         catch (Exception ex)
         {
             ReceiveFailed(s, ex);
         }
+    }
+
+    /// <summary>The receive loop of a slot handed to the thread pool, after the receive that completed at once when <paramref name="completed"/>.</summary>
+    internal void ReceiveFromPool(NetIoSocket s, bool completed)
+    {
+        try
+        {
+            if (completed && !ProcessReceive(s._reader)) return;
+        }
+        catch (Exception ex)
+        {
+            ReceiveFailed(s, ex);
+            return;
+        }
+        ReceiveLoop(s);
     }
 
     void ReceiveFailed(NetIoSocket s, Exception ex)

@@ -44,15 +44,84 @@ public partial class NetIoBase
         _staged.Add(s);
     }
 
+    readonly NetWriteStream _writeStream = new();
+
+    /// <summary>Gathered bytes at which a slot's frames leave before the batch ends, when the batch has several slots.</summary>
+    const int EARLY_FLUSH = 8 * 1024;
+
+    /// <summary>What <see cref="EncodeStaged"/> did with a message.</summary>
+    internal enum Staged
+    {
+        /// <summary>Not taken (no such connection, or it is closing): the general path sends or refuses it.</summary>
+        NotTaken,
+
+        /// <summary>Encoded into the target's gathering buffer.</summary>
+        Encoded,
+
+        /// <summary>The message wrote no body or too long a one; nothing was queued.</summary>
+        Failed,
+    }
+
+    /// <summary>
+    /// Encodes <paramref name="p"/> for one connection straight into its slot's gathering buffer, sparing the
+    /// encoder's stream and a copy. Send thread only.
+    /// </summary>
+    internal Staged EncodeStaged(NetAgent agent, NetProtocol p)
+    {
+        var s = _socketPool?.Get(agent);
+        if (s == null) return Staged.NotTaken;
+        // Frames gathered for the slot's previous connection go (or fail) first.
+        if (s.StagedForOther(agent)) FlushSlot(s);
+        var staged = s.StagingFor(agent);
+        if (staged == null) return Staged.NotTaken;
+        var stream = _writeStream;
+        stream.Reset(staged);
+        bool written;
+        try
+        {
+            written = p.Write(stream);
+        }
+        catch (Exception)
+        {
+            staged.Abandon();
+            throw;
+        }
+        long length = stream.frameLength;
+        if (!written || length > NetHead.FRAME_MAX)
+        {
+            staged.Abandon();
+            if (written) Util.ThreadLog(Util.LogType.Error, "NetIo Thread Send Proto[{0}] too long:{1}", p.ToString(), length);
+            return Staged.Failed;
+        }
+        NetHead.Write(p, staged.buffer, stream.start, (int)length);
+        s.CommitStaged(agent, (int)length);
+        if (!s._isStaged)
+        {
+            s._isStaged = true;
+            _staged.Add(s);
+        }
+        else if (staged.length >= EARLY_FLUSH && _staged.Count > 1)
+        {
+            // Several connections in one batch: what one has gathered leaves while the others are still encoded.
+            FlushSlot(s);
+            s.SendDataOnPool();
+        }
+        return Staged.Encoded;
+    }
+
     /// <summary>Moves every slot's gathered frames onto its send queue, one lock per slot, and starts its send. Send thread.</summary>
     internal void FlushStaged()
     {
-        for (int i = 0; i < _staged.Count; i++)
+        int last = _staged.Count - 1;
+        for (int i = 0; i <= last; i++)
         {
             var s = _staged[i];
             s._isStaged = false;
             FlushSlot(s);
-            s.SendData();
+            // Each system send copies its bytes; with several slots they run on pool threads side by side,
+            // the last one here.
+            if (i < last) s.SendDataOnPool();
+            else s.SendData();
         }
         _staged.Clear();
     }

@@ -20,13 +20,27 @@ public partial class NetIoBase : NetEventInteface
     protected INetProtocolHandle? _protocol;
     protected int _recvBufMax;
 
-    /// <summary>Most slots the pool may hold; set before <see cref="Init"/> (a full pool refuses connections).</summary>
-    public int poolCapacity { get; set; } = NetIoSocketPool.MAX_SLOTS;
+    /// <summary>The engine's limits; replace or change them before <see cref="Init"/> (most are also read while it runs).</summary>
+    public NetIoSettings settings { get; set; } = new();
 
-    public int writeCount;
-    public int writeTotal;
-    public int readCount;
-    public int readTotal;
+    /// <summary>Most slots the pool may hold (<see cref="NetIoSettings.poolCapacity"/>); set before <see cref="Init"/>.</summary>
+    public int poolCapacity
+    {
+        get => settings.poolCapacity;
+        set => settings.poolCapacity = value;
+    }
+
+    /// <summary>Unused: the send counters that change live in each slot.</summary>
+    public long writeCount;
+
+    /// <summary>Unused: the send counters that change live in each slot.</summary>
+    public long writeTotal;
+
+    /// <summary>Messages and notifications queued for the logic thread.</summary>
+    public long readCount;
+
+    /// <summary>Bytes received on every connection.</summary>
+    public long readTotal;
 
     /// <summary>A running engine with a plain receive list, not yet initialised.</summary>
     public NetIoBase()
@@ -75,7 +89,7 @@ public partial class NetIoBase : NetEventInteface
         }
         _recvBufMax = socketRecvBufMax;
         _protocol = dataHandle ?? new NetProtocolHandle();
-        _socketPool = new NetIoSocketPool(this, poolCapacity);
+        _socketPool = new NetIoSocketPool(this, settings.poolCapacity);
         _sends = new NetSendList(this);
     }
 

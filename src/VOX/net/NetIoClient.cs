@@ -9,6 +9,9 @@ public class NetIoClient : NetIoBase
     /// <summary>Called with every message passed to either Send before it is queued.</summary>
     public Action<NetProtocol>? SendMessageLogHandle;
 
+    /// <summary>A client engine; a quiet server is not dropped (no idle time-out unless set).</summary>
+    public NetIoClient() => settings.idleTimeoutMs = 0;
+
     /// <inheritdoc/>
     public override void Send(NetAgent agent, NetProtocol data)
     {

@@ -10,6 +10,15 @@ public class NetIoServer : NetIoBase
     protected int _servertPort = 16000;
     protected int _maxListenQueueLength = 16;
 
+    /// <summary>The accept operation, kept for retries after a failure.</summary>
+    SocketAsyncEventArgs? _acceptArgs;
+
+    /// <summary>Tick at which the send thread accepts again after failures, 0 when no retry waits.</summary>
+    long _acceptRetryAt;
+
+    /// <summary>Failed accepts in a row; the pause before the next try doubles with each.</summary>
+    int _acceptFailures;
+
     /// <summary>The port asked for (16000 until <see cref="Start"/>).</summary>
     public int port => _servertPort;
 
@@ -25,8 +34,10 @@ public class NetIoServer : NetIoBase
             return;
         }
         if (!_isRun) return;
+        // Already listening: one accept loop is enough.
+        if (_listenSocket != null) return;
         _servertPort = port;
-        if (_listenSocket == null && !CreateServerSocket()) return;
+        if (!CreateServerSocket()) return;
         StartAccept(null);
         Util.Log("侦听Socket启动,端口:{0}", port);
     }
@@ -39,6 +50,7 @@ public class NetIoServer : NetIoBase
         {
             socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
             socket.Bind(new IPEndPoint(IPAddress.Any, _servertPort));
+            _maxListenQueueLength = Math.Max(1, settings.listenBacklog);
             socket.Listen(_maxListenQueueLength);
             _listenSocket = socket;
             return true;
@@ -52,44 +64,120 @@ public class NetIoServer : NetIoBase
         }
     }
 
-    /// <summary>Accepts in a loop: connections that arrive at once are taken one after another, without recursion.</summary>
+    /// <summary>
+    /// Accepts in a loop: connections that arrive at once are taken one after another, without recursion. After a
+    /// failure (descriptors or threads run out) accepting pauses, longer with each failure in a row, then goes on.
+    /// </summary>
     public void StartAccept(SocketAsyncEventArgs? acceptEventArg)
     {
-        var e = acceptEventArg;
-        if (e == null)
+        try
         {
-            e = new SocketAsyncEventArgs();
-            e.Completed += OnAcceptCompleted;
+            var e = acceptEventArg ?? _acceptArgs;
+            if (e == null)
+            {
+                e = new SocketAsyncEventArgs();
+                e.Completed += OnAcceptCompleted;
+            }
+            _acceptArgs = e;
+            while (true)
+            {
+                var listen = Volatile.Read(ref _listenSocket);
+                if (!_isRun || listen == null) return;
+                e.AcceptSocket = null;
+                try
+                {
+                    if (listen.AcceptAsync(e)) return;
+                }
+                catch (ObjectDisposedException)
+                {
+                    return;
+                }
+                catch (Exception ex)
+                {
+                    AcceptFailed(ex);
+                    return;
+                }
+                if (!ProcessAccept(e) || _acceptFailures > 0)
+                {
+                    if (_acceptFailures > 0) RetryAcceptLater();
+                    return;
+                }
+            }
         }
-        while (true)
+        catch (Exception ex)
         {
-            var listen = Volatile.Read(ref _listenSocket);
-            if (!_isRun || listen == null) return;
-            e.AcceptSocket = null;
-            try
-            {
-                if (listen.AcceptAsync(e)) return;
-            }
-            catch (Exception ex)
-            {
-                if (_isRun && ex is not ObjectDisposedException) Post(NetSystemMessage.Type.Exception, NetAgent.None, ex);
-                return;
-            }
-            if (!ProcessAccept(e)) return;
+            AcceptFailed(ex);
         }
     }
 
-    /// <summary>Accept completion: takes the connection, then accepts again.</summary>
+    /// <summary>Accept completion: takes the connection, then accepts again (after a pause when it failed).</summary>
     public void OnAcceptCompleted(object? sender, SocketAsyncEventArgs e)
     {
         try
         {
-            if (ProcessAccept(e)) StartAccept(e);
+            if (!ProcessAccept(e)) return;
+            if (_acceptFailures > 0) RetryAcceptLater();
+            else StartAccept(e);
         }
         catch (Exception ex)
         {
-            Util.ThreadLog(Util.LogType.Error, "NetIo accept exception:{0}", ex.ToString());
+            AcceptFailed(ex);
         }
+    }
+
+    /// <summary>Reports a failed accept (one notification per try) and accepts again after the pause.</summary>
+    void AcceptFailed(Exception ex)
+    {
+        if (!_isRun) return;
+        _acceptFailures++;
+        try
+        {
+            Post(NetSystemMessage.Type.Exception, NetAgent.None, ex);
+        }
+        catch (Exception) { }
+        RetryAcceptLater();
+    }
+
+    /// <summary>Pause before the next accept: the shortest one doubled per failure in a row, up to the longest.</summary>
+    public int acceptRetryDelayMs
+    {
+        get
+        {
+            int min = Math.Max(1, settings.acceptRetryMinMs);
+            int max = Math.Max(min, settings.acceptRetryMaxMs);
+            int shift = Math.Clamp(_acceptFailures - 1, 0, 20);
+            return (int)Math.Min(max, (long)min << shift);
+        }
+    }
+
+    /// <summary>
+    /// Has the send thread accept again after the pause: it already runs, where a timer or a pool thread may not
+    /// start once threads or descriptors have run out.
+    /// </summary>
+    void RetryAcceptLater()
+    {
+        if (!_isRun) return;
+        Volatile.Write(ref _acceptRetryAt, Math.Max(1, Environment.TickCount64 + acceptRetryDelayMs));
+        _sends?.Wake();
+    }
+
+    /// <inheritdoc/>
+    internal override int MsUntilDue(long now)
+    {
+        int watch = base.MsUntilDue(now);
+        long at = Volatile.Read(ref _acceptRetryAt);
+        if (at == 0) return watch;
+        int retry = (int)Math.Clamp(at - now, 0, int.MaxValue);
+        return watch < 0 ? retry : Math.Min(watch, retry);
+    }
+
+    /// <inheritdoc/>
+    internal override void OnSendThreadTick(long now)
+    {
+        long at = Volatile.Read(ref _acceptRetryAt);
+        if (at == 0 || now < at) return;
+        Volatile.Write(ref _acceptRetryAt, 0);
+        StartAccept(null);
     }
 
     /// <summary>Takes one accepted connection; false when accepting must stop (closed).</summary>
@@ -106,12 +194,14 @@ public class NetIoServer : NetIoBase
         {
             accepted?.Close();
             if (e.SocketError == SocketError.OperationAborted) return false;
+            _acceptFailures++;
             Post(NetSystemMessage.Type.Exception, NetAgent.None, new SocketException((int)e.SocketError));
             return true;
         }
         try
         {
             TakeAccepted(accepted);
+            _acceptFailures = 0;
         }
         catch (SocketException ex)
         {
@@ -121,6 +211,8 @@ public class NetIoServer : NetIoBase
         }
         catch (Exception ex)
         {
+            // Threads or memory ran out: pause accepting rather than fail every connection waiting in the backlog.
+            _acceptFailures++;
             Post(NetSystemMessage.Type.Exception, NetAgent.None, ex);
             accepted.Close();
         }
@@ -146,7 +238,17 @@ public class NetIoServer : NetIoBase
         accepted.NoDelay = true;
         OpenSlot(s, accepted);
         Post(NetSystemMessage.Type.Create, s.agent, PeerText(accepted));
-        ReceiveLoop(s);
+        try
+        {
+            // A receive that has data at once is processed off the accept path, so a newcomer that sends without
+            // pause cannot hold up the next accept; one that waits needs no thread at all.
+            if (!s.Receive()) s.ReceiveOnPool(completed: true);
+        }
+        catch (Exception)
+        {
+            CloseSocket(s, "SOCKET异常");
+            throw;
+        }
     }
 
     static string PeerText(Socket s)

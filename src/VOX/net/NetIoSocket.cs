@@ -28,6 +28,9 @@ public sealed partial class NetIoSocket
     readonly List<NetProtocol> _received = new();
     long _readTotal;
 
+    /// <summary>Frames taken out of the buffer, known or not; tells a receive that completed a frame. Receive path only.</summary>
+    int _framesParsed;
+
     /// <summary>Receive buffer size.</summary>
     public readonly int BUFFER_MAX;
     readonly byte[] _recvBuffers;
@@ -70,6 +73,7 @@ public sealed partial class NetIoSocket
                 _readPos = 0;
                 Interlocked.Exchange(ref _readTotal, 0);
                 _closeReason = null;
+                ResetQueueCounts();
                 return;
             }
             _key = _key >= 0xFFFE ? (ushort)1 : (ushort)(_key + 1);
@@ -80,11 +84,13 @@ public sealed partial class NetIoSocket
     /// <summary>Puts a freshly connected socket into the slot and opens it to sends under the current key.</summary>
     internal void Attach(Socket socket)
     {
+        Volatile.Write(ref _lastReceiveTick, Environment.TickCount64);
+        Volatile.Write(ref _partialSince, 0);
         lock (_sendLock)
         {
             _socket = socket;
             _sendKey = _agent.key;
-            _sendReady.Clear();
+            TrimIdleBuffers();
         }
     }
 
@@ -96,7 +102,7 @@ public sealed partial class NetIoSocket
             var s = _socket;
             _socket = null;
             _sendKey = 0;
-            _sendReady.Clear();
+            TrimIdleBuffers();
             return s;
         }
     }
@@ -104,7 +110,23 @@ public sealed partial class NetIoSocket
     /// <summary>Asks the receive path to close the connection with <paramref name="reason"/> and closes the socket under it.</summary>
     internal void RequestClose(string reason)
     {
-        _closeReason ??= reason;
+        Interlocked.CompareExchange(ref _closeReason, reason, null);
+        CloseSocketUnder();
+    }
+
+    /// <summary>
+    /// Leaves <paramref name="reason"/> for the receive path when the slot still holds connection <paramref name="target"/>
+    /// and no reason is left yet; true when this call left it.
+    /// </summary>
+    internal bool AskClose(NetAgent target, string reason)
+    {
+        if (_agent.key != target.key || socket == null) return false;
+        return Interlocked.CompareExchange(ref _closeReason, reason, null) == null;
+    }
+
+    /// <summary>Closes the current socket so the pending receive fails and the receive path closes the connection.</summary>
+    internal void CloseSocketUnder()
+    {
         var s = socket;
         if (s == null) return;
         try
@@ -135,11 +157,20 @@ public sealed partial class NetIoSocket
     {
         if (bytesTransferred <= 0 || bytesTransferred > BUFFER_MAX - _bufferRead) return false;
         _io.AddReadTotal(bytesTransferred);
+        long now = Environment.TickCount64;
+        Volatile.Write(ref _lastReceiveTick, now);
+        bool heldPartial = _bufferRead > 0;
         _bufferRead += bytesTransferred;
         _readTotal += bytesTransferred;
         try
         {
-            return ParseFrames();
+            int before = _framesParsed;
+            _roomFrames = 0;
+            bool ok = ParseFrames();
+            // A frame started by this receive is timed from now; one carried over keeps its start.
+            if (_bufferRead == 0) Volatile.Write(ref _partialSince, 0);
+            else if (!heldPartial || _framesParsed != before || Volatile.Read(ref _partialSince) == 0) Volatile.Write(ref _partialSince, now);
+            return ok;
         }
         finally
         {
@@ -167,15 +198,28 @@ public sealed partial class NetIoSocket
                 return false;
             }
             if (_bufferRead - _readPos < length) break;
+            if (!HasRoomFor(length)) return false;
             if (!_io.OnDecode(_recvHead, _recvBuffers, _readPos, this)) return false;
             _readPos += length;
+            _framesParsed++;
         }
         MoveReceiveTailBuf(_bufferRead - _readPos);
         return true;
     }
 
-    /// <summary>Adds a message or notification to what this receive hands over, in frame order. Receive path only.</summary>
-    internal void Queue(NetProtocol p) => _received.Add(p);
+    /// <summary>
+    /// Adds a message or notification to what this receive hands over, in frame order, counted among this
+    /// connection's waiting frames with <paramref name="frameBytes"/> bytes. Receive path only.
+    /// </summary>
+    internal void Queue(NetProtocol p, int frameBytes = 0)
+    {
+        p._queuedBy = this;
+        p._queuedBytes = frameBytes;
+        p._queuedKey = _agent.key;
+        _framesQueued++;
+        _bytesQueued += frameBytes;
+        _received.Add(p);
+    }
 
     /// <summary>Puts bytes into the free end of the buffer as a receive would, then reassembles (tests).</summary>
     internal bool Feed(ReadOnlySpan<byte> bytes)

@@ -86,6 +86,12 @@ public sealed class NetIoSocketPool
         return s.agent.key == agent.key && s.isRun ? s : null;
     }
 
+    /// <summary>Number of slots readable with <see cref="At"/> without the lock.</summary>
+    internal int published => _published;
+
+    /// <summary>The slot with id <paramref name="id"/>, below <see cref="published"/>; no lock.</summary>
+    internal NetIoSocket At(int id) => _byId[id];
+
     /// <summary>Shuts every open connection down both ways, then waits 100 ms for the closes to arrive.</summary>
     public void Shutdown()
     {
@@ -131,6 +137,10 @@ public sealed class NetIoSocketPool
     {
         int n = _published;
         var ids = _byId;
-        for (int i = 0; i < n; i++) ids[i].SendData();
+        for (int i = 0; i < n; i++)
+        {
+            var s = ids[i];
+            if (!s.poolSendQueued) s.SendData();
+        }
     }
 }

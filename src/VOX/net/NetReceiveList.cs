@@ -15,6 +15,12 @@ public class NetReceiveList
     /// <summary>Items in the hand-over list; read without the lock to skip it when nothing waits.</summary>
     int _queued;
 
+    /// <summary>The slot of the run of messages being handled, and how many frames and bytes of it were taken; logic thread.</summary>
+    NetIoSocket? _runSlot;
+    ushort _runKey;
+    int _runFrames;
+    long _runBytes;
+
     /// <summary>Queues <paramref name="obj"/> for the logic thread; any thread.</summary>
     public virtual void Add(NetProtocol obj)
     {
@@ -42,6 +48,7 @@ public class NetReceiveList
         TakeQueued();
         for (int i = 0; i < _logic_recvs.Count; i++) Run(_logic_recvs[i]);
         _logic_recvs.Clear();
+        EndRun();
     }
 
     /// <summary>Moves the hand-over list behind the logic list.</summary>
@@ -57,9 +64,40 @@ public class NetReceiveList
         }
     }
 
+    /// <summary>
+    /// Counts <paramref name="p"/> as no longer waiting for its slot; messages of one slot come in runs, so the
+    /// slot is told once per run instead of once per message.
+    /// </summary>
+    void Taken(NetProtocol p)
+    {
+        var s = p._queuedBy;
+        if (s == null) return;
+        p._queuedBy = null;
+        if (s != _runSlot || p._queuedKey != _runKey)
+        {
+            EndRun();
+            _runSlot = s;
+            _runKey = p._queuedKey;
+        }
+        _runFrames++;
+        _runBytes += p._queuedBytes;
+    }
+
+    /// <summary>Tells the slot of the current run how many of its frames were taken; at the end of each <see cref="Recv"/>.</summary>
+    protected void EndRun()
+    {
+        var s = _runSlot;
+        if (s == null) return;
+        s.Handled(_runKey, _runFrames, _runBytes);
+        _runSlot = null;
+        _runFrames = 0;
+        _runBytes = 0;
+    }
+
     /// <summary>Calls the hook and the handling of one message; an error is logged and swallowed.</summary>
     protected void Run(NetProtocol p)
     {
+        Taken(p);
         try
         {
             RecvMessageLogHandle?.Invoke(p);

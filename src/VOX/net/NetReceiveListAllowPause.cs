@@ -28,5 +28,6 @@ public class NetReceiveListAllowPause : NetReceiveList
             Run(_logic_recvs[i]);
         }
         _logic_recvs.RemoveRange(0, i);
+        EndRun();
     }
 }

@@ -38,6 +38,12 @@ public sealed partial class NetSendList : IDisposable
         _logics.Clear();
     }
 
+    /// <summary>Wakes the send thread so it sees a new due time; any thread.</summary>
+    public void Wake()
+    {
+        lock (_locker) Monitor.Pulse(_locker);
+    }
+
     /// <summary>Stops the send thread and waits for it to end.</summary>
     public void Close()
     {
@@ -57,21 +63,32 @@ public sealed partial class NetSendList : IDisposable
         var batch = new List<AgentData>();
         while (_isRun)
         {
+            bool idle = false;
             lock (_locker)
             {
                 while (_sends.Count == 0)
                 {
                     if (!_isRun) return;
-                    Monitor.Wait(_locker);
+                    // Woken by a batch or by the time-out check, whichever comes first.
+                    if (!Monitor.Wait(_locker, _io.MsUntilDue(Environment.TickCount64)))
+                    {
+                        if (!_isRun) return;
+                        idle = true;
+                        break;
+                    }
                 }
-                (batch, _sends) = (_sends, batch);
+                if (!idle) (batch, _sends) = (_sends, batch);
             }
             for (int i = 0; i < batch.Count; i++) SendOne(batch[i]);
             batch.Clear();
             try
             {
-                _io.FlushStaged();
-                _io.OnSendDataReady();
+                if (!idle)
+                {
+                    _io.FlushStaged();
+                    _io.OnSendDataReady();
+                }
+                _io.Watch();
             }
             catch (Exception e)
             {
@@ -86,12 +103,22 @@ public sealed partial class NetSendList : IDisposable
     {
         try
         {
+            var list = entry._list;
+            if (list == null)
+            {
+                var staged = _io.EncodeStaged(entry._single, entry._data);
+                if (staged == NetIoBase.Staged.Encoded) return;
+                if (staged == NetIoBase.Staged.Failed)
+                {
+                    Util.ThreadLog(Util.LogType.Error, "NetIo Thread Send Proto[{0}] encode failed, may be no VOX_PROTOBUF", entry._data.ToString());
+                    return;
+                }
+            }
             if (!_io.OnEncode(entry._data, out var bytes))
             {
                 Util.ThreadLog(Util.LogType.Error, "NetIo Thread Send Proto[{0}] encode failed, may be no VOX_PROTOBUF", entry._data.ToString());
                 return;
             }
-            var list = entry._list;
             if (list == null)
             {
                 _io.StageSendData(entry._single, bytes);

@@ -10,9 +10,13 @@ public class NetServerApp<T> where T : NetServerAgent, new()
     public NetServerApp(int port, int socketRecvBufMax) : this(port, socketRecvBufMax, null) { }
 
     /// <summary>As the two-argument form, with a registry (the default one when none).</summary>
-    public NetServerApp(int port, int socketRecvBufMax, INetProtocolHandle? dataHandle)
+    public NetServerApp(int port, int socketRecvBufMax, INetProtocolHandle? dataHandle) : this(port, socketRecvBufMax, dataHandle, null) { }
+
+    /// <summary>As the three-argument form, with the server's limits (pool capacity, queue bounds, time-outs; the defaults when none).</summary>
+    public NetServerApp(int port, int socketRecvBufMax, INetProtocolHandle? dataHandle, NetIoSettings? settings)
     {
         _net = new NetIoServer();
+        if (settings != null) _net.settings = settings;
         _net.netEvent = OnNetEvent;
         _net.Init(socketRecvBufMax, dataHandle);
         _net.Start(port);

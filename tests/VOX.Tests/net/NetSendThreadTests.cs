@@ -60,7 +60,8 @@ public class NetSendThreadTests
     public void A_failed_send_does_not_block_the_slot_and_its_bytes_never_reach_the_next_peer()
     {
         var srec = new Recorder();
-        var server = Server(srec);
+        // A send bound above the 12 MB queued here, so the peer's full window is what holds the send.
+        var server = Server(srec, settings: new NetIoSettings { sendQueueMax = 64 << 20 });
         try
         {
             var reader = Raw(server.localPort);

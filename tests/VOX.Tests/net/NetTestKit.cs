@@ -45,9 +45,11 @@ static class NetTestKit
     public static void Echo(NetIoServer server, Recorder rec) =>
         rec.onMessage = (from, id, body) => server.Send(from, Msg(id, body));
 
-    public static NetIoServer Server(Recorder rec, int bufMax = 4096, int capacity = NetIoSocketPool.MAX_SLOTS)
+    public static NetIoServer Server(Recorder rec, int bufMax = 4096, int capacity = NetIoSocketPool.MAX_SLOTS, NetIoSettings? settings = null)
     {
-        var server = new NetIoServer { poolCapacity = capacity };
+        var server = new NetIoServer();
+        if (settings != null) server.settings = settings;
+        else server.poolCapacity = capacity;
         server.netEvent += rec.OnEvent;
         server.Init(bufMax, new RecordingHandle(rec));
         server.Start(0);
