@@ -66,8 +66,8 @@ public sealed class AttackServer : IDisposable
     /// <summary>Called on the logic thread each frame, after the engine was pumped.</summary>
     public Action? onFrame;
 
-    /// <summary>A server with <paramref name="settings"/>, listening on a free loopback port.</summary>
-    public AttackServer(NetIoSettings settings, int frameMs = 5)
+    /// <summary>A server with <paramref name="settings"/>, listening on <paramref name="listenPort"/> (0: a free one).</summary>
+    public AttackServer(NetIoSettings settings, int frameMs = 5, int listenPort = 0)
     {
         server.settings = settings;
         server.netEvent = m =>
@@ -81,13 +81,23 @@ public sealed class AttackServer : IDisposable
             lock (reasons) reasons[reason] = reasons.GetValueOrDefault(reason) + 1;
         };
         server.Init(16384, new Registry(new Echo(server)));
-        server.Start(0);
+        server.Start(listenPort);
         logic = new Thread(() => Run(frameMs)) { IsBackground = true, Name = "attack logic" };
         logic.Start();
     }
 
     /// <summary>The listening port.</summary>
     public int port => server.localPort;
+
+    /// <summary>A loopback port free now, for peers that must know it before the server starts.</summary>
+    public static int FreePort()
+    {
+        var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        int p = ((IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return p;
+    }
 
     void Run(int frameMs)
     {

@@ -28,6 +28,7 @@ public static class NetAttackHarness
             (nameof(FloodDuringAccepts), FloodDuringAccepts),
             (nameof(SimultaneousConnects), SimultaneousConnects),
             (nameof(DescriptorsRunOut), DescriptorsRunOut),
+            (nameof(DescriptorsLowAtStart), DescriptorsLowAtStart),
         };
         foreach (var (name, run) in attacks)
         {
@@ -285,6 +286,41 @@ public static class NetAttackHarness
             probe.Dispose();
             Report("500 peers of another process on a 150-slot pool while this one has 200 descriptors to spare, then freed", at, probe.Summary(),
                 $"process CPU meanwhile {used:F2} cores, {served} taken, {at.notices[(int)NetSystemMessage.Type.Error]} refused, accept failures reported {exceptions} (last: {at.lastException})");
+        }
+        finally
+        {
+            FileLimit.SetSoft(limits);
+        }
+    }
+
+    /// <summary>
+    /// A server with the default pool started while the process may open only 200 descriptors more: the pool is
+    /// held below them, so 500 peers cannot run the process out.
+    /// </summary>
+    static void DescriptorsLowAtStart()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var limits = FileLimit.Get();
+        int port = AttackServer.FreePort();
+        // The peers' process starts first, so it keeps the full limit; it connects a second later.
+        using var peers = Process.Start("python3", new[] { "-c", Connector, port.ToString(), "500" });
+        int open = Directory.GetFiles("/proc/self/fd").Length;
+        FileLimit.SetSoft((ulong)open + 200);
+        try
+        {
+            using var at = new AttackServer(new NetIoSettings(), listenPort: port);
+            at.sampleWorkingSet = false;
+            var cpu = Environment.CpuUsage.TotalTime;
+            Thread.Sleep(4500);
+            double used = (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds / 4500.0;
+            int served = at.notices[(int)NetSystemMessage.Type.Create];
+            peers.WaitForExit(10000);
+            Thread.Sleep(1500);
+            using var probe = new AttackServer.Probe(at);
+            Thread.Sleep(500);
+            probe.Dispose();
+            Report("500 peers of another process against the default pool of a server started with 200 descriptors to spare", at, probe.Summary(),
+                $"process CPU meanwhile {used:F2} cores, {served} taken, {at.notices[(int)NetSystemMessage.Type.Error]} refused, accept failures reported {at.notices[(int)NetSystemMessage.Type.Exception]}");
         }
         finally
         {

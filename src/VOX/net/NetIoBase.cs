@@ -89,7 +89,7 @@ public partial class NetIoBase : NetEventInteface
         }
         _recvBufMax = socketRecvBufMax;
         _protocol = dataHandle ?? new NetProtocolHandle();
-        _socketPool = new NetIoSocketPool(this, settings.poolCapacity);
+        _socketPool = new NetIoSocketPool(this, NetDescriptors.CapacityNow(settings.poolCapacity));
         _sends = new NetSendList(this);
     }
 
