@@ -272,20 +272,7 @@ public static class NetAttackHarness
         FileLimit.SetSoft((ulong)open + 200);
         try
         {
-            var cpu = Environment.CpuUsage.TotalTime;
-            Thread.Sleep(4500);
-            double used = (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds / 4500.0;
-            int exceptions = at.notices[(int)NetSystemMessage.Type.Exception];
-            int served = at.notices[(int)NetSystemMessage.Type.Create];
-            FileLimit.SetSoft(limits);
-            at.sampleWorkingSet = true;
-            peers.WaitForExit(10000);
-            Thread.Sleep(1500);
-            using var probe = new AttackServer.Probe(at);
-            Thread.Sleep(500);
-            probe.Dispose();
-            Report("500 peers of another process on a 150-slot pool while this one has 200 descriptors to spare, then freed", at, probe.Summary(),
-                $"process CPU meanwhile {used:F2} cores, {served} taken, {at.notices[(int)NetSystemMessage.Type.Error]} refused, accept failures reported {exceptions} (last: {at.lastException})");
+            DescriptorRound(at, peers, limits, "500 peers of another process on a 150-slot pool while this one has 200 descriptors to spare, then freed");
         }
         finally
         {
@@ -310,21 +297,30 @@ public static class NetAttackHarness
         {
             using var at = new AttackServer(new NetIoSettings(), listenPort: port);
             at.sampleWorkingSet = false;
-            var cpu = Environment.CpuUsage.TotalTime;
-            Thread.Sleep(4500);
-            double used = (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds / 4500.0;
-            int served = at.notices[(int)NetSystemMessage.Type.Create];
-            peers.WaitForExit(10000);
-            Thread.Sleep(1500);
-            using var probe = new AttackServer.Probe(at);
-            Thread.Sleep(500);
-            probe.Dispose();
-            Report("500 peers of another process against the default pool of a server started with 200 descriptors to spare", at, probe.Summary(),
-                $"process CPU meanwhile {used:F2} cores, {served} taken, {at.notices[(int)NetSystemMessage.Type.Error]} refused, accept failures reported {at.notices[(int)NetSystemMessage.Type.Exception]}");
+            DescriptorRound(at, peers, limits, "500 peers of another process against the default pool of a server started with 200 descriptors to spare");
         }
         finally
         {
             FileLimit.SetSoft(limits);
         }
+    }
+
+    /// <summary>Lets the peers run, gives the descriptors back, then has a good client echo and reports.</summary>
+    static void DescriptorRound(AttackServer at, Process peers, ulong limits, string title)
+    {
+        var cpu = Environment.CpuUsage.TotalTime;
+        Thread.Sleep(4500);
+        double used = (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds / 4500.0;
+        int exceptions = at.notices[(int)NetSystemMessage.Type.Exception];
+        int served = at.notices[(int)NetSystemMessage.Type.Create];
+        FileLimit.SetSoft(limits);
+        at.sampleWorkingSet = true;
+        peers.WaitForExit(10000);
+        Thread.Sleep(1500);
+        using var probe = new AttackServer.Probe(at);
+        Thread.Sleep(500);
+        probe.Dispose();
+        Report(title, at, probe.Summary(),
+            $"process CPU meanwhile {used:F2} cores, {served} taken, {at.notices[(int)NetSystemMessage.Type.Error]} refused, accept failures reported {exceptions} (last: {at.lastException})");
     }
 }
