@@ -115,7 +115,8 @@ public sealed partial class NetIoSocket
             int max = _io.settings.sendQueueMax;
             _stagedRoom = max <= 0 ? long.MaxValue : max - (queued - gathered);
         }
-        _stagedKey = target.key;
+        // Written only when it changes: the slot's other fields are written by the receive path meanwhile.
+        if (_stagedKey != target.key) _stagedKey = target.key;
         _staged.Commit(length);
     }
 

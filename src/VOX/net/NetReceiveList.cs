@@ -69,6 +69,7 @@ public partial class NetReceiveList
     {
         TakeQueued();
         int n = _logic_recvs.Count;
+        if (n == 0) return;
         for (int i = 0; i < n; i++) RunAt(i);
         _logic_recvs.Clear();
         Consumed(n);
@@ -114,6 +115,7 @@ public partial class NetReceiveList
     /// <summary>The first <paramref name="removed"/> items left the logic list: drops the batches told and moves the others' ends.</summary>
     protected void Consumed(int removed)
     {
+        if (removed == 0 && _runsTold == 0) return;
         _logic_runs.RemoveRange(0, _runsTold);
         _runsTold = 0;
         var runs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_logic_runs);
