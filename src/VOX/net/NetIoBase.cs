@@ -134,6 +134,17 @@ public partial class NetIoBase : NetEventInteface
         _receives.AddRange(batch);
     }
 
+    /// <summary>
+    /// Queues one receive's batch of slot <paramref name="slot"/>'s connection <paramref name="key"/>, whose
+    /// <paramref name="bytes"/> frame bytes wait against that connection until the logic thread takes them. Receive path.
+    /// </summary>
+    internal void OnData(List<NetProtocol> batch, NetIoSocket slot, ushort key, long bytes)
+    {
+        if (batch.Count == 0) return;
+        Interlocked.Add(ref readCount, batch.Count);
+        _receives.AddRange(batch, slot, key, bytes);
+    }
+
     /// <summary>Posts a notification.</summary>
     protected internal void Post(NetSystemMessage.Type type, NetAgent agent, object? param = null) =>
         OnData(new NetSystemMessage(this, type, agent, param));

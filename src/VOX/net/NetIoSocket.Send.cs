@@ -52,6 +52,7 @@ public sealed partial class NetIoSocket
             if (_sendKey == 0 || _sendKey != target.key) return false;
             if (_closeReason != null) return true;
             queued = (long)_sendReady.length + Volatile.Read(ref _unsent) + data.Length;
+            Volatile.Write(ref _stagedRoom, 0);
             if (!OverSendBound(queued) && _sendReady.Append(data)) return true;
         }
         _io.CloseOverLimit(this, target, NetIoBase.REASON_SEND_QUEUE, queued);
@@ -97,17 +98,33 @@ public sealed partial class NetIoSocket
     /// </summary>
     internal void CommitStaged(NetAgent target, int length)
     {
-        long queued = (long)_staged.length + length + Volatile.Read(ref _sendReady.length) + Volatile.Read(ref _unsent);
-        if (OverSendBound(queued))
+        long gathered = (long)_staged.length + length;
+        // The queue beyond the gathering buffer is measured once per flush, not per frame: only this thread and
+        // Send add to it, and both make the next frame measure again.
+        if (gathered > _stagedRoom)
         {
-            _staged.Abandon();
-            _staged.Clear();
-            _io.CloseOverLimit(this, target, NetIoBase.REASON_SEND_QUEUE, queued);
-            return;
+            long queued = gathered + Volatile.Read(ref _sendReady.length) + Volatile.Read(ref _unsent);
+            if (OverSendBound(queued))
+            {
+                _staged.Abandon();
+                _staged.Clear();
+                _stagedRoom = 0;
+                _io.CloseOverLimit(this, target, NetIoBase.REASON_SEND_QUEUE, queued);
+                return;
+            }
+            int max = _io.settings.sendQueueMax;
+            _stagedRoom = max <= 0 ? long.MaxValue : max - (queued - gathered);
         }
-        _stagedKey = target.key;
+        // Written only when it changes: the slot's other fields are written by the receive path meanwhile.
+        if (_stagedKey != target.key) _stagedKey = target.key;
         _staged.Commit(length);
     }
+
+    /// <summary>
+    /// Bytes the gathering buffer may reach before the send bound is measured again; 0 makes the next frame
+    /// measure. Send thread, or any thread setting it to 0.
+    /// </summary>
+    long _stagedRoom;
 
     /// <summary>
     /// Moves the gathered frames onto the send queue under one lock when the slot still holds their connection;
@@ -133,6 +150,7 @@ public sealed partial class NetIoSocket
             }
         }
         _staged.Clear();
+        _stagedRoom = 0;
         if (over) _io.CloseOverLimit(this, new NetAgent(_agent.id, _stagedKey), NetIoBase.REASON_SEND_QUEUE, queued);
         return taken ? 0 : count;
     }

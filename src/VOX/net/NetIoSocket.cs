@@ -26,6 +26,9 @@ public sealed partial class NetIoSocket
 
     /// <summary>What one receive produced, handed to the logic thread under one lock. Receive path only.</summary>
     readonly List<NetProtocol> _received = new();
+
+    /// <summary>Frame bytes of <see cref="_received"/>. Receive path only.</summary>
+    long _receivedBytes;
     long _readTotal;
 
     /// <summary>Frames taken out of the buffer, known or not; tells a receive that completed a frame. Receive path only.</summary>
@@ -174,8 +177,9 @@ public sealed partial class NetIoSocket
         }
         finally
         {
-            _io.OnData(_received);
+            _io.OnData(_received, this, _agent.key, _receivedBytes);
             _received.Clear();
+            _receivedBytes = 0;
         }
     }
 
@@ -213,11 +217,9 @@ public sealed partial class NetIoSocket
     /// </summary>
     internal void Queue(NetProtocol p, int frameBytes = 0)
     {
-        p._queuedBy = this;
-        p._queuedBytes = frameBytes;
-        p._queuedKey = _agent.key;
         _framesQueued++;
         _bytesQueued += frameBytes;
+        _receivedBytes += frameBytes;
         _received.Add(p);
     }
 

@@ -6,16 +6,6 @@ public class NetProtocol
     /// <summary>The connection a received message came from.</summary>
     public NetAgent socket;
 
-    /// <summary>The slot whose receive queued this message, until the logic thread takes it; counts its waiting frames.</summary>
-    internal NetIoSocket? _queuedBy;
-
-    /// <summary>Frame bytes counted against <see cref="_queuedBy"/> while this message waits.</summary>
-    internal int _queuedBytes;
-
-    /// <summary>The key of the connection that queued it; a later connection of the slot does not count it.</summary>
-    internal ushort _queuedKey;
-
-
     /// <summary>A fresh message of the same kind, ready to read a body; none in the base.</summary>
     public virtual NetProtocol? Clone() => null;
 

@@ -25,9 +25,9 @@ public class NetReceiveListAllowPause : NetReceiveList
         for (; i < _logic_recvs.Count; i++)
         {
             if (_isPauseRecv) break;
-            Run(_logic_recvs[i]);
+            RunAt(i);
         }
         _logic_recvs.RemoveRange(0, i);
-        EndRun();
+        Consumed(i);
     }
 }

@@ -281,6 +281,50 @@ public class NetLimitTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Frames_count_as_waiting_until_the_logic_thread_has_handled_their_whole_receive(bool pauseList)
+    {
+        var rec = new Recorder();
+        NetIoBase io = pauseList ? new NetIoClientSingle() : new NetIoBase();
+        io.settings = new NetIoSettings { receiveQueueMax = 4 };
+        io.Init(1024, new RecordingHandle(rec));
+        try
+        {
+            var slot = io.socketPool!.New()!;
+            byte[] Frames(int n) => Enumerable.Range(0, n).SelectMany(i => Frame(1, new byte[] { (byte)i })).ToArray();
+            Assert.True(slot.Feed(Frames(2)));
+            Assert.True(slot.Feed(Frames(2)));
+            Assert.Equal(4, slot.waitingFrames);
+            Assert.False(slot.Feed(Frames(1)));
+            Assert.Equal(4, slot.waitingFrames);
+            slot.Reset();
+            if (pauseList)
+            {
+                // Paused at the first frame of the second receive: that receive still counts whole.
+                rec.onMessage = (_, _, _) =>
+                {
+                    if (rec.messages.Count == 3) ((NetIoClientSingle)io).isPauseRecv = true;
+                };
+                io.ReadMsg();
+                Assert.Equal(3, rec.messages.Count);
+                Assert.Equal(2, slot.waitingFrames);
+                rec.onMessage = null;
+                ((NetIoClientSingle)io).isPauseRecv = false;
+            }
+            io.ReadMsg();
+            Assert.Equal(4, rec.messages.Count);
+            Assert.Equal(0, slot.waitingFrames);
+            Assert.True(slot.Feed(Frames(4)));
+            Assert.Equal(4, slot.waitingFrames);
+        }
+        finally
+        {
+            io.Close();
+        }
+    }
+
     [Fact]
     public void The_read_byte_count_goes_past_two_gibibytes()
     {
