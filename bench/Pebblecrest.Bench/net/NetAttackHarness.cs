@@ -109,6 +109,14 @@ public static class NetAttackHarness
     {
         using var at = new AttackServer(new NetIoSettings());
         var burst = Enumerable.Range(0, 7000).SelectMany(_ => AttackServer.Frame(999, 1)).ToArray();
+        var (probe, bytes) = FourPeersFlood(at, burst);
+        Report("four peers sending 9-byte frames of an unknown id without pause", at, probe,
+            $"{bytes / 9 / 1e6:F1} M unknown frames received");
+    }
+
+    /// <summary>Four peers send <paramref name="burst"/> without pause while a good client echoes; its summary and the bytes read.</summary>
+    static (string probe, long bytes) FourPeersFlood(AttackServer at, byte[] burst)
+    {
         var peers = Enumerable.Range(0, 4).Select(_ => at.Connect()).ToList();
         bool stop = false;
         var threads = Senders(4, () => stop, k => peers[k].Send(burst));
@@ -119,24 +127,15 @@ public static class NetAttackHarness
         long bytes = Interlocked.Read(ref at.server.readTotal);
         foreach (var p in peers) p.Dispose();
         foreach (var t in threads) t.Join();
-        Report("four peers sending 9-byte frames of an unknown id without pause", at, probe.Summary(),
-            $"{bytes / 9 / 1e6:F1} M unknown frames received");
+        return (probe.Summary(), bytes);
     }
 
     static void FrameFloodAtASlowLogicThread()
     {
         using var at = new AttackServer(new NetIoSettings(), frameMs: 16);
         var burst = Enumerable.Range(0, 3000).SelectMany(_ => AttackServer.Frame(1, 16)).ToArray();
-        var peers = Enumerable.Range(0, 4).Select(_ => at.Connect()).ToList();
-        bool stop = false;
-        var threads = Senders(4, () => stop, k => peers[k].Send(burst));
-        using var probe = new AttackServer.Probe(at);
-        Thread.Sleep(Seconds * 1000);
-        stop = true;
-        probe.Dispose();
-        foreach (var p in peers) p.Dispose();
-        foreach (var t in threads) t.Join();
-        Report("four peers flooding echo frames (never reading the echoes), logic frame 16 ms", at, probe.Summary());
+        var (probe, _) = FourPeersFlood(at, burst);
+        Report("four peers flooding echo frames (never reading the echoes), logic frame 16 ms", at, probe);
     }
 
     static void IdlePeersOnASmallPool()
