@@ -70,11 +70,20 @@ public partial class NetIoBase
     {
         var s = _socketPool?.Get(agent);
         if (s == null) return Staged.NotTaken;
+        return EncodeStaged(s, agent, p, _writeStream, shared: false);
+    }
+
+    /// <summary>
+    /// Encodes <paramref name="p"/> into the gathering buffer of slot <paramref name="s"/> with
+    /// <paramref name="stream"/>. <paramref name="shared"/>: the batch is being encoded by several threads, each
+    /// owning whole slots, so the slot is not entered in the send thread's list of slots to flush.
+    /// </summary>
+    internal Staged EncodeStaged(NetIoSocket s, NetAgent agent, NetProtocol p, NetWriteStream stream, bool shared)
+    {
         // Frames gathered for the slot's previous connection go (or fail) first.
         if (s.StagedForOther(agent)) FlushSlot(s);
         var staged = s.StagingFor(agent);
         if (staged == null) return Staged.NotTaken;
-        var stream = _writeStream;
         stream.Reset(staged);
         bool written;
         try
@@ -95,7 +104,13 @@ public partial class NetIoBase
         }
         NetHead.Write(p, staged.buffer, stream.start, (int)length);
         s.CommitStaged(agent, (int)length);
-        if (!s._isStaged)
+        if (shared)
+        {
+            if (staged.length < EARLY_FLUSH) return Staged.Encoded;
+            FlushSlot(s);
+            s.SendDataOnPool();
+        }
+        else if (!s._isStaged)
         {
             s._isStaged = true;
             _staged.Add(s);
@@ -126,13 +141,13 @@ public partial class NetIoBase
         _staged.Clear();
     }
 
-    void FlushSlot(NetIoSocket s)
+    internal void FlushSlot(NetIoSocket s)
     {
         var agent = new NetAgent(s.agent.id, s.stagedKey);
         for (int refused = s.FlushStaged(); refused > 0; refused--) PostSendFailed(agent);
     }
 
-    void PostSendFailed(NetAgent agent) =>
+    internal void PostSendFailed(NetAgent agent) =>
         Post(NetSystemMessage.Type.Error, agent, Util.FormatToText("[{0}-{1}]数据发送失败", agent.id, agent.key));
 
     /// <summary>Asks every slot to start sending. Send thread.</summary>

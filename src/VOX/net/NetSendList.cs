@@ -79,7 +79,11 @@ public sealed partial class NetSendList : IDisposable
                 }
                 if (!idle) (batch, _sends) = (_sends, batch);
             }
-            for (int i = 0; i < batch.Count; i++) SendOne(batch[i]);
+            if (batch.Count >= NetEncodeCrew.MIN_BATCH) _io.EncodeFannedOut(batch);
+            else
+            {
+                for (int i = 0; i < batch.Count; i++) _io.EncodeEntry(batch[i]);
+            }
             batch.Clear();
             try
             {
@@ -96,39 +100,5 @@ public sealed partial class NetSendList : IDisposable
             }
         }
         Util.ThreadLog(Util.LogType.Log, "NetIo Thread Send Exit:{0}", Environment.CurrentManagedThreadId);
-    }
-
-    /// <summary>Encodes one entry and queues it on its targets; an error is logged and the batch goes on.</summary>
-    void SendOne(in AgentData entry)
-    {
-        try
-        {
-            var list = entry._list;
-            if (list == null)
-            {
-                var staged = _io.EncodeStaged(entry._single, entry._data);
-                if (staged == NetIoBase.Staged.Encoded) return;
-                if (staged == NetIoBase.Staged.Failed)
-                {
-                    Util.ThreadLog(Util.LogType.Error, "NetIo Thread Send Proto[{0}] encode failed, may be no VOX_PROTOBUF", entry._data.ToString());
-                    return;
-                }
-            }
-            if (!_io.OnEncode(entry._data, out var bytes))
-            {
-                Util.ThreadLog(Util.LogType.Error, "NetIo Thread Send Proto[{0}] encode failed, may be no VOX_PROTOBUF", entry._data.ToString());
-                return;
-            }
-            if (list == null)
-            {
-                _io.StageSendData(entry._single, bytes);
-                return;
-            }
-            for (int i = 0; i < list.Count; i++) _io.StageSendData(list[i], bytes);
-        }
-        catch (Exception e)
-        {
-            Util.ThreadLog(Util.LogType.Error, "NetIo Thread Send Exception:{0}", e.ToString());
-        }
     }
 }
