@@ -43,5 +43,7 @@ public static class FrameworkStartup
         EngineState.Register("console: log capture and gesture points", GMConsole.Forget);
         EngineState.Register("console: log file sink", LoggerEngineConsole.Forget);
         EngineState.Register("console: name display settings", ShowNameInEditor.Forget);
+        EngineState.Register("framework: pointer back ends", Inputs.Forget);
+        EngineState.Register("framework: window managers", UIManage.Forget);
     }
 }

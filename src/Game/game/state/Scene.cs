@@ -58,6 +58,16 @@ public sealed class Scene : Component
     public Transform GetRoot(bool isEnemy, bool isBullet) =>
         isEnemy ? (isBullet ? bulletEnemyRoot : enemyRoot) : (isBullet ? bulletFriendRoot : friendRoot);
 
+    /// <summary>A monster drawn uniformly from the enemy root's children (its <see cref="MonsterObj"/>); none without children.</summary>
+    public MonsterObj? FindEnemyRand()
+    {
+        var root = enemyRoot;
+        int n = root.ChildCount;
+        if (n == 0) return null;
+        var child = n == 1 ? root.GetChild(0) : root.GetChild(Maths.Rand(0, n));
+        return child.SceneObject.Get<MonsterObj>();
+    }
+
     /// <summary>Forgets the live level and destroys the level object with everything under it, the hero included.</summary>
     public static void Clear()
     {
