@@ -32,8 +32,8 @@ public sealed class DemoButtons : Component
 
     protected override void Begin()
     {
-        soundButton?.OnClick.AddListener(() => Show("Clicked " + ++_clicks + " times"));
-        keyButton?.OnClick.AddListener(() => Show("Key button pressed " + ++_keys + " times"));
+        soundButton?.OnClick.AddListener(() => Show("Clicks: " + ++_clicks));
+        keyButton?.OnClick.AddListener(() => Show("Key button clicks: " + ++_keys));
         longButton?.onLongClick?.AddListener(() => Show("Long press " + ++_longs + "!"));
         stateButton?.OnClick.AddListener(() => Show("State button clicked"));
     }

@@ -58,14 +58,14 @@ public sealed class TooltipView : Component
         _rect.SetAnchors(Vector2.Zero);
         _rect.Pivot = new Vector2(0f, 1f);
         _back = SceneObject.Add<CanvasImage>();
-        _back.Color = new Color(0.12f, 0.13f, 0.16f, 0.92f);
+        _back.Color = new Color(0.99f, 0.96f, 0.86f, 0.97f);
         _back.RaycastTarget = false;
         var label = new SceneObject("Text");
         label.Transform.SetParent(Transform, keepWorld: false);
         _text = label.Add<CanvasText>();
         _text.Rect.Stretch();
         _text.FontSize = 20f;
-        _text.Color = Color.White;
+        _text.Color = new Color(0.12f, 0.13f, 0.16f, 1f);
         _text.Alignment = TextAlignment.MiddleCenter;
         _text.Wrap = false;
         _text.RaycastTarget = false;
