@@ -32,6 +32,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
     readonly FontAtlas font;
     readonly WorldDrawer world;
     readonly DrawListPlayer drawList;
+    readonly CursorDrawer cursor;
     readonly DesktopAudio? audio;
     RenderTexture2D target;
     int frame;
@@ -48,6 +49,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         TextMeasure.Current = font;
         world = new WorldDrawer(meshes, textures, renderTargets);
         drawList = new DrawListPlayer(font, textures, renderTargets);
+        cursor = new CursorDrawer(textures);
         RenderTargets.Device = this;
         Clipboard.Backend = new DesktopClipboard();
         audio = DesktopAudio.Open();
@@ -178,6 +180,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
                 case DrawStage.Overlay:
                     // The canvases by sort order, then the immediate-mode GUI, as the engine filled the list.
                     drawList.Play(DrawList.Frame, frame, h);
+                    cursor.Draw(frame);
                     break;
             }
         }

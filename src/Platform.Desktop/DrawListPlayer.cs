@@ -8,7 +8,7 @@ using Platform.Render;
 
 /// <summary>
 /// Plays a 2-D draw list back in order: quads and free shapes through the batch (textured, or with the library's
-/// white texture), glyphs from the font atlas, clip rectangles as scissor rectangles. The list is y up; the window is y down.
+/// white texture), glyphs from the font atlas, clip rectangles as scissor rectangles, turns as the batch's matrix. The list is y up; the window is y down.
 /// </summary>
 internal sealed class DrawListPlayer
 {
@@ -31,7 +31,7 @@ internal sealed class DrawListPlayer
         for (int c = 0; c < commands.Length; c++)
             if (commands[c].Text is { } text) font.Require(text);
         font.Refresh();
-        bool clipped = false;
+        bool clipped = false, turned = false;
         try
         {
             for (int c = 0; c < commands.Length; c++)
@@ -47,6 +47,9 @@ internal sealed class DrawListPlayer
                     case DrawCommandKind.Shapes:
                         DrawShapes(list.ShapesOf(commands[c]), frame, screenHeight);
                         break;
+                    case DrawCommandKind.Turn:
+                        turned = SetTurn(commands[c], turned, screenHeight);
+                        break;
                     default:
                         clipped = SetClip(commands[c], screenHeight);
                         break;
@@ -57,7 +60,21 @@ internal sealed class DrawListPlayer
         {
             // What follows (the next frame's world) is never clipped.
             if (clipped) Raylib.EndScissorMode();
+            if (turned) Rlgl.PopMatrix();
         }
+    }
+
+    // The batch turns the vertices that follow; the window's y runs down, so a turn counter-clockwise on screen is negative here.
+    static bool SetTurn(in DrawCommand command, bool turned, int screenHeight)
+    {
+        if (turned) Rlgl.PopMatrix();
+        if (command.Turn == 0f) return false;
+        float x = command.Pivot.X, y = screenHeight - command.Pivot.Y;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(x, y, 0f);
+        Rlgl.Rotatef(-command.Turn, 0f, 0f, 1f);
+        Rlgl.Translatef(-x, -y, 0f);
+        return true;
     }
 
     uint TextureId(Texture? t, int frame)

@@ -119,7 +119,17 @@ public sealed class CanvasDrawing : IEngineSystem
         int quads = list.QuadCount, glyphs = list.GlyphCount, shapes = list.ShapeCount;
         try
         {
-            graphic.CallEmit(list, scale);
+            // A turned graphic emits upright inside a turn about its rectangle's centre.
+            float turn = graphic.frameTurn;
+            if (turn != 0f) list.BeginTurn(turn, graphic.frameScreen.Center);
+            try
+            {
+                graphic.CallEmit(list, scale);
+            }
+            finally
+            {
+                if (turn != 0f) list.EndTurn();
+            }
             if (graphic.frameAlpha < 1f) list.FadeSince(quads, glyphs, shapes, graphic.frameAlpha);
         }
         catch (Exception e)

@@ -19,6 +19,8 @@ public abstract class CanvasGraphic : Component
     internal Rect frameUnits;
     internal Rect frameScreen;
     internal float frameScale = 1f;
+    // The turn, in degrees counter-clockwise, about the centre of frameScreen (0 for none).
+    internal float frameTurn;
     internal Rect frameClip;
     internal bool frameClipped;
     internal bool frameHidden;
@@ -58,6 +60,12 @@ public abstract class CanvasGraphic : Component
 
     /// <summary>The rectangle in canvas layout units: as this frame's drawing placed it while the graphic emits, live otherwise.</summary>
     protected Rect DrawUnitRect => emitting ? frameUnits : Rect.Rect;
+
+    /// <summary>
+    /// The turn in degrees (counter-clockwise) that this frame's drawing gives everything the graphic emits, about
+    /// the centre of <see cref="DrawRect"/>; the graphic emits upright and the canvas turns it.
+    /// </summary>
+    protected float DrawTurn => emitting ? frameTurn : Rect.DrawnRotation;
 
     /// <summary>The colour the graphic draws with: <see cref="Color"/> times <see cref="Tint"/>.</summary>
     protected virtual Color DrawColor => Color * Tint;

@@ -46,11 +46,24 @@ public sealed class CanvasHits
             var graphic = graphics[g];
             if (!graphic.RaycastTarget) continue;
             if (count == entries.Length) Array.Resize(ref entries, count * 2);
-            var own = graphic.frameClipped ? DrawList.Intersect(graphic.frameScreen, graphic.frameClip) : graphic.frameScreen;
+            float turn = graphic.frameTurn;
+            float cos = 1f, sin = 0f;
+            var drawn = graphic.frameScreen;
+            if (turn != 0f)
+            {
+                float a = turn * (MathF.PI / 180f);
+                cos = MathF.Cos(a);
+                sin = MathF.Sin(a);
+                drawn = TurnedBounds(graphic.frameScreen, cos, sin);
+            }
+            var own = graphic.frameClipped ? DrawList.Intersect(drawn, graphic.frameClip) : drawn;
             entries[count++] = new Entry
             {
                 Graphic = graphic,
                 Screen = graphic.frameScreen,
+                Turned = turn != 0f,
+                Cos = cos,
+                Sin = sin,
                 Clip = graphic.frameClip,
                 Clipped = graphic.frameClipped,
                 Bounds = own,
@@ -94,7 +107,7 @@ public sealed class CanvasHits
                 i = Math.Max(e.End, i + 1);
                 continue;
             }
-            if (e.Screen.Contains(point) && (!e.Clipped || e.Clip.Contains(point)))
+            if (Covers(in e, point) && (!e.Clipped || e.Clip.Contains(point)))
             {
                 var g = e.Graphic;
                 if (g.IsAlive && g.IsActiveAndEnabled && g.RaycastTarget) results.Add(new CanvasHit(g, canvas, i, point));
@@ -103,6 +116,24 @@ public sealed class CanvasHits
         }
         results.Reverse(first, results.Count - first);
         return results.Count - first;
+    }
+
+    // Whether the graphic as drawn covers the point: a turned one is tested in its own upright frame.
+    static bool Covers(in Entry e, Vector2 point)
+    {
+        if (!e.Turned) return e.Screen.Contains(point);
+        var c = e.Screen.Center;
+        var d = point - c;
+        return e.Screen.Contains(c + new Vector2(d.X * e.Cos + d.Y * e.Sin, -d.X * e.Sin + d.Y * e.Cos));
+    }
+
+    // The upright bounds of a rectangle turned about its centre.
+    static Rect TurnedBounds(Rect r, float cos, float sin)
+    {
+        float hw = r.Width * 0.5f, hh = r.Height * 0.5f;
+        float ex = MathF.Abs(hw * cos) + MathF.Abs(hh * sin), ey = MathF.Abs(hw * sin) + MathF.Abs(hh * cos);
+        var c = r.Center;
+        return Rect.FromMinMax(c.X - ex, c.Y - ey, c.X + ex, c.Y + ey);
     }
 
     static Rect Union(Rect a, Rect b)
@@ -116,6 +147,9 @@ public sealed class CanvasHits
     {
         public CanvasGraphic Graphic;
         public Rect Screen;
+        public bool Turned;
+        public float Cos;
+        public float Sin;
         public Rect Clip;
         public bool Clipped;
         public Rect Bounds;

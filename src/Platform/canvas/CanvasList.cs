@@ -76,8 +76,16 @@ public sealed class CanvasList
         scratch.Clear();
         o.GetAll(scratch);
         int first = graphics.Count;
-        var units = map.Apply(local);
+        // A turned rectangle is drawn upright and turned about its centre; what it clips is its upright bounds.
+        var units = map.Upright(local);
         var screen = new Rect(units.X * scale, units.Y * scale, units.Width * scale, units.Height * scale);
+        float turn = map.Turn;
+        var bounds = screen;
+        if (turn != 0f)
+        {
+            var b = map.Apply(local);
+            bounds = new Rect(b.X * scale, b.Y * scale, b.Width * scale, b.Height * scale);
+        }
         Rect childClip = clip;
         bool childClipped = clipped;
         bool hideOthers = false;
@@ -90,13 +98,14 @@ public sealed class CanvasList
             g.frameUnits = units;
             g.frameScreen = screen;
             g.frameScale = scale;
+            g.frameTurn = turn;
             g.frameClip = clip;
             g.frameClipped = clipped;
             g.frameHidden = hideOthers && g is not CanvasMask;
             g.frameAlpha = alpha;
             if (g.ClipsChildren)
             {
-                childClip = childClipped ? DrawList.Intersect(childClip, screen) : screen;
+                childClip = childClipped ? DrawList.Intersect(childClip, bounds) : bounds;
                 childClipped = true;
             }
             graphics.Add(g);

@@ -4,6 +4,7 @@ namespace Platform.Canvas;
 
 using Platform.Core;
 using Platform.Scene;
+using Platform.Scene.Files;
 
 /// <summary>
 /// A layout rectangle in its parent's rectangle (the nearest <see cref="CanvasRect"/> above it; the root is the
@@ -36,6 +37,30 @@ public sealed class CanvasRect : Component
     /// <summary>Raised with this rectangle when the size it is drawn at changes (not for the first size it is drawn at).</summary>
     public event Action<CanvasRect>? SizeChanged;
 
+    /// <summary>
+    /// The turn of the rectangle and everything inside it about its pivot, in degrees counter-clockwise on screen:
+    /// the z angle of its object's local rotation.
+    /// </summary>
+    [SceneIgnore]
+    public float Rotation
+    {
+        get => TurnOf(Transform.LocalRotation);
+        set => Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * (MathF.PI / 180f));
+    }
+
+    /// <summary>
+    /// The turn on screen of a rectangle and what it holds, in degrees counter-clockwise, as this frame's layout
+    /// places it: its own turn and those of the rectangles above it.
+    /// </summary>
+    public float DrawnRotation
+    {
+        get
+        {
+            Resolve(out _, out var map);
+            return map.Turn;
+        }
+    }
+
     /// <summary>Sets both anchors to one point.</summary>
     public void SetAnchors(Vector2 point)
     {
@@ -62,13 +87,16 @@ public sealed class CanvasRect : Component
         }
     }
 
-    /// <summary>The rectangle in the canvas's layout units, scales applied.</summary>
+    /// <summary>
+    /// The rectangle in the canvas's layout units, scales applied; a turned one upright, with the centre and size it
+    /// is drawn at before <see cref="DrawnRotation"/> turns it about that centre.
+    /// </summary>
     public Rect Rect
     {
         get
         {
             Resolve(out var local, out var map);
-            return map.Apply(local);
+            return map.Upright(local);
         }
     }
 
@@ -237,7 +265,16 @@ public sealed class CanvasRect : Component
         local = Layout(parentLocal, AnchorMin, AnchorMax, Pivot, AnchoredPosition, SizeDelta);
         var scale = Transform.LocalScale;
         var pivotPoint = new Vector2(local.X + Pivot.X * local.Width, local.Y + Pivot.Y * local.Height);
-        map = parentMap.Then(new LayoutMap(new Vector2(scale.X, scale.Y), pivotPoint));
+        map = parentMap.Then(new LayoutMap(new Vector2(scale.X, scale.Y), TurnOf(Transform.LocalRotation), pivotPoint));
+    }
+
+    // The turn in the screen's plane of a rotation: where it takes the x axis (0 for none, and for turns too small to see).
+    internal static float TurnOf(Quaternion q)
+    {
+        if (q.X == 0f && q.Y == 0f && (q.Z == 0f || q.W == 1f || q.W == -1f)) return 0f;
+        float x = 1f - 2f * (q.Y * q.Y + q.Z * q.Z), y = 2f * (q.X * q.Y + q.W * q.Z);
+        float degrees = MathF.Atan2(y, x) * (180f / MathF.PI);
+        return MathF.Abs(degrees) < 1e-4f ? 0f : degrees;
     }
 
     // A root canvas in its own units: its pixel area divided by its scale.
@@ -257,38 +294,4 @@ public sealed class CanvasRect : Component
         }
         return null;
     }
-}
-
-/// <summary>A per-axis scale and offset from one layout space to another: p -> offset + scale * p.</summary>
-internal readonly struct LayoutMap
-{
-    public readonly Vector2 Scale;
-    public readonly Vector2 Offset;
-
-    public static LayoutMap Identity => new(Vector2.One, Vector2.Zero, 0);
-
-    LayoutMap(Vector2 scale, Vector2 offset, int _)
-    {
-        Scale = scale;
-        Offset = offset;
-    }
-
-    /// <summary>Scaling by <paramref name="scale"/> about <paramref name="pivot"/>.</summary>
-    public LayoutMap(Vector2 scale, Vector2 pivot)
-    {
-        Scale = scale;
-        Offset = pivot - scale * pivot;
-    }
-
-    public Vector2 Apply(Vector2 p) => Offset + Scale * p;
-
-    public Rect Apply(Rect r)
-    {
-        var a = Apply(r.Min);
-        var b = Apply(r.Max);
-        return Rect.FromMinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-    }
-
-    /// <summary>This map after <paramref name="inner"/>: inner first, then this one.</summary>
-    public LayoutMap Then(LayoutMap inner) => new(Scale * inner.Scale, Offset + Scale * inner.Offset, 0);
 }

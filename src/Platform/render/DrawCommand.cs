@@ -19,7 +19,21 @@ public readonly struct DrawCommand
         Clipped = clipped;
     }
 
+    /// <summary>A turn command: everything up to the next turn command is turned by <paramref name="degrees"/> about <paramref name="pivot"/>.</summary>
+    public DrawCommand(float degrees, System.Numerics.Vector2 pivot)
+    {
+        Kind = DrawCommandKind.Turn;
+        Turn = degrees;
+        Pivot = pivot;
+    }
+
     public DrawCommandKind Kind { get; }
+
+    /// <summary>The degrees counter-clockwise of a turn command (0 ends a turn).</summary>
+    public float Turn { get; }
+
+    /// <summary>The screen point a turn command turns about, in pixels (y up).</summary>
+    public System.Numerics.Vector2 Pivot { get; }
 
     /// <summary>Index of the run's first quad or glyph.</summary>
     public int First { get; }

@@ -13,4 +13,9 @@ public enum DrawCommandKind
     PushClip,
     /// <summary>Goes back to the clip rectangle before the matching push.</summary>
     PopClip,
+    /// <summary>
+    /// Turns what follows, up to the next turn command, by <see cref="DrawCommand.Turn"/> degrees counter-clockwise
+    /// about <see cref="DrawCommand.Pivot"/>; a turn of 0 ends the turning. Clips stay upright.
+    /// </summary>
+    Turn,
 }

@@ -23,6 +23,7 @@ public sealed class DrawList
     DrawShape[] shapes = new DrawShape[16];
     Rect[] clips = new Rect[8];
     int commandCount, quadCount, glyphCount, shapeCount, clipDepth;
+    float turnDegrees;
     string? runText;
     bool runOpen;
     bool reportedUnbalanced;
@@ -102,6 +103,7 @@ public sealed class DrawList
         Array.Clear(quads, 0, quadCount);
         Array.Clear(shapes, 0, shapeCount);
         commandCount = quadCount = glyphCount = shapeCount = clipDepth = 0;
+        turnDegrees = 0f;
         runText = null;
         runOpen = false;
     }
@@ -183,6 +185,27 @@ public sealed class DrawList
     public void PopClipsTo(int depth)
     {
         while (clipDepth > Math.Max(0, depth)) PopClip();
+    }
+
+    /// <summary>The turn in degrees that what is added now is drawn with (0 for none).</summary>
+    public float TurnDegrees => turnDegrees;
+
+    /// <summary>
+    /// Turns what is added next by <paramref name="degrees"/> counter-clockwise about <paramref name="pivot"/> (screen
+    /// pixels), until <see cref="EndTurn"/>; turns do not nest, a new one replaces the one in force.
+    /// </summary>
+    public void BeginTurn(float degrees, Vector2 pivot)
+    {
+        turnDegrees = degrees;
+        Add(new DrawCommand(degrees, pivot));
+    }
+
+    /// <summary>What is added next is drawn upright again.</summary>
+    public void EndTurn()
+    {
+        if (turnDegrees == 0f) return;
+        turnDegrees = 0f;
+        Add(new DrawCommand(0f, Vector2.Zero));
     }
 
     /// <summary>The overlap of two rectangles; an empty one (of no size) where they do not meet.</summary>

@@ -66,6 +66,7 @@ public static class EngineStartup
         EngineState.Register("crash analytics service", CrashAnalyticsService.Reset);
         EngineState.Register("attribution service", AttributionService.Reset);
         EngineState.Register("ad service", AdService.Reset);
+        EngineState.Register("pointer cursor", Platform.Events.PointerCursor.Reset);
         foreach (var system in EngineSystems.All) EngineState.Register("system " + system.GetType().FullName, system.Reset);
     }
 }

@@ -44,6 +44,7 @@ public static class GameStartup
             UISettting.hasVibration = true;
         });
         EngineState.Register("game: service keys", ServiceKeys.Forget);
+        EngineState.Register("game: extended key button gate", () => ButtonPlusKey.isAllowPress = null);
         EngineState.Register("game: table models and materials", () =>
         {
             AddressedAsset<SceneTemplate>.RequestMissing();

@@ -1,9 +1,9 @@
 using System.Numerics;
 
 /// <summary>
-/// Keeps the slots of a turning wheel (the children of its object, in slot order, anchored at its centre) on a
-/// circle around the centre as the wheel turns: slot i sits i slot angles counter-clockwise from the top, plus the
-/// wheel's own local z angle. The slots stay upright, so their pictures and captions read at any angle.
+/// Places the slots of a wheel (the children of its object, in slot order, anchored at its centre) on a circle
+/// around the centre: slot i sits i slot angles counter-clockwise from the top. The canvas turns them with the
+/// wheel, so the slot under the top of the wheel is the one its angle brought there.
 /// </summary>
 public sealed class WheelSlots : Component
 {
@@ -25,18 +25,17 @@ public sealed class WheelSlots : Component
         Place();
     }
 
-    // After the routines, so the slots follow the angle the spin set this frame.
+    // A radius changed since is taken up before the frame is drawn.
     protected override void LateTick() => Place();
 
     void Place()
     {
-        float degrees = Transform.LocalEulerAngles.Z;
-        if (degrees == _placedAt || _slots.Length == 0) return;
-        _placedAt = degrees;
+        if (radius == _placedAt || _slots.Length == 0) return;
+        _placedAt = radius;
         float step = 360f / _slots.Length;
         for (int i = 0; i < _slots.Length; i++)
         {
-            float a = (90f + step * i + degrees) * (MathF.PI / 180f);
+            float a = (90f + step * i) * (MathF.PI / 180f);
             _slots[i].AnchoredPosition = new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
         }
     }
