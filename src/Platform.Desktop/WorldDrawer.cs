@@ -30,16 +30,20 @@ internal sealed unsafe class WorldDrawer
     readonly GpuMeshes meshes;
     readonly GpuTextures textures;
     readonly GpuRenderTargets targets;
+    readonly GpuBlits blits;
+    readonly GpuShaders shaders;
     readonly LitShader? shader;
     readonly HashSet<object> reported = new(ReferenceEqualityComparer.Instance);
     RlMaterial material;
     Texture2D white;
 
-    public WorldDrawer(GpuMeshes meshes, GpuTextures textures, GpuRenderTargets targets)
+    public WorldDrawer(GpuMeshes meshes, GpuTextures textures, GpuRenderTargets targets, GpuBlits blits, GpuShaders shaders)
     {
         this.meshes = meshes;
         this.textures = textures;
         this.targets = targets;
+        this.blits = blits;
+        this.shaders = shaders;
         particles = new ParticleDrawer(textures);
         shader = LitShader.Load();
         material = Raylib.LoadMaterialDefault();
@@ -54,7 +58,11 @@ internal sealed unsafe class WorldDrawer
         if (cameras.Count == 0) return;
         shader?.SetLights(RenderSettings.AmbientColor, list.GatherLights());
         for (int i = 0; i < cameras.Count; i++)
-            if (cameras[i].TargetTexture == null) DrawCamera(cameras[i], frame, width, height);
+        {
+            if (cameras[i].TargetTexture != null) continue;
+            if (cameras[i].ImageEffectCount > 0) DrawThroughEffects(cameras[i], null, frame, width, height);
+            else DrawCamera(cameras[i], frame, width, height);
+        }
         Rlgl.Viewport(0, 0, width, height);
     }
 
@@ -72,7 +80,28 @@ internal sealed unsafe class WorldDrawer
                 shader?.SetLights(RenderSettings.AmbientColor, list.GatherLights());
                 lit = true;
             }
-            DrawIntoTarget(cameras[i], target, frame);
+            if (cameras[i].ImageEffectCount > 0) DrawThroughEffects(cameras[i], target, frame, target.Width, target.Height);
+            else DrawIntoTarget(cameras[i], target, frame);
+        }
+    }
+
+    /// <summary>
+    /// A camera with image effects draws into a temporary picture the effects turn into what the target (none: the
+    /// frame image) shows.
+    /// </summary>
+    void DrawThroughEffects(Camera camera, RenderTexture? target, int frame, int width, int height)
+    {
+        var picture = RenderTexturePool.Get(width, height, 24);
+        picture.Transparent = target?.Transparent ?? false;
+        try
+        {
+            DrawIntoTarget(camera, picture, frame);
+            blits.RestoreFrame();
+            camera.RunImageEffects(picture, target);
+        }
+        finally
+        {
+            RenderTexturePool.Release(picture);
         }
     }
 
@@ -103,6 +132,7 @@ internal sealed unsafe class WorldDrawer
 
     void DrawCamera(Camera camera, int frame, int targetWidth, int targetHeight, bool keepAlpha = false)
     {
+        camera.FirePreCull();
         var r = camera.ViewportRect;
         float x0 = Math.Clamp(r.X, 0f, 1f) * targetWidth, y0 = Math.Clamp(r.Y, 0f, 1f) * targetHeight;
         float x1 = Math.Clamp(r.X + r.Width, 0f, 1f) * targetWidth, y1 = Math.Clamp(r.Y + r.Height, 0f, 1f) * targetHeight;
@@ -116,13 +146,15 @@ internal sealed unsafe class WorldDrawer
 
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(Projection(camera, w / (float)h));
+        Rlgl.SetMatrixProjection(Projection(camera, camera.HasAspectSet ? camera.Aspect : w / (float)h));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.WorldToCameraMatrix * FlipZ));
+        camera.FirePreRender();
+        int cullFace = FaceCulling.Inverted ? CullBack : CullFront;
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullFront);
+        Rlgl.SetCullFace(cullFace);
 
         var visible = list.GatherVisible(camera, w / (float)h);
         for (int i = 0; i < visible.Count; i++)
@@ -132,10 +164,11 @@ internal sealed unsafe class WorldDrawer
             else if (visible[i] is Terrain terrain) DrawTerrain(terrain, frame);
         }
         particles.Draw(camera, frame);
-        Rlgl.SetCullFace(CullFront);
+        Rlgl.SetCullFace(cullFace);
         sprites.Gather(visible, camera);
         if (sprites.Count > 0) DrawSprites(frame);
         DebugLineDrawer.Draw();
+        camera.FirePostRender();
 
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
@@ -180,6 +213,7 @@ internal sealed unsafe class WorldDrawer
             if (renderer.FlipX) (u0, u1) = (u1, u0);
             if (renderer.FlipY) (v0, v1) = (v1, v0);
             var c = renderer.Color.ToColor32();
+            bool shaded = BeginSpriteShader(renderer.SharedMaterial, sprite.Texture);
             Rlgl.SetTexture(gpu.Id);
             Rlgl.Begin((int)DrawMode.Quads);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -192,11 +226,29 @@ internal sealed unsafe class WorldDrawer
             Rlgl.TexCoord2f(u1, v0);
             Rlgl.Vertex3f(p10.X, p10.Y, p10.Z);
             Rlgl.End();
+            if (shaded)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.EndShaderMode();
+            }
         }
         catch (Exception e)
         {
             if (reported.Add(renderer)) EngineLog.Error("drawing '" + renderer.Name + "' failed: " + e);
         }
+    }
+
+    /// <summary>Binds the first pass of a project's own shader of the sprite's material, with its values; false when there is none.</summary>
+    bool BeginSpriteShader(Platform.Render.Material? m, Texture texture)
+    {
+        var own = m?.Shader;
+        if (own == null || own.PassFiles.Count == 0) return false;
+        var gpu = shaders.Pass(own, 0);
+        if (gpu.Id == 0) return false;
+        Rlgl.DrawRenderBatchActive();
+        shaders.SetValues(gpu, m!, texture.Width, texture.Height);
+        Raylib.BeginShaderMode(gpu);
+        return true;
     }
 
     static void Clear(Camera camera, int x, int y, int w, int h, bool keepAlpha)
@@ -220,8 +272,13 @@ internal sealed unsafe class WorldDrawer
         Rlgl.DisableScissorTest();
     }
 
+    // The engine's projection is left-handed with clip z from 0 to w; the GPU's takes the negated z of the view
+    // and wants clip z from -w to w.
+    static readonly Matrix4x4 ClipDepthToGl = new(1f, 0f, 0f, 0f, 0f, 1f, 0f, 0f, 0f, 0f, 2f, 0f, 0f, 0f, -1f, 1f);
+
     static Matrix4x4 Projection(Camera camera, float aspect)
     {
+        if (camera.HasProjectionSet) return Matrix4x4.Transpose(FlipZ * camera.ProjectionMatrix * ClipDepthToGl);
         double near = Math.Max(camera.NearClip, 1e-3f);
         double far = Math.Max(camera.FarClip, near + 1e-3);
         if (camera.Orthographic)
