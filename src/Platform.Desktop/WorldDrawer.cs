@@ -329,7 +329,13 @@ internal sealed unsafe class WorldDrawer
             if (!meshes.TryGet(mesh, frame, out var gpu)) return;
             var tint = m?.Color ?? Color.White;
             var texture = white;
-            if (m?.MainTexture is { } t)
+            if (m?.MainRenderTexture is { } drawn)
+            {
+                // A render texture no camera has drawn into yet shows white.
+                uint id = targets.DrawnTextureId(drawn, frame);
+                if (id != 0) texture = new Texture2D { Id = id, Width = drawn.Width, Height = drawn.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
+            else if (m?.MainTexture is { } t)
             {
                 var uploaded = textures.Get(t, frame);
                 if (uploaded.Id != 0) texture = uploaded;

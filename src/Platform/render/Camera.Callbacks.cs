@@ -8,6 +8,7 @@ using Platform.Core;
 public sealed partial class Camera
 {
     readonly List<ICameraImageEffect> imageEffects = new();
+    readonly List<ICameraImageEffect> running = new();
     float aspectSet = float.NaN;
     Matrix4x4 projectionSet;
     bool projectionIsSet;
@@ -89,14 +90,17 @@ public sealed partial class Camera
     public void RunImageEffects(RenderTexture source, RenderTexture? destination)
     {
         ArgumentNullException.ThrowIfNull(source);
+        // An effect may remove itself (or another) while it runs; the ones listed when the picture was drawn all run.
+        running.Clear();
+        running.AddRange(imageEffects);
         var from = source;
-        for (int i = 0; i < imageEffects.Count; i++)
+        for (int i = 0; i < running.Count; i++)
         {
-            bool last = i == imageEffects.Count - 1;
+            bool last = i == running.Count - 1;
             var into = last ? destination : RenderTexturePool.Get(source.Width, source.Height, 0, source.Format);
             try
             {
-                imageEffects[i].RenderImage(from, into);
+                running[i].RenderImage(from, into);
             }
             catch (Exception e)
             {
@@ -106,6 +110,7 @@ public sealed partial class Camera
             if (!ReferenceEquals(from, source)) RenderTexturePool.Release(from);
             if (into != null) from = into;
         }
+        running.Clear();
     }
 
     bool TryGetDefaultProjection(float aspect, out Matrix4x4 projection)

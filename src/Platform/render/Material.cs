@@ -35,6 +35,7 @@ public sealed class Material
         ShaderName = source.shaderName;
         Color = source.Color;
         MainTexture = source.MainTexture;
+        MainRenderTexture = source.MainRenderTexture;
         MainTextureOffset = source.MainTextureOffset;
         MainTextureScale = source.MainTextureScale;
         RenderQueue = source.RenderQueue;
@@ -68,6 +69,9 @@ public sealed class Material
     public Color Color { get; set; } = Color.White;
 
     public Texture? MainTexture { get; set; }
+
+    /// <summary>A render texture shown in place of <see cref="MainTexture"/>, as its camera drew it; none for the texture.</summary>
+    public RenderTexture? MainRenderTexture { get; set; }
 
     /// <summary>Added to texture coordinates after scaling.</summary>
     public Vector2 MainTextureOffset { get; set; }
