@@ -34,6 +34,9 @@ internal sealed class GpuShaders
     /// <summary>The uniform every pass gets: one over the source's width and height, then the width and height.</summary>
     public const string TexelSize = "_MainTex_TexelSize";
 
+    /// <summary>The uniform a sprite's pass gets: the sprite's part of its texture (u, v, width, height).</summary>
+    public const string SpriteUV = "_SpriteUV";
+
     readonly Dictionary<Platform.Render.Shader, RlShader[]> compiled = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<(uint, string), int> locations = new();
 
@@ -59,6 +62,13 @@ internal sealed class GpuShaders
         int texel = Location(gpu, TexelSize);
         if (texel >= 0 && sourceWidth > 0 && sourceHeight > 0)
             Raylib.SetShaderValue(gpu, texel, new Vector4(1f / sourceWidth, 1f / sourceHeight, sourceWidth, sourceHeight), ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Sets one vector uniform the device itself provides, when the pass has it.</summary>
+    public void SetVector(RlShader gpu, string name, Vector4 value)
+    {
+        int at = Location(gpu, name);
+        if (at >= 0) Raylib.SetShaderValue(gpu, at, value, ShaderUniformDataType.Vec4);
     }
 
     int Location(RlShader gpu, string name)

@@ -213,7 +213,7 @@ internal sealed unsafe class WorldDrawer
             if (renderer.FlipX) (u0, u1) = (u1, u0);
             if (renderer.FlipY) (v0, v1) = (v1, v0);
             var c = renderer.Color.ToColor32();
-            bool shaded = BeginSpriteShader(renderer.SharedMaterial, sprite.Texture);
+            bool shaded = BeginSpriteShader(renderer.SharedMaterial, sprite);
             Rlgl.SetTexture(gpu.Id);
             Rlgl.Begin((int)DrawMode.Quads);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -239,14 +239,17 @@ internal sealed unsafe class WorldDrawer
     }
 
     /// <summary>Binds the first pass of a project's own shader of the sprite's material, with its values; false when there is none.</summary>
-    bool BeginSpriteShader(Platform.Render.Material? m, Texture texture)
+    bool BeginSpriteShader(Platform.Render.Material? m, Sprite sprite)
     {
+        var texture = sprite.Texture;
         var own = m?.Shader;
         if (own == null || own.PassFiles.Count == 0) return false;
         var gpu = shaders.Pass(own, 0);
         if (gpu.Id == 0) return false;
         Rlgl.DrawRenderBatchActive();
         shaders.SetValues(gpu, m!, texture.Width, texture.Height);
+        var uv = sprite.UVRect;
+        shaders.SetVector(gpu, GpuShaders.SpriteUV, new Vector4(uv.X, uv.Y, uv.Width, uv.Height));
         Raylib.BeginShaderMode(gpu);
         return true;
     }
