@@ -18,6 +18,7 @@ public class CameraMirror : Component
 
     Camera? _camera;
     Action<Camera>? preCull, preRender, postRender;
+    bool listening;
 
     /// <summary>The camera mirrored, once found before the first frame.</summary>
     public Camera? mirroredCamera => _camera;
@@ -43,8 +44,6 @@ public class CameraMirror : Component
     }
 
     protected override void OnDestroyed() => Listen(false);
-
-    bool listening;
 
     void Listen(bool on)
     {

@@ -9,6 +9,8 @@ public class CameraRenderTexture : Component
 {
     RenderTexture? _renderTexture;
     Camera? _camera;
+    bool drawn;
+    Action<Camera>? onDrawn;
 
     /// <summary>Wrap mode of the render texture.</summary>
     public TextureWrapMode wrapMode = TextureWrapMode.Clamp;
@@ -36,15 +38,30 @@ public class CameraRenderTexture : Component
 
     protected override void Begin() => Bind();
 
-    /// <summary>Takes one picture: the camera is enabled for one frame, then disabled again.</summary>
+    /// <summary>Takes one picture: the camera is enabled until it has drawn one frame, then disabled again.</summary>
     public void Shot() => BeginRoutine(ShotSteps());
 
     IEnumerator ShotSteps()
     {
-        if (_camera != null) _camera.Enabled = true;
-        yield return null;
-        if (_camera != null) _camera.Enabled = false;
+        var camera = _camera;
+        if (camera == null) yield break;
+        // A frame's routines run before its drawing: waiting for the drawing itself makes the picture, whenever
+        // in the frame the shot was asked for.
+        drawn = false;
+        onDrawn ??= _ => drawn = true;
+        camera.PostRender += onDrawn;
+        camera.Enabled = true;
+        try
+        {
+            while (!drawn && camera && camera.SceneObject.ActiveInHierarchy) yield return null;
+        }
+        finally
+        {
+            camera.PostRender -= onDrawn;
+        }
+        if (camera) camera.Enabled = false;
     }
+
 
     /// <summary>A snapshot sprite of the render texture, pivot in the middle.</summary>
     public Sprite? ToSprite() => ToSprite(new Vector2(0.5f, 0.5f));
@@ -122,8 +139,10 @@ public class CameraRenderTexture : Component
         if (targetRawImage != null)
             for (int i = 0; i < targetRawImage.Count; i++)
                 if (targetRawImage[i] is { } image && image) image.RenderTexture = rt;
-        if (targetSprite != null)
-            for (int i = 0; i < targetSprite.Count; i++)
-                if (targetSprite[i] is { } s && s) s.Sprite = ToSprite();
+        if (targetSprite == null || targetSprite.Count == 0) return;
+        // The snapshot is of a drawn picture, not of the texture's empty start.
+        _camera?.RenderToTarget();
+        for (int i = 0; i < targetSprite.Count; i++)
+            if (targetSprite[i] is { } s && s) s.Sprite = ToSprite();
     }
 }
