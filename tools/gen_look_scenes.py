@@ -86,7 +86,7 @@ popup = {"name": "Popup", "components": [rect([0.5, 0.5], [0.5, 0.5], [0.5, 0.5]
                                          {"type": "CanvasImage", "fields": {"Sprite": "UI/toolkit/widgets.png#panel", "Type": "Sliced", "Color": [1, 1, 1, 0.96], "RaycastTarget": False}}],
          "children": [
              text("Title", "LEVEL CLEAR", 64, [1, 1, 1, 1], rect([0, 1], [1, 1], [0.5, 1], [0, -40], [-40, 90]),
-                  extra=[{"type": "TextGradient", "fields": {"topColor": {"R": 255, "G": 214, "B": 64, "A": 255}, "bottomColor": {"R": 214, "G": 64, "B": 24, "A": 255}}}]),
+                  extra=[{"type": "TextGradient", "fields": {"topColor": {"R": 255, "G": 242, "B": 110, "A": 255}, "bottomColor": {"R": 196, "G": 30, "B": 16, "A": 255}}}]),
              text("Stars", "★ ★ ★", 54, [1, 1, 1, 1], rect([0, 1], [1, 1], [0.5, 1], [0, -140], [-40, 70]),
                   extra=[{"type": "TextGradient", "fields": {"topColor": {"R": 255, "G": 244, "B": 150, "A": 255}, "bottomColor": {"R": 240, "G": 150, "B": 20, "A": 255}}}]),
              text("Body", "The world behind this window is frosted: a blurred copy of the camera's picture.", 26, [0.3, 0.3, 0.36, 1],
