@@ -16,6 +16,8 @@ internal sealed class GpuBlits
     readonly GpuShaders shaders;
     uint frameBuffer;
     int frameWidth, frameHeight;
+    Rectangle screenArea;
+    bool hasScreenArea;
 
     public GpuBlits(GpuRenderTargets targets, GpuShaders shaders)
     {
@@ -31,6 +33,16 @@ internal sealed class GpuBlits
         frameHeight = height;
     }
 
+    /// <summary>Where a blit onto the frame image lands (pixels from the top left), until <see cref="ClearScreenArea"/>: a camera's viewport.</summary>
+    public void SetScreenArea(int x, int yTop, int width, int height)
+    {
+        screenArea = new Rectangle(x, yTop, width, height);
+        hasScreenArea = true;
+    }
+
+    /// <summary>Blits onto the frame image cover all of it again.</summary>
+    public void ClearScreenArea() => hasScreenArea = false;
+
     /// <summary>Binds the frame image again (after drawing into a render texture).</summary>
     public void RestoreFrame()
     {
@@ -44,23 +56,22 @@ internal sealed class GpuBlits
     {
         var from = targets.Get(source, frame);
         if (from.Id == 0) return;
-        int w = frameWidth, h = frameHeight;
+        var area = hasScreenArea ? screenArea : new Rectangle(0f, 0f, frameWidth, frameHeight);
         Rlgl.DrawRenderBatchActive();
         if (destination != null)
         {
             var into = targets.Get(destination, frame);
             if (into.Id == 0) return;
             Raylib.BeginTextureMode(into);
-            w = destination.Width;
-            h = destination.Height;
+            area = new Rectangle(0f, 0f, destination.Width, destination.Height);
         }
         try
         {
             var shader = material?.Shader;
-            if (material == null || shader == null || shader.PassFiles.Count == 0) Draw(from.Texture, w, h);
-            else if (pass >= 0) DrawPass(shader, pass, material, from.Texture, source, w, h);
+            if (material == null || shader == null || shader.PassFiles.Count == 0) Draw(from.Texture, area);
+            else if (pass >= 0) DrawPass(shader, pass, material, from.Texture, source, area);
             else
-                for (int p = 0; p < shader.PassFiles.Count; p++) DrawPass(shader, p, material, from.Texture, source, w, h);
+                for (int p = 0; p < shader.PassFiles.Count; p++) DrawPass(shader, p, material, from.Texture, source, area);
         }
         finally
         {
@@ -70,28 +81,28 @@ internal sealed class GpuBlits
         }
     }
 
-    void DrawPass(Platform.Render.Shader shader, int pass, Platform.Render.Material material, Texture2D texture, RenderTexture source, int w, int h)
+    void DrawPass(Platform.Render.Shader shader, int pass, Platform.Render.Material material, Texture2D texture, RenderTexture source, Rectangle area)
     {
         var gpu = shaders.Pass(shader, pass);
         if (gpu.Id == 0)
         {
-            Draw(texture, w, h);
+            Draw(texture, area);
             return;
         }
         shaders.SetValues(gpu, material, source.Width, source.Height);
         Raylib.BeginShaderMode(gpu);
-        Draw(texture, w, h);
+        Draw(texture, area);
         Raylib.EndShaderMode();
     }
 
     // A blit replaces what was there, alpha included; the source's rows are stored bottom first, as the target's.
-    static void Draw(Texture2D texture, int w, int h)
+    static void Draw(Texture2D texture, Rectangle area)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Rlgl.DisableDepthTest();
         var src = new Rectangle(0f, 0f, texture.Width, -texture.Height);
-        Raylib.DrawTexturePro(texture, src, new Rectangle(0f, 0f, w, h), Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+        Raylib.DrawTexturePro(texture, src, area, Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

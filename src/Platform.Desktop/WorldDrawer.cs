@@ -91,16 +91,29 @@ internal sealed unsafe class WorldDrawer
     /// </summary>
     void DrawThroughEffects(Camera camera, RenderTexture? target, int frame, int width, int height)
     {
-        var picture = RenderTexturePool.Get(width, height, 24);
+        // Onto the frame, the picture is the camera's viewport alone, and the effects' result goes back there.
+        int x = 0, y = 0, w = width, h = height;
+        if (target == null)
+        {
+            var r = camera.ViewportRect;
+            x = (int)MathF.Round(Math.Clamp(r.X, 0f, 1f) * width);
+            y = (int)MathF.Round(Math.Clamp(r.Y, 0f, 1f) * height);
+            w = (int)MathF.Round(Math.Clamp(r.X + r.Width, 0f, 1f) * width) - x;
+            h = (int)MathF.Round(Math.Clamp(r.Y + r.Height, 0f, 1f) * height) - y;
+            if (w <= 0 || h <= 0) return;
+        }
+        var picture = RenderTexturePool.Get(w, h, 24);
         picture.Transparent = target?.Transparent ?? false;
         try
         {
-            DrawIntoTarget(camera, picture, frame);
+            DrawIntoTarget(camera, picture, frame, wholeTarget: target == null);
             blits.RestoreFrame();
+            if (target == null) blits.SetScreenArea(x, height - y - h, w, h);
             camera.RunImageEffects(picture, target);
         }
         finally
         {
+            blits.ClearScreenArea();
             RenderTexturePool.Release(picture);
         }
     }
@@ -112,7 +125,7 @@ internal sealed unsafe class WorldDrawer
         DrawIntoTarget(camera, target, frame);
     }
 
-    void DrawIntoTarget(Camera camera, RenderTexture target, int frame)
+    void DrawIntoTarget(Camera camera, RenderTexture target, int frame, bool wholeTarget = false)
     {
         var gpu = targets.Get(target, frame);
         if (gpu.Id == 0) return;
@@ -121,7 +134,7 @@ internal sealed unsafe class WorldDrawer
         try
         {
             FrameBlend.Begin(target.Transparent);
-            DrawCamera(camera, frame, target.Width, target.Height, target.Transparent);
+            DrawCamera(camera, frame, target.Width, target.Height, target.Transparent, wholeTarget);
             FrameBlend.End();
         }
         finally
@@ -130,10 +143,10 @@ internal sealed unsafe class WorldDrawer
         }
     }
 
-    void DrawCamera(Camera camera, int frame, int targetWidth, int targetHeight, bool keepAlpha = false)
+    void DrawCamera(Camera camera, int frame, int targetWidth, int targetHeight, bool keepAlpha = false, bool wholeTarget = false)
     {
         camera.FirePreCull();
-        var r = camera.ViewportRect;
+        var r = wholeTarget ? new Rect(0f, 0f, 1f, 1f) : camera.ViewportRect;
         float x0 = Math.Clamp(r.X, 0f, 1f) * targetWidth, y0 = Math.Clamp(r.Y, 0f, 1f) * targetHeight;
         float x1 = Math.Clamp(r.X + r.Width, 0f, 1f) * targetWidth, y1 = Math.Clamp(r.Y + r.Height, 0f, 1f) * targetHeight;
         int x = (int)MathF.Round(x0), y = (int)MathF.Round(y0);

@@ -55,7 +55,7 @@ public static class RenderTargets
 
     /// <summary>
     /// Headless drawing of one camera: its listeners hear pre-cull, pre-render and post-render, its target (or, with
-    /// image effects, a screen-sized temporary the effects receive) takes the clear colour.
+    /// image effects, a temporary of its target's or its viewport's size that the effects receive) takes the clear colour.
     /// </summary>
     internal static void DrawHeadlessCamera(Camera camera)
     {
@@ -68,7 +68,10 @@ public static class RenderTargets
             camera.FirePostRender();
             return;
         }
-        var picture = RenderTexturePool.Get(target?.Width ?? Screen.Width, target?.Height ?? Screen.Height, 24);
+        var pixels = camera.PixelRect;
+        var picture = target != null
+            ? RenderTexturePool.Get(target.Width, target.Height, 24)
+            : RenderTexturePool.Get((int)MathF.Round(pixels.Width), (int)MathF.Round(pixels.Height), 24);
         DrawHeadless(camera, picture);
         camera.FirePostRender();
         camera.RunImageEffects(picture, target);

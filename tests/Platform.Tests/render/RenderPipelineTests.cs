@@ -186,6 +186,11 @@ public sealed class RenderPipelineTests
         Assert.Equal((Screen.Width, Screen.Height), (effect.Source!.Width, effect.Source.Height));
         Assert.Equal(Red, effect.Source.ReadPixels().Pixels[0]);
         Assert.Equal(0, RenderTexturePool.InUse);
+
+        // A camera on part of the screen hands its effects a picture of its viewport.
+        camera.ViewportRect = new Rect(0f, 0.5f, 0.5f, 0.5f);
+        host.Step();
+        Assert.Equal((Screen.Width / 2, Screen.Height / 2), (effect.Source.Width, effect.Source.Height));
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public class SpriteNineSliced : Component
             if (r == null) return null;
             if (m_Material == null)
             {
-                m_Material = new Material(ShaderName) { Name = "SpriteNineSliced", RenderQueue = Material.TransparentQueue };
+                m_Material = new Material(ShaderName) { Name = "SpriteNineSliced" };
                 r.SharedMaterial = m_Material;
             }
             return m_Material;
