@@ -29,6 +29,8 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
     readonly GpuMeshes meshes = new();
     readonly GpuTextures textures = new();
     readonly GpuRenderTargets renderTargets = new();
+    readonly GpuShaders shaders = new();
+    readonly GpuBlits blits;
     readonly FontAtlas font;
     readonly WorldDrawer world;
     readonly DrawListPlayer drawList;
@@ -47,7 +49,8 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         font = new FontAtlas(FontFiles.FindLatin(settings.LatinFontPath), FontFiles.FindChinese(settings.FontPath));
         TextMeasure.Current = font;
-        world = new WorldDrawer(meshes, textures, renderTargets);
+        blits = new GpuBlits(renderTargets, shaders);
+        world = new WorldDrawer(meshes, textures, renderTargets, blits, shaders);
         drawList = new DrawListPlayer(font, textures, renderTargets);
         cursor = new CursorDrawer(textures);
         RenderTargets.Device = this;
@@ -113,6 +116,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         if (!open) return;
         frame++;
         int w = Screen.Width, h = Screen.Height;
+        blits.SetFrame(0, w, h);
         Guarded(DrawStage.RenderTextures, w, h);
         bool capture = captureNext;
         captureNext = false;
@@ -120,6 +124,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         {
             // A frame to read back is drawn off-screen first, then shown.
             EnsureTarget(w, h);
+            blits.SetFrame(target.Id, w, h);
             Raylib.BeginTextureMode(target);
             try
             {
@@ -130,6 +135,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
                 Raylib.EndTextureMode();
             }
         }
+        blits.SetFrame(0, w, h);
         Raylib.BeginDrawing();
         if (capture) ShowTarget(w, h);
         else DrawFrame(w, h);
@@ -234,6 +240,20 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         }
     }
 
+    /// <summary>Draws one render texture into another (none: the frame image) through a shader pass.</summary>
+    public void Blit(RenderTexture source, RenderTexture? destination, Platform.Render.Material? material, int pass)
+    {
+        if (!open) return;
+        try
+        {
+            blits.Blit(source, destination, material, pass, frame);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("blitting '" + source.Name + "' failed: " + e);
+        }
+    }
+
     /// <summary>Frees the GPU target of a render texture.</summary>
     public void Release(RenderTexture renderTexture)
     {
@@ -291,6 +311,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         textures.FreeAll();
         renderTargets.FreeAll();
         world.Unload();
+        shaders.Unload();
         font.Unload();
         if (ReferenceEquals(TextMeasure.Current, font)) TextMeasure.Current = TextMeasure.Estimated;
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);

@@ -30,16 +30,20 @@ internal sealed unsafe class WorldDrawer
     readonly GpuMeshes meshes;
     readonly GpuTextures textures;
     readonly GpuRenderTargets targets;
+    readonly GpuBlits blits;
+    readonly GpuShaders shaders;
     readonly LitShader? shader;
     readonly HashSet<object> reported = new(ReferenceEqualityComparer.Instance);
     RlMaterial material;
     Texture2D white;
 
-    public WorldDrawer(GpuMeshes meshes, GpuTextures textures, GpuRenderTargets targets)
+    public WorldDrawer(GpuMeshes meshes, GpuTextures textures, GpuRenderTargets targets, GpuBlits blits, GpuShaders shaders)
     {
         this.meshes = meshes;
         this.textures = textures;
         this.targets = targets;
+        this.blits = blits;
+        this.shaders = shaders;
         particles = new ParticleDrawer(textures);
         shader = LitShader.Load();
         material = Raylib.LoadMaterialDefault();
@@ -54,7 +58,11 @@ internal sealed unsafe class WorldDrawer
         if (cameras.Count == 0) return;
         shader?.SetLights(RenderSettings.AmbientColor, list.GatherLights());
         for (int i = 0; i < cameras.Count; i++)
-            if (cameras[i].TargetTexture == null) DrawCamera(cameras[i], frame, width, height);
+        {
+            if (cameras[i].TargetTexture != null) continue;
+            if (cameras[i].ImageEffectCount > 0) DrawThroughEffects(cameras[i], null, frame, width, height);
+            else DrawCamera(cameras[i], frame, width, height);
+        }
         Rlgl.Viewport(0, 0, width, height);
     }
 
@@ -72,7 +80,41 @@ internal sealed unsafe class WorldDrawer
                 shader?.SetLights(RenderSettings.AmbientColor, list.GatherLights());
                 lit = true;
             }
-            DrawIntoTarget(cameras[i], target, frame);
+            if (cameras[i].ImageEffectCount > 0) DrawThroughEffects(cameras[i], target, frame, target.Width, target.Height);
+            else DrawIntoTarget(cameras[i], target, frame);
+        }
+    }
+
+    /// <summary>
+    /// A camera with image effects draws into a temporary picture the effects turn into what the target (none: the
+    /// frame image) shows.
+    /// </summary>
+    void DrawThroughEffects(Camera camera, RenderTexture? target, int frame, int width, int height)
+    {
+        // Onto the frame, the picture is the camera's viewport alone, and the effects' result goes back there.
+        int x = 0, y = 0, w = width, h = height;
+        if (target == null)
+        {
+            var r = camera.ViewportRect;
+            x = (int)MathF.Round(Math.Clamp(r.X, 0f, 1f) * width);
+            y = (int)MathF.Round(Math.Clamp(r.Y, 0f, 1f) * height);
+            w = (int)MathF.Round(Math.Clamp(r.X + r.Width, 0f, 1f) * width) - x;
+            h = (int)MathF.Round(Math.Clamp(r.Y + r.Height, 0f, 1f) * height) - y;
+            if (w <= 0 || h <= 0) return;
+        }
+        var picture = RenderTexturePool.Get(w, h, 24);
+        picture.Transparent = target?.Transparent ?? false;
+        try
+        {
+            DrawIntoTarget(camera, picture, frame, wholeTarget: target == null);
+            blits.RestoreFrame();
+            if (target == null) blits.SetScreenArea(x, height - y - h, w, h);
+            camera.RunImageEffects(picture, target);
+        }
+        finally
+        {
+            blits.ClearScreenArea();
+            RenderTexturePool.Release(picture);
         }
     }
 
@@ -83,7 +125,7 @@ internal sealed unsafe class WorldDrawer
         DrawIntoTarget(camera, target, frame);
     }
 
-    void DrawIntoTarget(Camera camera, RenderTexture target, int frame)
+    void DrawIntoTarget(Camera camera, RenderTexture target, int frame, bool wholeTarget = false)
     {
         var gpu = targets.Get(target, frame);
         if (gpu.Id == 0) return;
@@ -92,7 +134,7 @@ internal sealed unsafe class WorldDrawer
         try
         {
             FrameBlend.Begin(target.Transparent);
-            DrawCamera(camera, frame, target.Width, target.Height, target.Transparent);
+            DrawCamera(camera, frame, target.Width, target.Height, target.Transparent, wholeTarget);
             FrameBlend.End();
         }
         finally
@@ -101,9 +143,10 @@ internal sealed unsafe class WorldDrawer
         }
     }
 
-    void DrawCamera(Camera camera, int frame, int targetWidth, int targetHeight, bool keepAlpha = false)
+    void DrawCamera(Camera camera, int frame, int targetWidth, int targetHeight, bool keepAlpha = false, bool wholeTarget = false)
     {
-        var r = camera.ViewportRect;
+        camera.FirePreCull();
+        var r = wholeTarget ? new Rect(0f, 0f, 1f, 1f) : camera.ViewportRect;
         float x0 = Math.Clamp(r.X, 0f, 1f) * targetWidth, y0 = Math.Clamp(r.Y, 0f, 1f) * targetHeight;
         float x1 = Math.Clamp(r.X + r.Width, 0f, 1f) * targetWidth, y1 = Math.Clamp(r.Y + r.Height, 0f, 1f) * targetHeight;
         int x = (int)MathF.Round(x0), y = (int)MathF.Round(y0);
@@ -116,13 +159,15 @@ internal sealed unsafe class WorldDrawer
 
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(Projection(camera, w / (float)h));
+        Rlgl.SetMatrixProjection(Projection(camera, camera.HasAspectSet ? camera.Aspect : w / (float)h));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.WorldToCameraMatrix * FlipZ));
+        camera.FirePreRender();
+        int cullFace = FaceCulling.Inverted ? CullBack : CullFront;
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullFront);
+        Rlgl.SetCullFace(cullFace);
 
         var visible = list.GatherVisible(camera, w / (float)h);
         for (int i = 0; i < visible.Count; i++)
@@ -132,10 +177,11 @@ internal sealed unsafe class WorldDrawer
             else if (visible[i] is Terrain terrain) DrawTerrain(terrain, frame);
         }
         particles.Draw(camera, frame);
-        Rlgl.SetCullFace(CullFront);
+        Rlgl.SetCullFace(cullFace);
         sprites.Gather(visible, camera);
         if (sprites.Count > 0) DrawSprites(frame);
         DebugLineDrawer.Draw();
+        camera.FirePostRender();
 
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
@@ -180,6 +226,7 @@ internal sealed unsafe class WorldDrawer
             if (renderer.FlipX) (u0, u1) = (u1, u0);
             if (renderer.FlipY) (v0, v1) = (v1, v0);
             var c = renderer.Color.ToColor32();
+            bool shaded = BeginSpriteShader(renderer.SharedMaterial, sprite);
             Rlgl.SetTexture(gpu.Id);
             Rlgl.Begin((int)DrawMode.Quads);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -192,11 +239,32 @@ internal sealed unsafe class WorldDrawer
             Rlgl.TexCoord2f(u1, v0);
             Rlgl.Vertex3f(p10.X, p10.Y, p10.Z);
             Rlgl.End();
+            if (shaded)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.EndShaderMode();
+            }
         }
         catch (Exception e)
         {
             if (reported.Add(renderer)) EngineLog.Error("drawing '" + renderer.Name + "' failed: " + e);
         }
+    }
+
+    /// <summary>Binds the first pass of a project's own shader of the sprite's material, with its values; false when there is none.</summary>
+    bool BeginSpriteShader(Platform.Render.Material? m, Sprite sprite)
+    {
+        var texture = sprite.Texture;
+        var own = m?.Shader;
+        if (own == null || own.PassFiles.Count == 0) return false;
+        var gpu = shaders.Pass(own, 0);
+        if (gpu.Id == 0) return false;
+        Rlgl.DrawRenderBatchActive();
+        shaders.SetValues(gpu, m!, texture.Width, texture.Height);
+        var uv = sprite.UVRect;
+        shaders.SetVector(gpu, GpuShaders.SpriteUV, new Vector4(uv.X, uv.Y, uv.Width, uv.Height));
+        Raylib.BeginShaderMode(gpu);
+        return true;
     }
 
     static void Clear(Camera camera, int x, int y, int w, int h, bool keepAlpha)
@@ -220,8 +288,13 @@ internal sealed unsafe class WorldDrawer
         Rlgl.DisableScissorTest();
     }
 
+    // The engine's projection is left-handed with clip z from 0 to w; the GPU's takes the negated z of the view
+    // and wants clip z from -w to w.
+    static readonly Matrix4x4 ClipDepthToGl = new(1f, 0f, 0f, 0f, 0f, 1f, 0f, 0f, 0f, 0f, 2f, 0f, 0f, 0f, -1f, 1f);
+
     static Matrix4x4 Projection(Camera camera, float aspect)
     {
+        if (camera.HasProjectionSet) return Matrix4x4.Transpose(FlipZ * camera.ProjectionMatrix * ClipDepthToGl);
         double near = Math.Max(camera.NearClip, 1e-3f);
         double far = Math.Max(camera.FarClip, near + 1e-3);
         if (camera.Orthographic)
@@ -272,7 +345,13 @@ internal sealed unsafe class WorldDrawer
             if (!meshes.TryGet(mesh, frame, out var gpu)) return;
             var tint = m?.Color ?? Color.White;
             var texture = white;
-            if (m?.MainTexture is { } t)
+            if (m?.MainRenderTexture is { } drawn)
+            {
+                // A render texture no camera has drawn into yet shows white.
+                uint id = targets.DrawnTextureId(drawn, frame);
+                if (id != 0) texture = new Texture2D { Id = id, Width = drawn.Width, Height = drawn.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
+            else if (m?.MainTexture is { } t)
             {
                 var uploaded = textures.Get(t, frame);
                 if (uploaded.Id != 0) texture = uploaded;

@@ -12,7 +12,7 @@ using Platform.Scene;
 /// left (see <see cref="Screen"/>); the z of both is the distance in front of the camera along its forward.
 /// Cameras draw in increasing <see cref="Depth"/>.
 /// </summary>
-public sealed class Camera : Component
+public sealed partial class Camera : Component
 {
     /// <summary>The tag that marks the main camera.</summary>
     public const string MainCameraTag = "MainCamera";
@@ -93,24 +93,35 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>Width over height of the viewport in pixels (1 for an empty viewport).</summary>
+    /// <summary>
+    /// Width over height of the picture: the value set, else the viewport's in pixels (1 for an empty viewport).
+    /// Setting a value that is not a positive finite number goes back to the viewport's.
+    /// </summary>
     public float Aspect
     {
         get
         {
+            if (!float.IsNaN(aspectSet)) return aspectSet;
             var p = PixelRect;
             return p.Width > 0f && p.Height > 0f ? p.Width / p.Height : 1f;
         }
+        set => aspectSet = value > 0f && float.IsFinite(value) ? value : float.NaN;
     }
 
     /// <summary>Whether the camera sees renderers on <paramref name="layer"/>.</summary>
     public bool SeesLayer(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
 
-    /// <summary>World to camera space (row vectors): x right, y up, z forward, no scale.</summary>
+    /// <summary>World to camera space (row vectors): x right, y up, z forward, no scale; or the matrix set.</summary>
     public Matrix4x4 WorldToCameraMatrix
     {
+        set
+        {
+            worldToCameraSet = value;
+            worldToCameraIsSet = true;
+        }
         get
         {
+            if (worldToCameraIsSet) return worldToCameraSet;
             var t = Transform;
             var cameraToWorld = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
             return Matrix4x4.Invert(cameraToWorld, out var inv) ? inv : Matrix4x4.Identity;
@@ -124,17 +135,9 @@ public sealed class Camera : Component
     public bool TryGetViewProjection(float aspect, out Matrix4x4 viewProjection)
     {
         viewProjection = Matrix4x4.Identity;
-        float near = MathF.Max(NearClip, 1e-3f);
-        float far = MathF.Max(FarClip, near + 1e-3f);
-        if (!(aspect > 0f) || !float.IsFinite(aspect) || !(far > near) || !float.IsFinite(far)) return false;
         Matrix4x4 projection;
-        if (Orthographic)
-        {
-            float height = 2f * OrthographicSize;
-            if (height == 0f || !float.IsFinite(height)) return false;
-            projection = Matrix4x4.CreateOrthographicLeftHanded(height * aspect, height, near, far);
-        }
-        else projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(fieldOfView * (MathF.PI / 180f), aspect, near, far);
+        if (projectionIsSet) projection = projectionSet;
+        else if (!TryGetDefaultProjection(HasAspectSet ? Aspect : aspect, out projection)) return false;
         viewProjection = WorldToCameraMatrix * projection;
         return true;
     }

@@ -13,4 +13,10 @@ public interface IRenderTargetDevice
 
     /// <summary>Frees the device's copy of the render texture; it is made again when next drawn into.</summary>
     void Release(RenderTexture texture);
+
+    /// <summary>
+    /// Draws the source into the destination (none: the frame image being drawn) through a pass of the material's
+    /// shader (-1: every pass), or copies it without a material. A device that cannot does nothing.
+    /// </summary>
+    void Blit(RenderTexture source, RenderTexture? destination, Material? material, int pass) { }
 }

@@ -20,6 +20,7 @@ public sealed class Material
     public const string DefaultShader = "Standard";
 
     string shaderName = DefaultShader;
+    readonly List<MaterialProperty> properties = new();
 
     public Material(string shaderName = DefaultShader)
     {
@@ -34,9 +35,11 @@ public sealed class Material
         ShaderName = source.shaderName;
         Color = source.Color;
         MainTexture = source.MainTexture;
+        MainRenderTexture = source.MainRenderTexture;
         MainTextureOffset = source.MainTextureOffset;
         MainTextureScale = source.MainTextureScale;
         RenderQueue = source.RenderQueue;
+        properties.AddRange(source.properties);
     }
 
     public string Name { get; set; } = "Material";
@@ -67,6 +70,9 @@ public sealed class Material
 
     public Texture? MainTexture { get; set; }
 
+    /// <summary>A render texture shown in place of <see cref="MainTexture"/>, as its camera drew it; none for the texture.</summary>
+    public RenderTexture? MainRenderTexture { get; set; }
+
     /// <summary>Added to texture coordinates after scaling.</summary>
     public Vector2 MainTextureOffset { get; set; }
 
@@ -75,6 +81,51 @@ public sealed class Material
 
     /// <summary>Draw order between materials: lower first; see <see cref="GeometryQueue"/> and <see cref="TransparentQueue"/>.</summary>
     public int RenderQueue { get; set; } = GeometryQueue;
+
+    /// <summary>The named values set for the shader, in the order first set.</summary>
+    public IReadOnlyList<MaterialProperty> Properties => properties;
+
+    /// <summary>Sets a named float for the shader.</summary>
+    public void SetFloat(string name, float value) => Set(name, MaterialPropertyKind.Float, new Vector4(value, 0f, 0f, 0f));
+
+    /// <summary>Sets a named vector for the shader.</summary>
+    public void SetVector(string name, Vector4 value) => Set(name, MaterialPropertyKind.Vector, value);
+
+    /// <summary>Sets a named colour for the shader.</summary>
+    public void SetColor(string name, Color value) => Set(name, MaterialPropertyKind.Color, new Vector4(value.R, value.G, value.B, value.A));
+
+    /// <summary>The named float, or 0 when none was set under the name.</summary>
+    public float GetFloat(string name) => IndexOf(name) is int i and >= 0 ? properties[i].Value.X : 0f;
+
+    /// <summary>The named vector (or colour), or zero when none was set under the name.</summary>
+    public Vector4 GetVector(string name) => IndexOf(name) is int i and >= 0 ? properties[i].Value : Vector4.Zero;
+
+    /// <summary>The named colour (or vector), or clear black when none was set under the name.</summary>
+    public Color GetColor(string name)
+    {
+        var v = GetVector(name);
+        return new Color(v.X, v.Y, v.Z, v.W);
+    }
+
+    /// <summary>Whether a value was set under the name.</summary>
+    public bool HasProperty(string name) => IndexOf(name) >= 0;
+
+    void Set(string name, MaterialPropertyKind kind, Vector4 value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        int i = IndexOf(name);
+        var p = new MaterialProperty(name, kind, value);
+        if (i >= 0) properties[i] = p;
+        else properties.Add(p);
+    }
+
+    // Materials hold a handful of values; a scan beats a table and allocates nothing.
+    int IndexOf(string name)
+    {
+        for (int i = 0; i < properties.Count; i++)
+            if (string.Equals(properties[i].Name, name, StringComparison.Ordinal)) return i;
+        return -1;
+    }
 
     public override string ToString() => Name;
 }

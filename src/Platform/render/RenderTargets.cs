@@ -22,6 +22,63 @@ public static class RenderTargets
     }
 
     /// <summary>
+    /// Draws <paramref name="source"/> into <paramref name="destination"/> (none: the screen, or the frame image being
+    /// drawn), stretched to its size, through pass <paramref name="pass"/> of the material's shader (every pass in
+    /// order for -1), or copied unchanged without a material. Headless, the pixels are copied nearest-sampled and
+    /// shaders do nothing; a blit to the screen draws nothing.
+    /// </summary>
+    public static void Blit(RenderTexture source, RenderTexture? destination, Material? material = null, int pass = -1)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (ReferenceEquals(source, destination)) return;
+        var device = Device;
+        if (device != null) device.Blit(source, destination, material, pass);
+        else destination?.CopyHeadless(source);
+    }
+
+    /// <summary>
+    /// Copies a part of the active render target (<see cref="RenderTexture.Active"/>) into the texture, as
+    /// <see cref="RenderTexture.ReadPixels(Rect, Texture, int, int)"/>; false, logged, when no render texture is
+    /// active (the screen is not read back).
+    /// </summary>
+    public static bool ReadActive(Rect area, Texture destination, int x, int y)
+    {
+        var active = RenderTexture.Active;
+        if (active == null)
+        {
+            EngineLog.Error("reading pixels: no render texture is active");
+            return false;
+        }
+        active.ReadPixels(area, destination, x, y);
+        return true;
+    }
+
+    /// <summary>
+    /// Headless drawing of one camera: its listeners hear pre-cull, pre-render and post-render, its target (or, with
+    /// image effects, a temporary of its target's or its viewport's size that the effects receive) takes the clear colour.
+    /// </summary>
+    internal static void DrawHeadlessCamera(Camera camera)
+    {
+        camera.FirePreCull();
+        camera.FirePreRender();
+        var target = camera.TargetTexture;
+        if (camera.ImageEffectCount == 0)
+        {
+            if (target != null) DrawHeadless(camera, target);
+            camera.FirePostRender();
+            return;
+        }
+        var pixels = camera.PixelRect;
+        var picture = target != null
+            ? RenderTexturePool.Get(target.Width, target.Height, 24)
+            : RenderTexturePool.Get((int)MathF.Round(pixels.Width), (int)MathF.Round(pixels.Height), 24);
+        DrawHeadless(camera, picture);
+        camera.FirePostRender();
+        camera.RunImageEffects(picture, target);
+        RenderTexturePool.Release(picture);
+    }
+
+    /// <summary>
     /// Headless drawing: a colour clear fills the target with the background colour, opaque unless the target is
     /// transparent; nothing else is drawn.
     /// </summary>
@@ -33,7 +90,10 @@ public static class RenderTargets
         target.FillHeadless(c);
     }
 
-    /// <summary>Without a device, the frame's drawing into render textures, by camera depth, after late callbacks.</summary>
+    /// <summary>
+    /// Without a device, the frame's drawing of every camera, by depth, after late callbacks: listeners, clears into
+    /// render textures, image effects.
+    /// </summary>
     sealed class HeadlessDrawing : IEngineSystem
     {
         readonly RenderList list = new();
@@ -44,11 +104,7 @@ public static class RenderTargets
         {
             if (Device != null) return;
             var cameras = list.GatherCameras();
-            for (int i = 0; i < cameras.Count; i++)
-            {
-                var target = cameras[i].TargetTexture;
-                if (target != null) DrawHeadless(cameras[i], target);
-            }
+            for (int i = 0; i < cameras.Count; i++) DrawHeadlessCamera(cameras[i]);
         }
 
         public void Reset()

@@ -40,6 +40,21 @@ public sealed class RenderTexture
     /// <summary>Bits of the depth buffer (0 for none).</summary>
     public int DepthBits { get; }
 
+    /// <summary>The colour image's pixel format (the desktop device keeps 8 bits a channel whatever it says).</summary>
+    public RenderTextureFormat Format { get; set; } = RenderTextureFormat.ARGB32;
+
+    /// <summary>What sampling outside 0..1 shows.</summary>
+    public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Repeat;
+
+    /// <summary>How the image is sampled between pixels.</summary>
+    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
+
+    /// <summary>
+    /// The render texture that reads of "the current target" use (<see cref="RenderTargets.ReadActive"/>), or none
+    /// for the screen.
+    /// </summary>
+    public static RenderTexture? Active { get; set; }
+
     /// <summary>A new texture of the format holding the whole image, applied.</summary>
     public Texture ReadPixels(TextureFormat format = TextureFormat.RGBA32, string? name = null)
     {
@@ -96,6 +111,26 @@ public sealed class RenderTexture
     }
 
     Color32[] HeadlessPixels => headless ??= new Color32[Width * Height];
+
+    /// <summary>Headless blit: the source's pixels, nearest-sampled to this size (passes are the device's).</summary>
+    internal void CopyHeadless(RenderTexture source)
+    {
+        var from = source.HeadlessPixels;
+        var into = HeadlessPixels;
+        bool opaque = Format == RenderTextureFormat.RGB111110Float;
+        for (int y = 0; y < Height; y++)
+        {
+            int sy = (int)((y + 0.5f) * source.Height / Height);
+            for (int x = 0; x < Width; x++)
+            {
+                int sx = (int)((x + 0.5f) * source.Width / Width);
+                var c = from[Math.Min(sx, source.Width - 1) + Math.Min(sy, source.Height - 1) * source.Width];
+                if (opaque) c.A = 255;
+                into[x + y * Width] = c;
+            }
+        }
+        headlessFilled = false;
+    }
 
     /// <summary>The headless drawing of a camera that clears to <paramref name="color"/>: every pixel takes it.</summary>
     internal void FillHeadless(Color32 color)

@@ -60,6 +60,9 @@ public static class EngineStartup
         EngineState.Register("asset requests", AssetRequests.Reset);
         EngineState.Register("scene bundles", SceneBundles.Reset);
         EngineState.Register("grey textures", GreyTextures.Reset);
+        EngineState.Register("render texture pool", RenderTexturePool.Reset);
+        EngineState.Register("active render texture", static () => RenderTexture.Active = null);
+        EngineState.Register("face culling", FaceCulling.Reset);
         EngineState.Register("device facts", DeviceInfo.Reset);
         EngineState.Register("service event log", ServiceEventLog.Reset);
         EngineState.Register("analytics service", AnalyticsService.Reset);

@@ -1,0 +1,3 @@
+{
+  "passes": ["SpriteNineSlicedShader.fs"]
+}
