@@ -9,6 +9,7 @@ using Platform.Attribution;
 using Platform.Audio;
 using Platform.Canvas;
 using Platform.Core;
+using Platform.DesktopOS;
 using Platform.Device;
 using Platform.Input;
 using Platform.Json;
@@ -63,6 +64,7 @@ public static class EngineStartup
         EngineState.Register("grey textures", GreyTextures.Reset);
         EngineState.Register("device facts", DeviceInfo.Reset);
         EngineState.Register("display settings", Display.Reset);
+        EngineState.Register("document opener", DocumentOpener.Reset);
         EngineState.Register("application settings", AppInfo.Reset);
         EngineState.Register("quality settings", QualitySettings.Reset);
         EngineState.Register("input settings", InputSettings.Reset);
