@@ -42,6 +42,7 @@ public sealed partial class ConsoleBuiltins
 
     void Token(string[] param)
     {
+        string key = Required(param, "token");
         string text = StringTool.Merge(param);
         var command = TokenGame.I.Parse(text, true);
         if (command != null)
@@ -49,7 +50,6 @@ public sealed partial class ConsoleBuiltins
             command.Exec(null, null);
             return;
         }
-        string key = StringTool.ToString(param, 0);
         string help = TokenGame.I.help(key);
         Line(string.IsNullOrEmpty(help) ? "无此关键字:" + key + "请输入token_help查询" : "关键字描述:" + help);
     }
