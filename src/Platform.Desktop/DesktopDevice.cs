@@ -8,6 +8,7 @@ using Platform.Audio;
 using Platform.Canvas;
 using Platform.Core;
 using Platform.DesktopOS;
+using Platform.Device;
 using Platform.Input;
 using Platform.Render;
 using Platform.Runtime;
@@ -36,6 +37,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
     readonly DrawListPlayer drawList;
     readonly CursorDrawer cursor;
     readonly DesktopAudio? audio;
+    readonly DesktopDisplay display;
     RenderTexture2D target;
     int frame;
     bool captureNext;
@@ -55,6 +57,8 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         cursor = new CursorDrawer(textures);
         RenderTargets.Device = this;
         Clipboard.Backend = new DesktopClipboard();
+        display = new DesktopDisplay(settings);
+        Display.Facts = display;
         audio = DesktopAudio.Open();
         if (audio != null) AudioOutput.Device = audio;
         EngineLog.Info("window " + Screen.Width + " x " + Screen.Height + ", text in " + font.Description);
@@ -99,7 +103,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
     {
         // The wait for the frame rate happens when the previous frame is shown; this reports how long it took.
         float dt = open ? Raylib.GetFrameTime() : 0f;
-        return dt > 0f ? dt : 1f / Math.Max(1, settings.TargetFps > 0 ? settings.TargetFps : 60);
+        return dt > 0f ? dt : 1f / Math.Max(1, display.FrameRate > 0 ? display.FrameRate : 60);
     }
 
     public void PollInput()
@@ -109,6 +113,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         if (w != Screen.Width || h != Screen.Height) Screen.SetSize(w, h);
         AppEvents.SetFocus(Raylib.IsWindowFocused());
         AppEvents.SetPaused(Raylib.IsWindowMinimized());
+        display.Apply();
     }
 
     public void Render()
@@ -305,6 +310,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         open = false;
         if (ReferenceEquals(RenderTargets.Device, this)) RenderTargets.Device = null;
         if (Clipboard.Backend is DesktopClipboard) Clipboard.Backend = null;
+        if (ReferenceEquals(Display.Facts, display)) Display.Facts = null;
         if (audio != null && ReferenceEquals(AudioOutput.Device, audio)) AudioOutput.Device = null;
         audio?.Shutdown();
         meshes.FreeAll();

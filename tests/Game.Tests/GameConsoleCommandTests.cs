@@ -20,6 +20,16 @@ public class GameConsoleCommandTests
         Assert.Equal(321, UISave.I.gold);
     }
 
+    [Fact]
+    public void In_the_started_game_the_builtins_and_system_information_come_before_the_games_type()
+    {
+        using var game = GameHost.Started();
+        var types = GMConsole.I.command.types;
+        Assert.Equal([("基础", "b", 53), ("系统信息", "i", 10), ("界面", "ui", 10)], types.Take(3).Select(t => (t.name, t.key, t.commands.Count)));
+        Assert.Equal("b52|dns 查看dns", types[0].commands[52].Help());
+        Assert.Equal("i9|input 查看输入相关状态", types[1].commands[9].Help());
+    }
+
     [Theory]
     [InlineData("money 250", 250)]
     [InlineData("money", 0)]

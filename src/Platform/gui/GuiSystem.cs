@@ -81,7 +81,8 @@ internal sealed class GuiSystem : IEngineSystem
         }
         catch (Exception ex)
         {
-            EngineLog.Error("the GUI drawer " + drawer.GetType().Name + " threw: " + ex);
+            // As an exception with its own stack, so listeners see where the drawer failed, not the GUI's frame.
+            EngineLog.Exception("the GUI drawer " + drawer.GetType().Name + " threw: ", ex);
         }
         Gui.ClearScrollViews();
         GuiLayout.Clear();

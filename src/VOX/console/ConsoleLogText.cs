@@ -55,6 +55,16 @@ public sealed class ConsoleLogText
         if (total > Limit) Cut();
     }
 
+    /// <summary>Appends text at the very end, below the oldest line, as it is (no tab, no line break).</summary>
+    public void Append(string text)
+    {
+        if (text.Length == 0) return;
+        lines.Insert(0, new Line { text = text, length = text.Length, bare = true });
+        total += text.Length;
+        built = null;
+        if (total > Limit) Cut();
+    }
+
     /// <summary>The text, newest line first.</summary>
     public override string ToString() => built ??= Build();
 

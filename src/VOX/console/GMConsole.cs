@@ -36,6 +36,9 @@ public sealed partial class GMConsole : Component, IGuiDrawer
     GuiFont? _font;
     readonly List<string> _histroy = new();
     readonly GMCommand _command = new();
+    ConsoleBuiltins? _builtins;
+    SystemInfoCommands? _systemInfo;
+    LexaroConsole? _lexaro;
 
     /// <summary>Give the command line the keyboard focus at the next drawing.</summary>
     public bool isActiveEdit;
@@ -76,6 +79,15 @@ public sealed partial class GMConsole : Component, IGuiDrawer
     /// <summary>The registry of the console's commands.</summary>
     public GMCommand command => _command;
 
+    /// <summary>The console's built-in commands (b3 to b52), once registered.</summary>
+    public ConsoleBuiltins? builtins => _builtins;
+
+    /// <summary>The system-information commands (i0 to i9), once registered.</summary>
+    public SystemInfoCommands? systemInfo => _systemInfo;
+
+    /// <summary>The segmenter's console front-end, once the command lexaro made it.</summary>
+    public LexaroConsole? lexaro { get => _lexaro; set => _lexaro = value; }
+
     /// <summary>The last command lines, oldest first.</summary>
     public IReadOnlyList<string> history => _histroy;
 
@@ -95,7 +107,22 @@ public sealed partial class GMConsole : Component, IGuiDrawer
         Gui.AddDrawer(this);
     }
 
-    protected override void Begin() => SubscribeCapture(this);
+    protected override void Begin()
+    {
+        RegisterBuiltins();
+        SubscribeCapture(this);
+    }
+
+    // The built-ins come right after b0 to b2, before any type opened by others, whoever registers first.
+    void RegisterBuiltins()
+    {
+        if (_builtins != null) return;
+        _builtins = new ConsoleBuiltins(this);
+        _builtins.RegeditFunc();
+        _command.SetCmdType("系统信息", "i");
+        _systemInfo = new SystemInfoCommands(this);
+        _systemInfo.RegeditFunc();
+    }
 
     protected override void OnDestroyed()
     {
@@ -111,10 +138,19 @@ public sealed partial class GMConsole : Component, IGuiDrawer
     }
 
     /// <summary>Opens a new command type in the registry.</summary>
-    public void SetCmdType(string name, string key) => _command.SetCmdType(name, key);
+    public void SetCmdType(string name, string key)
+    {
+        RegisterBuiltins();
+        _command.SetCmdType(name, key);
+    }
 
     /// <summary>Adds a command to the registry's current type.</summary>
-    public void AddFunc(string detail, GMCommand.CommandEventHandler func, params string[] keys) => _command.AddFunc(detail, func, keys);
+    public void AddFunc(string detail, GMCommand.CommandEventHandler func, params string[] keys)
+    {
+        // The built-ins register through here themselves, once the guard is set.
+        if (_builtins == null) RegisterBuiltins();
+        _command.AddFunc(detail, func, keys);
+    }
 
     /// <summary>Puts a line on top of the log view after <paramref name="tab"/> tab characters; an overlong view keeps its first 8192 characters.</summary>
     public void Add(string text, int tab)
@@ -139,6 +175,9 @@ public sealed partial class GMConsole : Component, IGuiDrawer
         }
         Add(text, 1);
     }
+
+    /// <summary>Appends text at the very end of the log view, below the oldest line, without tab or line break.</summary>
+    public void Append(string text) => _textList.Append(text ?? "");
 
     /// <summary>The log view's text, newest line first.</summary>
     public string GetShowText() => _textList.ToString();

@@ -60,13 +60,17 @@ public class GMConsoleTests
     }
 
     [Fact]
-    public void The_registry_writes_into_the_view_and_owns_b0_to_b2()
+    public void The_registry_writes_into_the_view_and_the_builtins_follow_b0_to_b2()
     {
         using var stage = new ConsoleStage();
         stage.Console.ExecCmd("b2");
-        Assert.Equal("\t指令数量:3", stage.Lines[0]);
+        // b0 to b52 and i0 to i9.
+        Assert.Equal("\t指令数量:63", stage.Lines[0]);
+        stage.Console.isShow = true;
         stage.Console.ExecCmd("b3");
-        Assert.Equal("\t指令未找到:b3 请使用find查找指令", stage.Lines[0]);
+        Assert.False(stage.Console.isShow);
+        stage.Console.ExecCmd("b53");
+        Assert.Equal("\t指令未找到:b53 请使用find查找指令", stage.Lines[0]);
     }
 
     [Fact]

@@ -1,0 +1,10 @@
+namespace Platform.Device;
+
+/// <summary>The kind of device.</summary>
+public enum DeviceType
+{
+    Unknown,
+    Handheld,
+    Console,
+    Desktop,
+}

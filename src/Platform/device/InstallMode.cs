@@ -1,0 +1,11 @@
+namespace Platform.Device;
+
+/// <summary>How the program was installed.</summary>
+public enum InstallMode
+{
+    Unknown,
+    Store,
+    DeveloperBuild,
+    Adhoc,
+    Enterprise,
+}
