@@ -27,6 +27,10 @@ public class BareCommandTests
     {
         using var stage = new ConsoleStage();
         DocumentOpener.Backend = new NoOpener();
+        // The schema dump goes to a folder of the test's own, not the working directory's.
+        string dumpFolder = Directory.CreateTempSubdirectory("pebblecrest-dump-").FullName;
+        string dumpFile = RPGApp.DbHelpFile;
+        RPGApp.DbHelpFile = Path.Combine(dumpFolder, "game.cfg");
         try
         {
             stage.Console.ExecCmd(typeKey);
@@ -34,6 +38,11 @@ public class BareCommandTests
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
+        }
+        finally
+        {
+            RPGApp.DbHelpFile = dumpFile;
+            Directory.Delete(dumpFolder, recursive: true);
         }
         stage.Host.Step();
     }

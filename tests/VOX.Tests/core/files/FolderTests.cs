@@ -1,5 +1,7 @@
 namespace VOX.Tests.core.files;
 
+// Reads the log routing, which engine tests swap.
+[Collection("Engine")]
 public sealed class FolderTests : IDisposable
 {
     readonly string root = Directory.CreateTempSubdirectory("pebblecrest-folders-").FullName;
