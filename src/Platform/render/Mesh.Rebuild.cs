@@ -77,7 +77,11 @@ public sealed partial class Mesh
             Triangles = Array.Empty<int>();
             return;
         }
-        if (keptTriangles.Length < count) keptTriangles = new int[Grown(keptTriangles.Length, count)];
+        if (keptTriangles.Length < count)
+        {
+            int n = Grown(keptTriangles.Length, count);
+            keptTriangles = new int[n + (3 - n % 3) % 3];
+        }
         for (int i = 0; i < count; i++) keptTriangles[i] = list[i];
         Array.Clear(keptTriangles, count, keptTriangles.Length - count);
         Triangles = keptTriangles;
