@@ -87,6 +87,14 @@ public sealed partial class Mesh
         Triangles = keptTriangles;
     }
 
+    // One sub-mesh over the first indices, written in place when the mesh has one already (a rebuild allocates nothing).
+    void OneSubMesh(int indexCount)
+    {
+        if (subMeshStarts.Length != 2) subMeshStarts = new int[2];
+        subMeshStarts[0] = 0;
+        subMeshStarts[1] = indexCount;
+    }
+
     // Copies the list into the kept array (grown when short), the slack filled with the last element.
     static void Fill<T>(List<T> list, ref T[] kept)
     {
