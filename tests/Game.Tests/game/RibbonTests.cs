@@ -46,10 +46,13 @@ public class RibbonTests
         Assert.True(Vector3.Distance(expected, snake.OrbitPosition(seconds)) < 1e-4f, snake.OrbitPosition(seconds).ToString());
     }
 
-    [Fact]
-    public void A_snake_holds_at_most_its_segment_count_plus_two_nodes_and_a_ribbon_of_two_vertices_each()
+    [Theory]
+    [InlineData(10, 12)]
+    [InlineData(0, 2)]
+    [InlineData(-3, 1)]
+    public void A_snake_holds_at_most_its_segment_count_plus_two_nodes_and_a_ribbon_of_two_vertices_each(int segments, int bound)
     {
-        var (host, snake, _) = Make(s => s.segmentNum = 10);
+        var (host, snake, _) = Make(s => s.segmentNum = segments);
         host.Step();
         snake.Play();
         int most = 0;
@@ -58,7 +61,7 @@ public class RibbonTests
             host.Step();
             most = Math.Max(most, snake.Nodes.Count);
         }
-        Assert.Equal(12, most);
+        Assert.Equal(bound, most);
         var mesh = snake.snakeMesh!;
         Assert.Equal(2 * snake.SmoothedNodes!.Count, mesh.RebuiltVertexCount);
         Assert.Null(mesh.FindProblem());

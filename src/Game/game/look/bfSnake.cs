@@ -178,7 +178,8 @@ public partial class bfSnake : Component
             _lastTime = now;
             float s = (float)(now - _startTime).TotalSeconds;
             var node = Rent(OrbitPosition(s), Stamp(now));
-            if (Nodes.Count > _segmentNum + 1)
+            // A bound below zero still keeps the new node: only an existing one is dropped.
+            if (Nodes.Count > 0 && Nodes.Count > _segmentNum + 1)
             {
                 pool.Push(Nodes[0]);
                 Nodes.RemoveAt(0);
