@@ -92,11 +92,14 @@ internal sealed unsafe class GpuMeshes : GpuCache<Platform.Render.Mesh, GpuMeshe
         return true;
     }
 
-    static Vector3[] SmoothNormals(Platform.Render.Mesh mesh)
+    // Reused for meshes without normals, so one rebuilt every frame uploads without allocating.
+    Vector3[] normalScratch = Array.Empty<Vector3>();
+
+    Vector3[] SmoothNormals(Platform.Render.Mesh mesh)
     {
-        var copy = new Platform.Render.Mesh { Vertices = mesh.Vertices, Triangles = mesh.Triangles };
-        copy.RecalculateNormals();
-        return copy.Normals;
+        if (normalScratch.Length < mesh.VertexCount) normalScratch = new Vector3[Math.Max(mesh.VertexCount, normalScratch.Length * 2)];
+        Platform.Render.Mesh.SmoothNormals(mesh.Vertices, mesh.Triangles, normalScratch);
+        return normalScratch;
     }
 
     protected override void Free(Entry e)

@@ -357,11 +357,15 @@ internal sealed unsafe class WorldDrawer
                 if (uploaded.Id != 0) texture = uploaded;
             }
             bool seeThrough = m != null && m.RenderQueue > Material.LastOpaqueQueue;
-            shader?.SetMaterial(m?.MainTextureScale ?? Vector2.One, m?.MainTextureOffset ?? Vector2.Zero, m == null || !m.IsUnlit);
+            // Particle shaders (ribbons, trails) are unlit and show both faces, whichever way their strip turns.
+            bool bothFaces = m != null && m.ShaderName.StartsWith("Particles/", StringComparison.Ordinal);
+            shader?.SetMaterial(m?.MainTextureScale ?? Vector2.One, m?.MainTextureOffset ?? Vector2.Zero, m == null || !(m.IsUnlit || bothFaces));
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.Of(tint);
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             if (seeThrough) Rlgl.DisableDepthMask();
+            if (bothFaces) Rlgl.DisableBackfaceCulling();
             Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(localToWorld));
+            if (bothFaces) Rlgl.EnableBackfaceCulling();
             if (seeThrough) Rlgl.EnableDepthMask();
         }
         catch (Exception e)

@@ -38,6 +38,12 @@ public sealed class PolygonCollider2D : Collider2D
 
     public int PathCount => paths.Length;
 
+    /// <summary>The number of points of path <paramref name="index"/>.</summary>
+    public int GetPathPointCount(int index) => paths[index].Length;
+
+    /// <summary>Point <paramref name="point"/> of path <paramref name="path"/>, read without copying the path.</summary>
+    public Vector2 GetPathPoint(int path, int point) => paths[path][point];
+
     /// <summary>A copy of path <paramref name="index"/>'s points.</summary>
     public Vector2[] GetPath(int index) => (Vector2[])paths[index].Clone();
 

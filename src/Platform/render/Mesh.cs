@@ -69,7 +69,7 @@ public sealed partial class Mesh
         set
         {
             triangles = value ?? Array.Empty<int>();
-            subMeshStarts = [0, triangles.Length];
+            OneSubMesh(triangles.Length);
             MarkChanged();
         }
     }
@@ -153,7 +153,7 @@ public sealed partial class Mesh
         uv = Array.Empty<Vector2>();
         colors = Array.Empty<Color>();
         triangles = Array.Empty<int>();
-        subMeshStarts = [0, 0];
+        OneSubMesh(0);
         boneWeights = Array.Empty<BoneWeight>();
         bindPoses = Array.Empty<Matrix4x4>();
         Bounds = default;

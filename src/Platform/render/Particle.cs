@@ -18,6 +18,8 @@ public struct Particle
     public Color StartColor;
     /// <summary>The colour drawn now.</summary>
     public Color Color;
+    /// <summary>The particle's own random seed, drawn at birth; it tells particles apart across reads and writes.</summary>
+    public uint RandomSeed;
 
     /// <summary>The share of its life gone, from 0 at birth to 1 at death.</summary>
     public readonly float Progress => Lifetime > 0f ? Math.Clamp(Age / Lifetime, 0f, 1f) : 1f;

@@ -27,6 +27,9 @@ public sealed class ParticleSystem : Component, IRegistrySlot
     float emitCarry;
     readonly System.Random random = new();
     int registrySlot = -1;
+    uint randomSeed;
+    bool seedDrawn;
+    uint birthIndex;
 
     /// <summary>Starts again at the end of <see cref="Duration"/> instead of stopping.</summary>
     public bool Looping { get; set; } = true;
@@ -72,6 +75,24 @@ public sealed class ParticleSystem : Component, IRegistrySlot
     public float ShapeAngle { get; set; } = 25f;
 
     public ParticleSpace SimulationSpace { get; set; } = ParticleSpace.Local;
+
+    /// <summary>
+    /// Draws the system's seed at random when it first plays; when off, <see cref="RandomSeed"/> is used and the
+    /// particles' seeds repeat from the start of every play and every cycle.
+    /// </summary>
+    public bool UseAutoRandomSeed { get; set; } = true;
+
+    /// <summary>The seed the particles' own seeds come from (see <see cref="UseAutoRandomSeed"/>).</summary>
+    public uint RandomSeed
+    {
+        get => randomSeed;
+        set
+        {
+            randomSeed = value;
+            seedDrawn = true;
+            birthIndex = 0;
+        }
+    }
 
     /// <summary>Plays at the start of the component's life unless it was played, stopped or paused before.</summary>
     public bool PlayOnAwake { get; set; } = true;
@@ -122,6 +143,7 @@ public sealed class ParticleSystem : Component, IRegistrySlot
         {
             time = 0f;
             emitCarry = 0f;
+            if (!UseAutoRandomSeed) birthIndex = 0;
         }
         playing = true;
         paused = false;
@@ -162,6 +184,27 @@ public sealed class ParticleSystem : Component, IRegistrySlot
         if (paused || !(deltaSeconds > 0f)) return;
         Step(deltaSeconds);
         if (playing) EmitOverTime(deltaSeconds);
+    }
+
+    /// <summary>Copies the living particles into <paramref name="buffer"/> as far as it holds them; gives the number copied.</summary>
+    public int GetParticles(Particle[] buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        int n = Math.Min(count, buffer.Length);
+        Array.Copy(particles, buffer, n);
+        return n;
+    }
+
+    /// <summary>
+    /// Replaces the living particles by the first <paramref name="size"/> of <paramref name="buffer"/> (as many as
+    /// <see cref="MaxParticles"/> allows); a particle written back with an age past its lifetime dies on the next step.
+    /// </summary>
+    public void SetParticles(Particle[] buffer, int size)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        EnsureSlots();
+        count = Math.Clamp(size, 0, Math.Min(buffer.Length, maxParticles));
+        Array.Copy(buffer, particles, count);
     }
 
     /// <summary>A position of a particle in world space.</summary>
@@ -236,7 +279,11 @@ public sealed class ParticleSystem : Component, IRegistrySlot
         else
         {
             time += dt;
-            if (time >= Duration) time %= Duration;
+            if (time >= Duration)
+            {
+                time %= Duration;
+                if (!UseAutoRandomSeed) birthIndex = 0;
+            }
         }
 
         emitCarry += Math.Max(0f, EmissionRate) * span;
@@ -284,6 +331,24 @@ public sealed class ParticleSystem : Component, IRegistrySlot
         p.Size = StartSizeMin + (StartSizeMax - StartSizeMin) * Next();
         p.StartColor = start;
         p.Color = ColorOverLifetime ? start * ColorOverLifetimeStart : start;
+        p.RandomSeed = NextSeed();
+    }
+
+    // A particle's seed: a hash of the system's seed and the birth's place in the run, so a fixed seed repeats them.
+    uint NextSeed()
+    {
+        if (!seedDrawn)
+        {
+            randomSeed = (uint)random.Next() ^ ((uint)random.Next() << 16);
+            seedDrawn = true;
+        }
+        uint h = randomSeed ^ (birthIndex++ * 0x9E3779B9u);
+        h ^= h >> 16;
+        h *= 0x85EBCA6Bu;
+        h ^= h >> 13;
+        h *= 0xC2B2AE35u;
+        h ^= h >> 16;
+        return h;
     }
 
     Vector3 RandomUnit()

@@ -5,7 +5,8 @@ using Platform.Scene;
 /// <summary>
 /// What a device draws in a frame, gathered without allocating: the enabled cameras by depth (ties in the order
 /// they were enabled), the enabled lights, and for a camera the renderers it sees (enabled, on an active object,
-/// on a layer of its culling mask, with bounds not wholly outside its view volume) in draw order: by render queue, nearest first within opaque queues (so the depth
+/// on a layer of its culling mask, with bounds not wholly outside its view volume) in draw order: by render queue, then by
+/// sorting layer and sorting order (later layers and higher orders over the rest), then nearest first within opaque queues (so the depth
 /// test spares the shading of what is hidden) and farthest first within transparent ones, ties in the order the
 /// renderers were enabled. The lists are reused: each call replaces what the previous one returned.
 /// </summary>
@@ -14,6 +15,8 @@ public sealed class RenderList
     struct Entry
     {
         public int Queue;
+        public int SortingLayer;
+        public int SortingOrder;
         public float Depth;
         public int Arrival;
         public Renderer Renderer;
@@ -91,7 +94,7 @@ public sealed class RenderList
                 Array.Resize(ref visible, visibleCount * 2);
                 Array.Resize(ref entries, visibleCount * 2);
             }
-            entries[visibleCount] = new Entry { Queue = queue, Depth = queue > Material.LastOpaqueQueue ? -d : d, Arrival = visibleCount, Renderer = r };
+            entries[visibleCount] = new Entry { Queue = queue, SortingLayer = SortingLayers.DrawIndexOf(r.SortingLayerName), SortingOrder = r.SortingOrder, Depth = queue > Material.LastOpaqueQueue ? -d : d, Arrival = visibleCount, Renderer = r };
             visibleCount++;
         }
         if (visibleCount > 1) entries.AsSpan(0, visibleCount).Sort(order);
@@ -102,6 +105,8 @@ public sealed class RenderList
     static int Compare(Entry a, Entry b)
     {
         if (a.Queue != b.Queue) return a.Queue < b.Queue ? -1 : 1;
+        if (a.SortingLayer != b.SortingLayer) return a.SortingLayer < b.SortingLayer ? -1 : 1;
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder < b.SortingOrder ? -1 : 1;
         if (a.Depth != b.Depth) return a.Depth < b.Depth ? -1 : 1;
         return a.Arrival.CompareTo(b.Arrival);
     }

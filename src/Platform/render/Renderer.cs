@@ -73,6 +73,22 @@ public abstract class Renderer : Component, IRegistrySlot
     /// <summary>The 2-D sorting layer by name (see <see cref="SortingLayers"/>); sprites draw in layer order.</summary>
     public string SortingLayerName { get; set; } = SortingLayers.DefaultName;
 
+    /// <summary>
+    /// The sorting layer by id, its place in <see cref="SortingLayers.Names"/>; an id that is no layer is refused
+    /// with a log line and the layer stays as it was.
+    /// </summary>
+    [SceneIgnore]
+    public int SortingLayerID
+    {
+        get => SortingLayers.DrawIndexOf(SortingLayerName);
+        set
+        {
+            var name = SortingLayers.NameOf(value);
+            if (name == null) EngineLog.Warning("renderer '" + Name + "': no sorting layer has the id " + value);
+            else SortingLayerName = name;
+        }
+    }
+
     /// <summary>Order within the sorting layer: higher draws later.</summary>
     public int SortingOrder { get; set; }
 

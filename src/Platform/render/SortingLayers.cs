@@ -39,6 +39,9 @@ public static class SortingLayers
         return -1;
     }
 
+    /// <summary>The layer whose id (its place in drawing order) is <paramref name="id"/>, or none for an id that is no layer.</summary>
+    public static string? NameOf(int id) => (uint)id < (uint)names.Count ? names[id] : null;
+
     /// <summary>The drawing place of a renderer's layer: unknown names draw with "Default".</summary>
     public static int DrawIndexOf(string? name)
     {
