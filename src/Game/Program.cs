@@ -23,6 +23,12 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            Console.WriteLine(LaunchOptions.Flags);
+            return 0;
+        }
         Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
         if (options.DataFolder != null) DataFolder.Set(options.DataFolder);
 

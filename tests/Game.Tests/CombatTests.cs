@@ -238,6 +238,9 @@ public class CombatTests
         using var game = Started();
         var runner = new Runner(game);
         var pad = PlayWith(game, "跳板", 5, 6, 7, 8);
+        // The road's deadly blocks go, so that the run to the pad cannot end in a death on the way.
+        foreach (var s in World.FindAll<Stone>())
+            if (s && s.SceneObject.Layer == Define.layerBlock) SceneObject.Destroy(s.SceneObject);
         runner.SteerTo(pad.trans.Position.X);
         var hero = Runner.Hero;
         Assert.True(game.RunUntil(() => hero.isJump, 3000), "the hero never jumped");
