@@ -8,22 +8,26 @@ public class LevelPlayTests
     const uint FirstDeadly = 3;
 
     /// <summary>What one run of a level came to.</summary>
-    record Outcome(uint Level, bool Died, bool Won, float Progress, int Gold, int Allies, int Deadly);
+    record Outcome(uint Level, bool Died, bool Won, float Progress, int Gold, int Allies, int Deadly, int Middle);
 
-    static int DeadlyPieces() => World.FindAll<Stone>().Count(s => s && s.SceneObject.Layer == Define.layerBlock);
+    static List<Stone> DeadlyPieces() => World.FindAll<Stone>().Where(s => s && s.SceneObject.Layer == Define.layerBlock).ToList();
+
+    /// <summary>Deadly pieces across the middle of the road, where a run that never steers goes.</summary>
+    static int InTheMiddle(List<Stone> deadly) =>
+        deadly.Count(s => s.SceneObject.Get<Collider>() is { } c && c.Bounds.Min.X < 0.4f && c.Bounds.Max.X > -0.4f);
 
     /// <summary>Plays level <paramref name="id"/> until the revive offer or the report opens, steering with <paramref name="pilot"/> when given.</summary>
     static Outcome Run(GameHost game, uint id, Autopilot? pilot)
     {
         game.Play(id);
-        int deadly = DeadlyPieces();
+        var deadly = DeadlyPieces();
         int freed = game.Count("解救友军:");
         var hero = Runner.Hero;
         bool Ended() => UIRelive.I.isShow || UIReport.I.isShow || UIMain.I.isShow;
         bool ended = pilot != null ? pilot.PlayUntil(Ended, 6000) : game.RunUntil(Ended, 6000);
         Assert.True(ended, $"level {id}: the run neither ended nor died (progress {hero.progress})");
         var data = GameState.I.data!;
-        return new Outcome(id, UIRelive.I.isShow, UIReport.I.isShow, hero.progress, data.addGold, game.Count("解救友军:") - freed, deadly);
+        return new Outcome(id, UIRelive.I.isShow, UIReport.I.isShow, hero.progress, data.addGold, game.Count("解救友军:") - freed, deadly.Count, InTheMiddle(deadly));
     }
 
     static string Table(IEnumerable<Outcome> outcomes) => string.Join("\n", outcomes);
