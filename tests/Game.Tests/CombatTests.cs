@@ -125,6 +125,13 @@ public class CombatTests
             return UIReport.I.isShow;
         }, 900), "the report never opened");
         Assert.True(nearest > 0.6f, "an ally walked through the hero: " + nearest);
+        // The result camera, its blend done, frames the hero and both formation points, clear of the bars at the top and bottom.
+        var view = Camera.Main!;
+        foreach (var point in new[] { stand + new Vector3(0, 1.7f, 0), stand, goal + new Vector3(Define.友军归位, 0, 0), goal - new Vector3(Define.友军归位, 0, 0) })
+        {
+            var v = view.WorldToViewportPoint(point);
+            Assert.True(v.Z > 0 && v.X is > 0.1f and < 0.9f && v.Y is > 0.15f and < 0.85f, $"{point} is out of the result's view at {v}");
+        }
         int allies = game.Count("解救友军");
         Assert.Equal(allies, game.Count("友军到达目的地"));
         Assert.Equal(allies, last.Count);
