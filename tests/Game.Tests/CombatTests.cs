@@ -164,8 +164,8 @@ public class CombatTests
                 Assert.True(game.RunUntil(() => World.FindAll<Bullet>().Any(b => b.IsActiveAndEnabled && b.table?.id == s._bullet), 120));
                 break;
             case SkillBomb s:
-                Assert.True(game.RunUntil(() => World.FindAll<AirBomb>().Any(a => a.dropped == s._num), 300), "the plane dropped no bombs");
-                Assert.True(game.RunUntil(() => World.FindAll<Bomb>().Count == 0 && World.FindAll<AirBomb>().Count == 0, 600),
+                Assert.True(pilot.PlayUntil(() => World.FindAll<AirBomb>().Any(a => a.dropped == s._num), 300), "the plane dropped no bombs");
+                Assert.True(pilot.PlayUntil(() => World.FindAll<Bomb>().Count == 0 && World.FindAll<AirBomb>().Count == 0, 600),
                     "the bombs or the plane stayed");
                 break;
             case SkillShield:
@@ -178,7 +178,8 @@ public class CombatTests
                 Assert.Fail("a skill of an unknown kind: " + record.skill);
                 break;
         }
-        Assert.True(game.RunUntil(() => data.bulletScale == "" && data.personNum == 0 && hero.effectFollow == null,
+        // Steered on meanwhile: a run left to itself for the skill's time meets a deadly wall.
+        Assert.True(pilot.PlayUntil(() => data.bulletScale == "" && data.personNum == 0 && hero.effectFollow == null,
             (int)(record.skillTime * 60) + 30), "the skill did not end");
         Assert.Empty(game.Problems);
     }
