@@ -15,7 +15,7 @@ public class PopupCoverTests
         for (int i = 0; i < panel.ChildCount; i++)
         {
             var r = panel.GetChild(i).SceneObject.Get<CanvasRect>()!.ScreenRect;
-            rect = Rect.FromMinMax(MathF.Min(rect.XMin, r.XMin), MathF.Min(rect.YMin, r.YMin), MathF.Max(rect.XMax, r.XMax), MathF.Max(rect.YMax, r.YMax));
+            rect = Union(rect, r);
         }
         return rect;
     }
@@ -43,7 +43,19 @@ public class PopupCoverTests
         else if (window == UIReward.I) UIReward.I.Show(UIReward.RewardType.Gold, 10, "");
         else window.Show();
         var cover = Panel(game, window);
-        Assert.True(cover.XMin <= report.XMin && cover.YMin <= report.YMin && cover.XMax >= report.XMax && cover.YMax >= report.YMax,
-            $"the {popup} ({cover}) leaves the report ({report}) showing");
+        Assert.True(Covers(cover, report), $"the {popup} ({cover}) leaves the report ({report}) showing");
+        // The wheel fills the screen and is meant to show round the prize.
+        if (window == UIReward.I || window == UILucky.I) return;
+
+        // The prize a popup hands out comes up over it and covers it in turn, its close button included.
+        var under = Union(Panel(game, window), window.Find("btnClose", null)!.SceneObject.Get<CanvasRect>()!.ScreenRect);
+        UIReward.I.Show(UIReward.RewardType.Gold, 10, "");
+        var prize = Panel(game, UIReward.I);
+        Assert.True(Covers(prize, under), $"the reward ({prize}) leaves the {popup} ({under}) showing");
     }
+
+    static bool Covers(Rect a, Rect b) => a.XMin <= b.XMin && a.YMin <= b.YMin && a.XMax >= b.XMax && a.YMax >= b.YMax;
+
+    static Rect Union(Rect a, Rect b) =>
+        Rect.FromMinMax(MathF.Min(a.XMin, b.XMin), MathF.Min(a.YMin, b.YMin), MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax));
 }
