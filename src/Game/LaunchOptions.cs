@@ -2,7 +2,7 @@ using System.Globalization;
 
 /// <summary>
 /// The command line of the game: --headless, --frames N, --data DIR, --screenshot FILE, --stats, --uncapped,
-/// --scene NAME, --play, --ads OUTCOME.
+/// --scene NAME, --play, --ads OUTCOME, --help.
 /// </summary>
 public sealed class LaunchOptions
 {
@@ -32,14 +32,45 @@ public sealed class LaunchOptions
     /// <summary>How the ad stand-in ends its ads (a name of <see cref="AdSettings.TryApply"/>), or none for its default.</summary>
     public string? Ads { get; private set; }
 
+    /// <summary>Whether the player asked for the flags (--help or -h): they are printed and nothing runs.</summary>
+    public bool Help { get; private set; }
+
+    /// <summary>Every flag with its meaning, as --help prints them.</summary>
+    public const string Flags =
+        """
+        flags:
+          --headless         run the same frames with no window (fixed 1/60 s frames)
+          --frames N         stop after N frames
+          --data DIR         keep player data (preferences, logs) in DIR instead of $XDG_DATA_HOME/pebblecrest
+                             (else ~/.local/share/pebblecrest)
+          --screenshot FILE  under a window, write a PNG of the last frame (frame 30 unless --frames says otherwise)
+                             and stop
+          --stats            at the end, print frame-time percentiles, bytes allocated per frame and the frame rate
+          --uncapped         under a window, draw frames as fast as possible instead of 60 per second
+          --play             with --headless, press the main menu's start button once the menu is up
+          --ads OUTCOME      how the stand-in ads end: watch (default), rewarded, closed, fails, silent, notready
+          --scene NAME       start in the scene NAME of assets/scenes instead of the start scene (the scenes
+                             are listed below)
+          --help, -h         print these flags and stop
+        without a display, run the window under a virtual one:
+          xvfb-run -a -s "-screen 0 540x960x24" dotnet run --project src/Game
+        """;
+
     public const string Usage =
-        "usage: Pebblecrest [--headless] [--frames N] [--data DIR] [--screenshot FILE] [--stats] [--uncapped] [--scene NAME] [--play] [--ads OUTCOME]";
+        "usage: Pebblecrest [--headless] [--frames N] [--data DIR] [--screenshot FILE] [--stats] [--uncapped] [--scene NAME] [--play] [--ads OUTCOME] [--help]";
 
     /// <summary>Reads the arguments; a bad one gives an error text instead of options.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         var o = new LaunchOptions();
         error = null;
+        // A player asking for the flags gets them, whatever else is on the line.
+        foreach (var a in args)
+            if (a is "--help" or "-h")
+            {
+                o.Help = true;
+                return o;
+            }
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];

@@ -23,6 +23,14 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            Console.WriteLine(LaunchOptions.Flags);
+            Console.WriteLine("scenes:");
+            Console.WriteLine("  " + string.Join(", ", SceneNames()));
+            return 0;
+        }
         Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
         if (options.DataFolder != null) DataFolder.Set(options.DataFolder);
 
@@ -106,5 +114,15 @@ public static class Program
         }
         Console.Error.WriteLine("the screenshot could not be written: " + options.ScreenshotFile);
         return 1;
+    }
+
+    /// <summary>The scenes --scene can start, from the scene files shipped with the game.</summary>
+    static IEnumerable<string> SceneNames()
+    {
+        string folder = Path.Combine(AssetFolder.Path, "scenes");
+        if (!Directory.Exists(folder)) return [];
+        var names = Directory.GetFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().ToList();
+        names.Sort(StringComparer.Ordinal);
+        return names;
     }
 }

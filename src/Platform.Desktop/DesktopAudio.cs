@@ -35,13 +35,16 @@ internal sealed unsafe class DesktopAudio : IAudioDevice
     {
         try
         {
-            Raylib.InitAudioDevice();
+            // Without a sound card the sound library reports each device it tried; one line below says it all.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            QuietStderr.Run(Raylib.InitAudioDevice);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (Raylib.IsAudioDeviceReady()) return new DesktopAudio();
-            EngineLog.Warning("no audio device: sound stays silent");
+            EngineLog.Warning("no sound card: the game runs without sound");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            EngineLog.Warning("no audio device: sound stays silent (" + e.Message + ")");
+            EngineLog.Warning("no sound library: the game runs without sound (" + e.Message + ")");
         }
         return null;
     }

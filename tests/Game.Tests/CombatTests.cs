@@ -125,6 +125,13 @@ public class CombatTests
             return UIReport.I.isShow;
         }, 900), "the report never opened");
         Assert.True(nearest > 0.6f, "an ally walked through the hero: " + nearest);
+        // The result camera, its blend done, frames the hero and both formation points, clear of the bars at the top and bottom.
+        var view = Camera.Main!;
+        foreach (var point in new[] { stand + new Vector3(0, 1.7f, 0), stand, goal + new Vector3(Define.友军归位, 0, 0), goal - new Vector3(Define.友军归位, 0, 0) })
+        {
+            var v = view.WorldToViewportPoint(point);
+            Assert.True(v.Z > 0 && v.X is > 0.1f and < 0.9f && v.Y is > 0.15f and < 0.85f, $"{point} is out of the result's view at {v}");
+        }
         int allies = game.Count("解救友军");
         Assert.Equal(allies, game.Count("友军到达目的地"));
         Assert.Equal(allies, last.Count);
@@ -157,8 +164,8 @@ public class CombatTests
                 Assert.True(game.RunUntil(() => World.FindAll<Bullet>().Any(b => b.IsActiveAndEnabled && b.table?.id == s._bullet), 120));
                 break;
             case SkillBomb s:
-                Assert.True(game.RunUntil(() => World.FindAll<AirBomb>().Any(a => a.dropped == s._num), 300), "the plane dropped no bombs");
-                Assert.True(game.RunUntil(() => World.FindAll<Bomb>().Count == 0 && World.FindAll<AirBomb>().Count == 0, 600),
+                Assert.True(pilot.PlayUntil(() => World.FindAll<AirBomb>().Any(a => a.dropped == s._num), 300), "the plane dropped no bombs");
+                Assert.True(pilot.PlayUntil(() => World.FindAll<Bomb>().Count == 0 && World.FindAll<AirBomb>().Count == 0, 600),
                     "the bombs or the plane stayed");
                 break;
             case SkillShield:
@@ -171,7 +178,8 @@ public class CombatTests
                 Assert.Fail("a skill of an unknown kind: " + record.skill);
                 break;
         }
-        Assert.True(game.RunUntil(() => data.bulletScale == "" && data.personNum == 0 && hero.effectFollow == null,
+        // Steered on meanwhile: a run left to itself for the skill's time meets a deadly wall.
+        Assert.True(pilot.PlayUntil(() => data.bulletScale == "" && data.personNum == 0 && hero.effectFollow == null,
             (int)(record.skillTime * 60) + 30), "the skill did not end");
         Assert.Empty(game.Problems);
     }
@@ -238,6 +246,9 @@ public class CombatTests
         using var game = Started();
         var runner = new Runner(game);
         var pad = PlayWith(game, "跳板", 5, 6, 7, 8);
+        // The road's deadly blocks go, so that the run to the pad cannot end in a death on the way.
+        foreach (var s in World.FindAll<Stone>())
+            if (s && s.SceneObject.Layer == Define.layerBlock) SceneObject.Destroy(s.SceneObject);
         runner.SteerTo(pad.trans.Position.X);
         var hero = Runner.Hero;
         Assert.True(game.RunUntil(() => hero.isJump, 3000), "the hero never jumped");

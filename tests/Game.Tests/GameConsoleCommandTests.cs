@@ -46,6 +46,24 @@ public class GameConsoleCommandTests
     }
 
     [Theory]
+    [InlineData("money 250", "250", "0")]
+    [InlineData("money", "0", "0")]
+    public void The_menus_counters_follow_the_record_while_it_is_on_screen(string line, string gold, string diamonds)
+    {
+        using var game = GameHost.Started();
+        Assert.True(UIMain.I.isShow);
+        UISave.I.gold = 40;
+        game.Step();
+        Assert.Equal("40", GameHost.Widget<CanvasText>(UIMain.I, "txtGold").Text);
+        GMConsole.I.ExecCmd(line);
+        game.Step();
+        Assert.Equal(gold, GameHost.Widget<CanvasText>(UIMain.I, "txtGold").Text);
+        Assert.Equal(diamonds, GameHost.Widget<CanvasText>(UIMain.I, "txtDiamond").Text);
+        UISave.I.diamond = 7;
+        Assert.Equal("7", GameHost.Widget<CanvasText>(UIMain.I, "txtDiamond").Text);
+    }
+
+    [Theory]
     [InlineData("msgbox Saved!", false)]
     [InlineData("msgbox Sure?,1", true)]
     [InlineData("msgbox Plain,0", false)]

@@ -30,6 +30,26 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames", "0", "-h")]
+    [InlineData("--headless", "--help", "--fullscreen")]
+    public void Help_asks_for_the_flags_whatever_else_is_on_the_line(params string[] args)
+    {
+        var o = LaunchOptions.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.True(o!.Help);
+    }
+
+    [Fact]
+    public void The_flags_text_names_every_flag_the_parser_reads()
+    {
+        foreach (var flag in new[] { "--headless", "--frames", "--data", "--screenshot", "--stats", "--uncapped", "--play", "--ads", "--scene", "--help", "-h" })
+            Assert.Contains(flag, LaunchOptions.Flags);
+        Assert.False(LaunchOptions.Parse(Array.Empty<string>(), out _)!.Help);
+    }
+
+    [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "ten")]

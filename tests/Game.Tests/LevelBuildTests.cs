@@ -86,8 +86,8 @@ public class LevelBuildTests
                 }
             int eggs = pieces.Count(p => TableBlock.GetMark("奖励")!.Contains(p.Block));
             Assert.True(eggs >= 1, $"level {id}: no gold");
-            if (id >= 3) Assert.Contains(pieces, p => p.Block.id == "人质");
-            if (id >= 9) Assert.Contains(pieces, p => TableBlock.GetMark("致命")!.Contains(p.Block));
+            Assert.Contains(pieces, p => p.Block.id == "人质");
+            Assert.Equal(id >= 3, pieces.Any(p => TableBlock.GetMark("致命")!.Contains(p.Block)));
         }
         Assert.Empty(game.Problems);
     }

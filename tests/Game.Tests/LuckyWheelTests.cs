@@ -162,6 +162,34 @@ public class LuckyWheelTests
         Assert.Equal(1, game.Count("获得奖励:" + slot + "号"));
     }
 
+    static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
+
+    [Fact]
+    public void The_pointer_clears_the_texts_and_the_won_slot_is_ringed_from_the_stop_until_the_next_spin()
+    {
+        using var game = AtTheWheel(diamonds: 100);
+        game.Step(GameHost.SettleFrames);
+        var pointer = GameHost.Widget<CanvasRect>(UILucky.I, "pointer").ScreenRect;
+        foreach (var text in new[] { "title", "subtitle" })
+            Assert.False(Overlap(pointer, GameHost.Widget<CanvasRect>(UILucky.I, text).ScreenRect), "the pointer sits on the " + text);
+        var mark = GameHost.Widget<CanvasRect>(UILucky.I, "winMark").SceneObject;
+        Assert.False(mark.ActiveInHierarchy);
+
+        game.Tap(UILucky.I, "btnStart");
+        game.Step(60);
+        Assert.False(mark.ActiveInHierarchy, "a slot is marked while the wheel turns");
+        TurnToTheEnd(game);
+        Assert.True(mark.ActiveInHierarchy, "the won slot is not marked");
+        var slot = GameHost.Widget<CanvasRect>(UILucky.I, "rotateImage/" + UILucky.SlotNames[UILucky.I.targetItemIndex]).ScreenRect;
+        Assert.Equal(slot.Center.X, mark.Get<CanvasRect>()!.ScreenRect.Center.X, 0.5f);
+        Assert.Equal(slot.Center.Y, mark.Get<CanvasRect>()!.ScreenRect.Center.Y, 0.5f);
+
+        Collect(game);
+        game.Tap(UILucky.I, "btnPlayDiamond");
+        Assert.True(UILucky.I.isSpinning);
+        Assert.False(mark.ActiveInHierarchy, "the last spin's mark stays on the turning wheel");
+    }
+
     [Fact]
     public void A_video_replay_spins_again_from_where_the_first_ended_to_the_same_kind_of_target()
     {

@@ -4,7 +4,7 @@ namespace Game.Tests;
 [Collection("Engine")]
 public class MainRoadTests
 {
-    /// <summary>The first level with deadly walls, where a run can end in a death.</summary>
+    /// <summary>A level with deadly walls, where a run can end in a death.</summary>
     const int DeadlyLevel = 9;
 
     static UISave.Player OnDisk() =>

@@ -167,6 +167,36 @@ public class RewardPopupTests
         Assert.Equal(["UIGift", "UIGift", "UIGift"], RewardEvents());
     }
 
+    [Theory]
+    [InlineData("getMoney100", true)]
+    [InlineData("getMoney20000", false)]
+    [InlineData("getDiamond200", true)]
+    public void The_gifts_left_after_one_is_used_close_up_into_the_first_places_in_their_order(string used, bool watch)
+    {
+        using var game = Started(1);
+        var gift = UIGift.I;
+        gift.Show();
+        game.Arrive(gift);
+        game.Step(GameHost.SettleFrames);
+        Rect Place(string name) => gift.Find(name, null)!.SceneObject.Get<CanvasRect>()!.ScreenRect;
+        var places = UIGift.Gifts.Select(g => Place(g.btnName)).ToList();
+        Assert.Equal(4, places.Distinct().Count());
+
+        game.Tap(gift, used);
+        if (watch)
+        {
+            game.WatchAd();
+            game.Arrive(UIReward.I);
+            game.Tap(UIReward.I, "btnClose");
+        }
+        else game.CloseAdEarly();
+        game.Step(2);
+
+        var left = UIGift.Gifts.Select(g => g.btnName).Where(n => n != used).ToList();
+        for (int i = 0; i < left.Count; i++)
+            Assert.Equal(places[i], Place(left[i]));
+    }
+
     [Fact]
     public void The_gifts_close_button_closes_them_at_any_time()
     {

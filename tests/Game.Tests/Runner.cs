@@ -104,7 +104,7 @@ sealed class Autopilot(GameHost game)
         var hero = Player.I;
         if (hero == null || hero.isOver) return;
         float z = hero.Transform.Position.Z;
-        var deadly = new List<(float Min, float Max)>();
+        var deadly = new List<(float Min, float Max, float Z)>();
         float? wish = null;
         float bestZ = float.MaxValue;
         foreach (var s in World.FindAll<Stone>())
@@ -114,7 +114,7 @@ sealed class Autopilot(GameHost game)
             if (c == null) continue;
             var b = c.Bounds;
             if (b.Max.Z < z - 0.5f || b.Min.Z > z + Ahead) continue;
-            if (s.SceneObject.Layer == Define.layerBlock) deadly.Add((b.Min.X - 0.7f, b.Max.X + 0.7f));
+            if (s.SceneObject.Layer == Define.layerBlock) deadly.Add((b.Min.X - 0.7f, b.Max.X + 0.7f, b.Min.Z));
             else if ((s is FriendStone || s.stoneName.Contains("金蛋")) && b.Min.Z < bestZ)
             {
                 bestZ = b.Min.Z;
@@ -122,6 +122,10 @@ sealed class Autopilot(GameHost game)
             }
         }
         float target = wish ?? hero.moveOffset.X;
+        // Only the nearest row of deadly blocks counts: the ones behind it are dodged once it has been passed.
+        float nearest = float.MaxValue;
+        foreach (var d in deadly) nearest = MathF.Min(nearest, d.Z);
+        deadly.RemoveAll(d => d.Z > nearest + 1.5f);
         if (Blocked(deadly, target))
         {
             float best = target;
@@ -134,12 +138,17 @@ sealed class Autopilot(GameHost game)
             }
             target = best;
         }
+        // A steer does not sweep through a deadly block close ahead: it waits on its side until the block has passed.
+        float from = hero.moveOffset.X;
+        foreach (var (min, max, atZ) in deadly)
+            if (atZ < z + 3f && MathF.Min(from, target) < max && MathF.Max(from, target) > min && !Blocked(deadly, from))
+                target = from;
         runner.SteerTo(Math.Clamp(target, -Player.MaxSide, Player.MaxSide));
     }
 
-    static bool Blocked(List<(float Min, float Max)> deadly, float x)
+    static bool Blocked(List<(float Min, float Max, float Z)> deadly, float x)
     {
-        foreach (var (min, max) in deadly)
+        foreach (var (min, max, _) in deadly)
             if (x > min && x < max) return true;
         return false;
     }

@@ -65,6 +65,20 @@ public class WanderSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_two_creatures_keep_to_their_own_ground_and_never_walk_through_each_other()
+    {
+        var (sheep, lamb) = (Creature("Sheep"), Creature("Lamb"));
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            host.Step();
+            var a = sheep.SceneObject.Get<Collider>()!.Bounds;
+            var b = lamb.SceneObject.Get<Collider>()!.Bounds;
+            bool apart = a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Z < b.Min.Z || b.Max.Z < a.Min.Z;
+            Assert.True(apart, $"frame {i}: the sheep at {sheep.Transform.Position} walks through the lamb at {lamb.Transform.Position}");
+        }
+    }
+
+    [Fact]
     public void A_tap_makes_the_sheep_hop_once_then_rest_and_walk_again()
     {
         var sheep = Creature("Sheep");

@@ -10,7 +10,7 @@ namespace Pebblecrest.Bench.game;
 /// steady one; steady frames allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class ShowcaseFrameBench
+public class ControlShowcaseBench
 {
     EngineHost host = null!;
     Vector2 rest;

@@ -17,6 +17,9 @@ public partial class UISave
     /// <summary>The name of the binding context and of its holder object.</summary>
     public const string ContextName = "玩家";
 
+    /// <summary>The names of the published gold and diamond properties.</summary>
+    public const string GoldName = "金币", DiamondName = "钻石";
+
     static UISave? instance;
 
     internal Player _player = new();
@@ -53,14 +56,14 @@ public partial class UISave
     public int gold
     {
         get => _player.gold;
-        set => Set(ref _player.gold, _gold, value, "金币");
+        set => Set(ref _player.gold, _gold, value, GoldName);
     }
 
     /// <summary>Diamonds; a different value is stored and published (not saved); a negative one becomes 0.</summary>
     public int diamond
     {
         get => _player.diamond;
-        set => Set(ref _player.diamond, _diamond, value, "钻石");
+        set => Set(ref _player.diamond, _diamond, value, DiamondName);
     }
 
     /// <summary>Cash; a different value is stored and published (not saved); a negative one becomes 0.</summary>
@@ -198,8 +201,8 @@ public partial class UISave
     {
         _holder = ContextComponent.Create(ContextName, DataRoot());
         _context = _holder.context;
-        _gold = new Property<int>(_context, "金币", _player.gold);
-        _diamond = new Property<int>(_context, "钻石", _player.diamond);
+        _gold = new Property<int>(_context, GoldName, _player.gold);
+        _diamond = new Property<int>(_context, DiamondName, _player.diamond);
         _money = new Property<int>(_context, "现金", _player.money);
     }
 

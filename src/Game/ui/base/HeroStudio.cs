@@ -20,6 +20,15 @@ public sealed class HeroStudio : Component
     /// <summary>The largest side of the render texture, in pixels.</summary>
     public const int MaxTextureSize = 1024;
 
+    /// <summary>The studio light's turn from the camera's view, in degrees (positive from the left).</summary>
+    public const float StudioLightYaw = 25f;
+
+    /// <summary>The studio light's tilt down from the camera's view, in degrees.</summary>
+    public const float StudioLightPitch = 30f;
+
+    /// <summary>How bright the studio light is.</summary>
+    public const float StudioLightIntensity = 0.85f;
+
     static readonly List<HeroStudio?> spots = new();
 
     /// <summary>Degrees per second the model turns on its stage (real time, so it turns while paused too).</summary>
@@ -152,6 +161,14 @@ public sealed class HeroStudio : Component
         _camera.FieldOfView = FieldOfView;
         _camera.TargetTexture = _target;
         _camera.Depth = -100f;
+        // The studio's own key light from the viewer's side, a little from above and the left: the scene's lights
+        // shine on the road, and seen from the stage camera they light the model's back.
+        var light = new SceneObject("HeroStageLight");
+        light.Transform.SetParent(_cameraObj.Transform, false);
+        light.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(StudioLightYaw * (MathF.PI / 180f), StudioLightPitch * (MathF.PI / 180f), 0f);
+        var key = light.Add<Light>();
+        key.Color = new Color(1f, 0.97f, 0.92f);
+        key.Intensity = StudioLightIntensity;
     }
 
     // The camera in front of the model, far enough for its whole reach to fit the texture's narrower side.

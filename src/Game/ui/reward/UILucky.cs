@@ -45,6 +45,7 @@ public sealed partial class UILucky : UIBaseAutoDestroy
     SceneObject? _playAgainRoot;
     CanvasButton? _btnPlayVideo;
     SceneObject? _btnPlayDiamond;
+    SceneObject? _winMark;
     readonly Action _onVideo;
 
     /// <summary>The prize wheel.</summary>
@@ -77,6 +78,8 @@ public sealed partial class UILucky : UIBaseAutoDestroy
         _curve = FindComponent<AnimationCurveData>("rotateCurve");
         _playAgainRoot = Find("playAgain", null)?.SceneObject;
         _btnPlayDiamond = Find("btnPlayDiamond", null)?.SceneObject;
+        _winMark = Find("winMark", null)?.SceneObject;
+        _winMark?.SetActive(false);
         _btnStart = BindButton("btnStart", OnStart);
         _btnPlayVideo = BindButton("btnPlayVideoAgain", OnPlayVideo);
         BindButton("btnPlayDiamond", OnPlayDiamond);
@@ -100,6 +103,7 @@ public sealed partial class UILucky : UIBaseAutoDestroy
         float target = GetTargetAngle();
         _targetNum = GetNum(_prize[_targetItemIndex]);
         _pending = true;
+        _winMark?.SetActive(false);
         SetReplaysUsable(false);
         _spin = _curve.BeginRoutine(Spin(SpinSeconds, target));
     }
@@ -120,6 +124,7 @@ public sealed partial class UILucky : UIBaseAutoDestroy
         _pending = false;
         if (_spin != null && _curve != null) _curve.EndRoutine(_spin);
         _spin = null;
+        _winMark?.SetActive(true);
         _playAgainRoot?.SetActive(true);
         SetReplaysUsable(true);
         var prize = _prize[_targetItemIndex];
@@ -144,6 +149,8 @@ public sealed partial class UILucky : UIBaseAutoDestroy
             yield return null;
         }
         wheel.LocalEulerAngles = new Vector3(0f, 0f, target);
+        // The slot under the pointer is the one won: ringed while the prize comes and until the next spin.
+        _winMark?.SetActive(true);
         yield return _resultWait;
         _spin = null;
         ShowGet();

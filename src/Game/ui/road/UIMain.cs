@@ -19,6 +19,11 @@ public sealed class UIMain : UIBase
     CanvasText? _gold;
     CanvasText? _diamond;
 
+    // The record's published currencies the counters follow, and the one handler they call.
+    Property? _goldSource;
+    Property? _diamondSource;
+    Action<Property>? _follow;
+
     /// <summary>The main menu.</summary>
     public static UIMain I => UIWindow<UIMain>.I;
 
@@ -104,6 +109,23 @@ public sealed class UIMain : UIBase
         var save = UISave.I;
         if (_gold != null) _gold.Text = save.gold.ToString(CultureInfo.InvariantCulture);
         if (_diamond != null) _diamond.Text = save.diamond.ToString(CultureInfo.InvariantCulture);
+        FollowCurrencies(save.context);
+    }
+
+    // The counters follow every change of the record (a prize, a purchase, the console), not only a new showing.
+    void FollowCurrencies(Context context)
+    {
+        _follow ??= _ => ShowCurrencies();
+        Follow(ref _goldSource, context.FindProperty(UISave.GoldName));
+        Follow(ref _diamondSource, context.FindProperty(UISave.DiamondName));
+    }
+
+    void Follow(ref Property? bound, Property? source)
+    {
+        if (ReferenceEquals(bound, source)) return;
+        bound?.UnBind(_follow!);
+        bound = source;
+        bound?.Bind(_follow!);
     }
 
     /// <summary>
