@@ -3,20 +3,15 @@ namespace VOX;
 public partial class AStar
 {
     /// <summary>
-    /// The open list as a binary heap keyed by F, then by the order nodes entered it: the same pick as a
-    /// front-to-back scan with a strict comparison, without scanning. A node whose F drops is pushed again under
-    /// its first order; the older entry surfaces after the node is closed and is skipped. The array is kept
-    /// between searches.
+    /// The open list as a binary heap of keys F, then the order cells entered it: the same pick as a front-to-back
+    /// scan with a strict comparison, without scanning. A cell whose F drops is pushed again under its first order;
+    /// the older entry surfaces after the cell is closed and is skipped. The arrays are kept between searches.
     /// </summary>
     sealed class OpenList
     {
-        struct Entry
-        {
-            public long key;
-            public Node node;
-        }
-
-        Entry[] _heap = new Entry[64];
+        long[] _heap = new long[64];
+        // The cell of each entry order; a key carries the order, and the order finds the cell.
+        int[] _cellOf = new int[64];
         int _count;
         int _entered;
 
@@ -24,63 +19,74 @@ public partial class AStar
 
         public void Clear()
         {
-            Array.Clear(_heap, 0, _count);
             _count = 0;
             _entered = 0;
         }
 
-        public void Add(Node node)
+        /// <summary>Room for every cell of a grid to enter once.</summary>
+        public void Fit(int cells)
         {
-            node.order = _entered++;
-            Push(node);
+            if (_cellOf.Length < cells) _cellOf = new int[cells];
         }
 
-        /// <summary>Files a node again after its F dropped.</summary>
-        public void Lowered(Node node) => Push(node);
-
-        /// <summary>The next node to close, or none when only stale entries were left.</summary>
-        public Node? TakeMin()
+        /// <summary>Enters a cell with its F; returns its entry order.</summary>
+        public int Add(int cell, int f)
         {
+            int order = _entered++;
+            if (order == _cellOf.Length) Array.Resize(ref _cellOf, order * 2);
+            _cellOf[order] = cell;
+            Push(((long)f << 32) | (uint)order);
+            return order;
+        }
+
+        /// <summary>Files a cell again under its first order after its F dropped.</summary>
+        public void Lowered(int order, int f) => Push(((long)f << 32) | (uint)order);
+
+        /// <summary>The next cell that is not closed (its mark is not <paramref name="closed"/>), or -1 when none is left.</summary>
+        public int TakeMin(Record[] cells, int closed)
+        {
+            var heap = _heap;
             while (_count > 0)
             {
-                var node = _heap[0].node;
-                _count--;
-                if (_count > 0) Down(_heap[_count]);
-                _heap[_count] = default;
-                if (node.state != NodeState.Close) return node;
+                int cell = _cellOf[(int)(uint)heap[0]];
+                int n = --_count;
+                if (n > 0) Down(heap, heap[n], n);
+                if (cells[cell].Mark != closed) return cell;
             }
-            return null;
+            return -1;
         }
 
-        void Push(Node node)
+        void Push(long key)
         {
             if (_count == _heap.Length) Array.Resize(ref _heap, _count * 2);
-            var entry = new Entry { key = ((long)node.F << 32) | (uint)node.order, node = node };
+            var heap = _heap;
             int i = _count++;
             while (i > 0)
             {
                 int p = (i - 1) >> 1;
-                if (_heap[p].key <= entry.key) break;
-                _heap[i] = _heap[p];
+                long up = heap[p];
+                if (up <= key) break;
+                heap[i] = up;
                 i = p;
             }
-            _heap[i] = entry;
+            heap[i] = key;
         }
 
-        // Sifts the entry down from the root into the heap of _count entries.
-        void Down(Entry entry)
+        // Sifts the key down from the root into the heap of n entries.
+        static void Down(long[] heap, long key, int n)
         {
             int i = 0;
             while (true)
             {
                 int c = 2 * i + 1;
-                if (c >= _count) break;
-                if (c + 1 < _count && _heap[c + 1].key < _heap[c].key) c++;
-                if (_heap[c].key >= entry.key) break;
-                _heap[i] = _heap[c];
+                if (c >= n) break;
+                long child = heap[c];
+                if (c + 1 < n && heap[c + 1] < child) child = heap[++c];
+                if (child >= key) break;
+                heap[i] = child;
                 i = c;
             }
-            _heap[i] = entry;
+            heap[i] = key;
         }
     }
 }
