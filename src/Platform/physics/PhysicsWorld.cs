@@ -65,7 +65,7 @@ internal static class PhysicsWorld
     public static int ColliderCount => colliders.Live;
 
     /// <summary>The edge of the grid's cells now (they follow the colliders' typical size).</summary>
-    public static float CellSize => colliders.Grid.CellSize;
+    public static float CellSize => colliders.CellSize;
 
     // ---- registration ----
 
@@ -118,7 +118,7 @@ internal static class PhysicsWorld
         Compact();
         MoveBodies(dt);
         for (int i = 0; i < count; i++) slots[i]!.ResolveBody();
-        colliders.Refresh();
+        colliders.RefreshShapes();
         candidates.Clear();
         LastBoxTests = colliders.FindPairs(candidates);
         LastCandidatePairs = candidates.Count;
@@ -144,7 +144,8 @@ internal static class PhysicsWorld
         pairs.EndStep();
     }
 
-    static bool Qualifies(Collider a, Collider b, out bool trigger)
+    /// <summary>Whether two colliders may meet (not one object or body, layers that collide, a trigger or a body in it).</summary>
+    internal static bool Qualifies(Collider a, Collider b, out bool trigger)
     {
         trigger = false;
         var oa = a.SceneObject;
@@ -158,7 +159,7 @@ internal static class PhysicsWorld
         return trigger || ba is not null || bb is not null;
     }
 
-    static Vector3 VelocityOf(RigidBody? b)
+    internal static Vector3 VelocityOf(RigidBody? b)
         => b is null || b.sleeping ? Vector3.Zero : b.IsKinematic ? b.measuredVelocity : b.RawVelocity;
 
     static void MoveBodies(float dt)

@@ -169,14 +169,16 @@ internal sealed partial class SpatialGrid
     }
 
     /// <summary>
-    /// Once per step: fits the cell size to the items (three times the median size; changed only when it is off
-    /// by more than a factor of two, and then every item is listed again) and shrinks the box around the items.
+    /// After steps (<paramref name="steps"/> of them since the last call): fits the cell size to the items (three
+    /// times the median size; changed only when it is off by more than a factor of two, and then every item is
+    /// listed again) and shrinks the box around the items.
     /// </summary>
-    public void Tidy()
+    public void Tidy(int steps = 1)
     {
         if (liveItems == 0) return;
+        sinceFit += steps;
         // sizes drift slowly: look at them every few steps, and at once when the number of items changed a lot
-        if (!fitted || ++sinceFit >= 16 || liveItems > fittedItems * 2 || liveItems * 2 < fittedItems)
+        if (!fitted || sinceFit >= 16 || liveItems > fittedItems * 2 || liveItems * 2 < fittedItems)
         {
             float wanted = MedianSize() * CellPerSize;
             wanted = wanted < MinCell ? MinCell : wanted > MaxCell ? MaxCell : wanted;
