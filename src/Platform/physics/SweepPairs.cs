@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Platform.Physics;
 
@@ -7,12 +8,14 @@ namespace Platform.Physics;
 /// spread most along), each box tested against the boxes that start before it ends on that axis. The order is kept
 /// from search to search and sorted again by insertion, so boxes that keep their order (bullets flying together,
 /// still obstacles) cost little to sort; a scrambled order is sorted afresh. Boxes with a NaN coordinate meet every
-/// box, as the box test says, and are tested against all. Arrays are kept: a steady world allocates nothing.
+/// box, as the box test says, and are tested against all (so are boxes reaching to both infinities on an axis). Arrays are kept: a steady world allocates nothing.
 /// </summary>
 internal sealed class SweepPairs
 {
-    /// <summary>Insertion-sort moves per box before the order counts as scrambled.</summary>
-    const int SortMoves = 16;
+    /// <summary>Places moved per box in one sort before the order counts as scrambled.</summary>
+    const int SortMoves = 64;
+    /// <summary>Places a box walks back before a binary search finds its place.</summary>
+    const int WalkBack = 8;
     /// <summary>How much more another axis must spread the centres before the sweep turns to it.</summary>
     const float AxisSwitch = 2f;
 
@@ -105,7 +108,11 @@ internal sealed class SweepPairs
         return n;
     }
 
-    /// <summary>Sorts the kept order by the low edges on the axis: by insertion while it stays cheap, else afresh.</summary>
+    /// <summary>
+    /// Sorts the kept order by the low edges on the axis, by insertion: a box that moved a few places walks back, one
+    /// that moved far (a bullet that wrapped round) is placed by a binary search and one block move. A scrambled
+    /// order, costing too many moves, is sorted afresh.
+    /// </summary>
     void Sort(SlotBox[] boxes, int n)
     {
         for (int k = 0; k < n; k++) key[k] = Edge(boxes[order[k]], axis);
@@ -115,22 +122,33 @@ internal sealed class SweepPairs
             float v = key[i];
             if (!(key[i - 1] > v)) continue;
             int s = order[i], j = i - 1;
-            do
-            {
-                key[j + 1] = key[j];
-                order[j + 1] = order[j];
-                j--;
-                budget--;
-            }
-            while (j >= 0 && key[j] > v);
-            key[j + 1] = v;
-            order[j + 1] = s;
+            while (j > 0 && j > i - WalkBack && key[j - 1] > v) j--;
+            if (j > 0 && key[j - 1] > v) j = UpperBound(key, j - 1, v);
+            // key[j] is the first edge above v: shift j..i-1 up by one
+            key.AsSpan(j, i - j).CopyTo(key.AsSpan(j + 1));
+            order.AsSpan(j, i - j).CopyTo(order.AsSpan(j + 1));
+            key[j] = v;
+            order[j] = s;
+            budget -= i - j;
             if (budget < 0)
             {
                 Array.Sort(key, order, 0, n);
                 return;
             }
         }
+    }
+
+    /// <summary>The first index in 0..<paramref name="end"/> whose key is above <paramref name="v"/> (keys sorted there).</summary>
+    static int UpperBound(float[] key, int end, float v)
+    {
+        int a = 0, b = end;
+        while (a < b)
+        {
+            int m = (a + b) >>> 1;
+            if (key[m] > v) b = m;
+            else a = m + 1;
+        }
+        return a;
     }
 
     /// <summary>Each box against those that start before it ends on the axis; the other two axes decide.</summary>
@@ -141,11 +159,11 @@ internal sealed class SweepPairs
         for (int k = 0; k < n; k++)
         {
             ref readonly var b = ref boxes[order[k]];
-            hi[k] = Of(b.Max, axis);
-            lo1[k] = Of(b.Min, a1);
-            hi1[k] = Of(b.Max, a1);
-            lo2[k] = Of(b.Min, a2);
-            hi2[k] = Of(b.Max, a2);
+            hi[k] = Of(in b.Max, axis);
+            lo1[k] = Of(in b.Min, a1);
+            hi1[k] = Of(in b.Max, a1);
+            lo2[k] = Of(in b.Min, a2);
+            hi2[k] = Of(in b.Max, a2);
         }
         long tests = 0;
         ReadOnlySpan<float> lo0 = key.AsSpan(0, n), l1 = lo1.AsSpan(0, n), h1 = hi1.AsSpan(0, n), l2 = lo2.AsSpan(0, n), h2 = hi2.AsSpan(0, n);
@@ -165,12 +183,18 @@ internal sealed class SweepPairs
         return tests;
     }
 
-    static float Of(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+    // one coordinate by number, without a branch
+    static float Of(in Vector3 v, int axis) => Unsafe.Add(ref Unsafe.As<Vector3, float>(ref Unsafe.AsRef(in v)), axis);
 
-    static float Edge(in SlotBox b, int axis) => Of(b.Min, axis);
+    static float Edge(in SlotBox b, int axis) => Of(in b.Min, axis);
 
+    // NaN in any coordinate makes the sum NaN; so do opposite infinities, and such a box is tested against all too,
+    // which is always right, only slower
     static bool HasNaN(in SlotBox b)
-        => float.IsNaN(b.Min.X) || float.IsNaN(b.Min.Y) || float.IsNaN(b.Min.Z) || float.IsNaN(b.Max.X) || float.IsNaN(b.Max.Y) || float.IsNaN(b.Max.Z);
+    {
+        var v = b.Min + b.Max;
+        return float.IsNaN(v.X + v.Y + v.Z);
+    }
 
     void Grow(int n)
     {
