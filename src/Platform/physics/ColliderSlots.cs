@@ -56,8 +56,6 @@ internal sealed class ColliderSlots<T> where T : class, ISlotted
     /// <summary>The slots, holes included, up to <see cref="Count"/>.</summary>
     public T?[] Items => items;
 
-    public SpatialGrid Grid => grid;
-
     public int Count { get; private set; }
 
     public int Live => Count - holes;

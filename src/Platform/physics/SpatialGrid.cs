@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Platform.Physics;
 
 /// <summary>
-/// The broad phase and query structure: a uniform grid of cubic cells kept in a hash table, so the world has no
+/// The query structure, and the broad phase of crowds (where a sweep would test too many pairs): a uniform grid of cubic cells kept in a hash table, so the world has no
 /// edges. Each item (a collider's slot) is listed in every cell its box touches; an item that moves changes cells
 /// only when its box crosses a cell border, and then only the cells it left and entered. Items that would
 /// cover too many cells (floors, long walls) and items whose box is not finite are kept in a short list

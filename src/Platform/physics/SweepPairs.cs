@@ -8,7 +8,8 @@ namespace Platform.Physics;
 /// spread most along), each box tested against the boxes that start before it ends on that axis. The order is kept
 /// from search to search and sorted again by insertion, so boxes that keep their order (bullets flying together,
 /// still obstacles) cost little to sort; a scrambled order is sorted afresh. Boxes with a NaN coordinate meet every
-/// box, as the box test says, and are tested against all (so are boxes reaching to both infinities on an axis). Arrays are kept: a steady world allocates nothing.
+/// box, as the box test says, and are tested against all (so are boxes reaching to both infinities on an axis).
+/// Arrays are kept: a steady world allocates nothing.
 /// </summary>
 internal sealed class SweepPairs
 {
@@ -43,8 +44,8 @@ internal sealed class SweepPairs
             for (int t = 0; t < count; t++)
             {
                 ref readonly var b = ref boxes[t];
-                // two odd boxes meet once, from the earlier one in the list
-                if (t == s || !b.Live || (HasNaN(b) && odd.IndexOf(t) < k)) continue;
+                // two odd boxes meet once, from the lower slot (the odd list is in slot order)
+                if (t == s || !b.Live || (t < s && HasNaN(b))) continue;
                 tests++;
                 if (SpatialGrid.Overlaps(a.Min, a.Max, b.Min, b.Max)) pairs.Add(s < t ? new SlotPair(s, t) : new SlotPair(t, s));
             }

@@ -73,6 +73,8 @@ public class AStarTests
     [InlineData(22, 33, 17, 0.15)]
     [InlineData(23, 16, 40, 0.45)]
     [InlineData(24, 25, 25, 0.0)]
+    [InlineData(25, 90, 110, 0.3)]
+    [InlineData(26, 100, 100, 0.1)]
     public void Leaves_every_node_as_the_scan_search_does_even_after_other_searches(int seed, int rows, int cols, double density)
     {
         // One search object for all trials: a node the last search touched and this one did not must read as reset.
