@@ -254,7 +254,9 @@ internal sealed class ColliderSlots<T> where T : class, ISlotted
         Array.Clear(boxes, 0, Count);
         stale.Clear();
         gridPairs = false;
+        gridPairSteps = 0;
         untidySteps = 0;
+        sweep.Clear();
         Count = 0;
         holes = 0;
         nextSerial = 0;

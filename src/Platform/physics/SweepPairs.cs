@@ -28,6 +28,13 @@ internal sealed class SweepPairs
     float[] lo1 = new float[64], hi1 = new float[64], lo2 = new float[64], hi2 = new float[64];
     readonly List<int> odd = new();
 
+    /// <summary>Forgets the kept order and axis, as for a new world.</summary>
+    public void Clear()
+    {
+        axis = 2;
+        sorted = 0;
+    }
+
     /// <summary>
     /// Appends every pair of live boxes among the first <paramref name="count"/> that overlap (touching counts),
     /// each once, lower slot first. Returns the box tests made.
