@@ -41,7 +41,7 @@ internal static class PhysicsWorld2D
     {
         colliders.Compact();
         if (count == 0 && pairs.Previous.Length == 0) return;
-        colliders.Refresh();
+        colliders.RefreshShapes();
         candidates.Clear();
         LastBoxTests = colliders.FindPairs(candidates);
         LastCandidatePairs = candidates.Count;
