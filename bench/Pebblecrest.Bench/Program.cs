@@ -5,7 +5,7 @@ namespace Pebblecrest.Bench;
 
 public static class Program
 {
-    /// <summary>BenchmarkDotNet's switcher, or a harness: `--lexaro-agreement`, `--lexaro-passes`, `net-attacks`, `net-framed-ratio`.</summary>
+    /// <summary>BenchmarkDotNet's switcher, or a harness: `--lexaro-agreement`, `--lexaro-passes`, `net-attacks`, `net-framed-ratio`, `astar-ratio`, `physics-ratio`.</summary>
     public static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--lexaro-agreement")
@@ -27,6 +27,16 @@ public static class Program
         {
             var invariant = System.Globalization.CultureInfo.InvariantCulture;
             FramedRatioHarness.Run(args.Length > 1 ? int.Parse(args[1], invariant) : 200, args.Length > 2 ? int.Parse(args[2], invariant) : null);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "physics-ratio")
+        {
+            physics.PhysicsRatioHarness.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 40);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "astar-ratio")
+        {
+            spatial.AStarRatioHarness.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 40);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -1,21 +1,18 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 
 namespace Pebblecrest.Bench.physics;
 
 /// <summary>
-/// One physics step with 2,000 bullets (trigger spheres moved by code, no bodies) flying along a road through
-/// 200 obstacle boxes, bullets ignoring each other by layer. Prints the broad phase's box tests and candidate
+/// One physics step with 2,000 bullets flying along a road through 200 obstacle boxes (<see cref="BulletRoad"/>),
+/// beside the plain all-pairs loop over the same colliders. Prints the broad phase's box tests and candidate
 /// pairs beside the all-pairs count.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBench
 {
-    const int BulletLayer = 9;
-    const int StoneLayer = 13;
-    const float Road = 300f;
     EngineHost host = null!;
-    readonly List<Transform> bullets = new();
+    BulletRoad road = null!;
+    AllPairsStep allPairs = null!;
     long candidateSum;
     long touchingSum;
     long testSum;
@@ -27,47 +24,41 @@ public class PhysicsBench
     [Params(200)]
     public int Obstacles;
 
+    /// <summary>Units a second.</summary>
+    [Params(20f, 200f)]
+    public float Speed;
+
     [GlobalSetup]
     public void Setup()
     {
         EngineLog.EchoToConsole = false;
         host = new EngineHost();
-        Physics.IgnoreLayerCollision(BulletLayer, BulletLayer);
-        var rng = new Random(7);
-        for (int i = 0; i < Obstacles; i++)
+        road = new BulletRoad(Bullets, Obstacles, Speed);
+        allPairs = new AllPairsStep(road.Colliders);
+        for (int i = 0; i < 120; i++)
         {
-            var o = new SceneObject("stone") { Layer = StoneLayer };
-            o.Transform.Position = new Vector3(rng.NextSingle() * 6 - 3, 0.5f, Road * i / Obstacles);
-            o.Add<BoxCollider>().Size = new Vector3(0.8f, 1, 0.8f);
+            Step(); // pools and lists reach their working size
+            AllPairs();
         }
-        for (int i = 0; i < Bullets; i++)
-        {
-            var o = new SceneObject("bullet") { Layer = BulletLayer };
-            o.Transform.Position = new Vector3(rng.NextSingle() * 6 - 3, 0.5f, rng.NextSingle() * Road);
-            var c = o.Add<SphereCollider>();
-            c.Radius = 0.15f;
-            c.IsTrigger = true;
-            bullets.Add(o.Transform);
-        }
-        for (int i = 0; i < 120; i++) Step(); // pools and lists reach their working size
         candidateSum = touchingSum = testSum = steps = 0;
     }
 
     [Benchmark]
     public void Step()
     {
-        float dz = 20f / 60f;
-        for (int i = 0; i < bullets.Count; i++)
-        {
-            var t = bullets[i];
-            var p = t.Position;
-            t.Position = new Vector3(p.X, p.Y, p.Z + dz >= Road ? p.Z + dz - Road : p.Z + dz);
-        }
+        road.Fly();
         PhysicsWorld.Step(1f / 60f);
         candidateSum += PhysicsWorld.LastCandidatePairs;
         touchingSum += PhysicsWorld.LastTouchingPairs;
         testSum += PhysicsWorld.LastBoxTests;
         steps++;
+    }
+
+    [Benchmark(Baseline = true)]
+    public void AllPairs()
+    {
+        road.Fly();
+        allPairs.Step();
     }
 
     [GlobalCleanup]

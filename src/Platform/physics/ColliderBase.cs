@@ -16,6 +16,7 @@ public abstract class ColliderBase : Component, ISlotted
     internal int serial;
     int proxy = -1;
     bool queued;
+    bool gridStale;
     Matrix4x4 syncedMatrix;
     bool shapeDirty = true;
 
@@ -26,6 +27,8 @@ public abstract class ColliderBase : Component, ISlotted
     int ISlotted.Proxy { get => proxy; set => proxy = value; }
 
     bool ISlotted.Queued { get => queued; set => queued = value; }
+
+    bool ISlotted.GridStale { get => gridStale; set => gridStale = value; }
 
     void ISlotted.SyncBounds(out Vector3 min, out Vector3 max)
     {

@@ -11,31 +11,50 @@ internal interface ISlotted
     int Proxy { get; set; }
     /// <summary>Waiting in the list of moved colliders.</summary>
     bool Queued { get; set; }
+    /// <summary>Its grid item lags behind its box, waiting in the list the next query brings up to date.</summary>
+    bool GridStale { get; set; }
     /// <summary>Brings the world shape up to date and gives its box.</summary>
     void SyncBounds(out Vector3 min, out Vector3 max);
 }
 
 /// <summary>
-/// The registered colliders of a world in registration order and the grid that finds them. Leaving takes a
-/// collider out of the grid at once and leaves a hole in the order that <see cref="Compact"/> closes. A
-/// collider that moved or changed shape waits in a list until <see cref="Refresh"/> reads its new box; every
-/// step and every query refreshes first, so they see colliders where their objects are now.
+/// The registered colliders of a world in registration order, their boxes, and the two structures that find them:
+/// the sweep for a step's pairs and the grid for queries (and for the pairs of crowds, where the sweep would test
+/// too many). Leaving takes a collider out of the grid at once and leaves a hole in the order that
+/// <see cref="Compact"/> closes. A collider that moved or changed shape waits in a list until its new box is read:
+/// a step reads the boxes alone (<see cref="RefreshShapes"/>), so colliders that change cells every step (fast
+/// bullets) move in the grid only when a query needs it; every query refreshes both first, so it sees colliders
+/// where their objects are now.
 /// </summary>
 internal sealed class ColliderSlots<T> where T : class, ISlotted
 {
     T?[] items;
     int holes;
     int nextSerial;
+    /// <summary>Sweep tests per collider above which a step's pairs come from the grid instead.</summary>
+    const int SweepTests = 16;
+    /// <summary>Steps the grid serves the pairs before the sweep is tried again.</summary>
+    const int GridSteps = 32;
+
     readonly SpatialGrid grid = new();
+    readonly SweepPairs sweep = new();
+    SlotBox[] boxes;
+    bool gridPairs;
+    int gridPairSteps;
+    // steps since the grid last fitted its cells to the items
+    int untidySteps;
     readonly List<T> moved = new();
+    readonly List<T> stale = new();
     readonly List<int> found = new();
 
-    public ColliderSlots(int capacity) => items = new T?[capacity];
+    public ColliderSlots(int capacity)
+    {
+        items = new T?[capacity];
+        boxes = new SlotBox[capacity];
+    }
 
     /// <summary>The slots, holes included, up to <see cref="Count"/>.</summary>
     public T?[] Items => items;
-
-    public SpatialGrid Grid => grid;
 
     public int Count { get; private set; }
 
@@ -44,8 +63,13 @@ internal sealed class ColliderSlots<T> where T : class, ISlotted
     public void Add(T c)
     {
         if (c.Slot >= 0) return;
-        if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
+        if (Count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref boxes, items.Length);
+        }
         c.Slot = Count;
+        boxes[Count] = default;
         c.Serial = ++nextSerial;
         c.Proxy = -1;
         items[Count] = c;
@@ -59,6 +83,7 @@ internal sealed class ColliderSlots<T> where T : class, ISlotted
         if (c.Proxy >= 0) grid.Remove(c.Proxy);
         c.Proxy = -1;
         items[c.Slot] = null;
+        boxes[c.Slot] = default;
         c.Slot = -1;
         holes++;
     }
@@ -74,23 +99,71 @@ internal sealed class ColliderSlots<T> where T : class, ISlotted
     /// <summary>Reads the new boxes of the colliders that moved and moves them in the grid.</summary>
     public void Refresh()
     {
+        RefreshShapes();
+        for (int i = 0; i < stale.Count; i++)
+        {
+            var c = stale[i];
+            c.GridStale = false;
+            if (c.Slot < 0) continue;
+            ref readonly var box = ref boxes[c.Slot];
+            if (c.Proxy < 0) c.Proxy = grid.Insert(c.Slot, box.Min, box.Max);
+            else grid.Move(c.Proxy, box.Min, box.Max);
+        }
+        stale.Clear();
+        if (untidySteps == 0) return;
+        grid.Tidy(untidySteps);
+        untidySteps = 0;
+    }
+
+    /// <summary>The edge of the grid's cells as the colliders now are.</summary>
+    public float CellSize
+    {
+        get
+        {
+            Refresh();
+            return grid.CellSize;
+        }
+    }
+
+    /// <summary>Reads the new boxes of the colliders that moved; their grid items wait for the next query.</summary>
+    public void RefreshShapes()
+    {
         for (int i = 0; i < moved.Count; i++)
         {
             var c = moved[i];
             c.Queued = false;
             if (c.Slot < 0) continue;
-            c.SyncBounds(out var min, out var max);
-            if (c.Proxy < 0) c.Proxy = grid.Insert(c.Slot, min, max);
-            else grid.Move(c.Proxy, min, max);
+            ref var box = ref boxes[c.Slot];
+            c.SyncBounds(out box.Min, out box.Max);
+            box.Live = true;
+            if (c.GridStale) continue;
+            c.GridStale = true;
+            stale.Add(c);
         }
         moved.Clear();
     }
 
-    /// <summary>Appends every pair of registered colliders whose boxes overlap, lower slot first; returns the box tests made.</summary>
+    /// <summary>
+    /// Appends every pair of registered colliders whose boxes overlap, lower slot first, from the boxes the last
+    /// refresh read; returns the box tests made. The sweep serves, unless it tested too many boxes for the
+    /// colliders there are: then the grid does for a while.
+    /// </summary>
     public long FindPairs(List<SlotPair> pairs)
     {
-        grid.Tidy();
-        return grid.FindPairs(pairs);
+        untidySteps++;
+        if (gridPairs)
+        {
+            Refresh();
+            if (++gridPairSteps >= GridSteps) gridPairs = false;
+            return grid.FindPairs(pairs);
+        }
+        long tests = sweep.FindPairs(boxes, Count, pairs);
+        if (tests > (long)SweepTests * Live + 256)
+        {
+            gridPairs = true;
+            gridPairSteps = 0;
+        }
+        return tests;
     }
 
     /// <summary>The slots of the colliders whose boxes overlap min..max, in registration order (a reused list).</summary>
@@ -158,9 +231,11 @@ internal sealed class ColliderSlots<T> where T : class, ISlotted
             if (c is null) continue;
             c.Slot = w;
             if (c.Proxy >= 0) grid.SetSlot(c.Proxy, w);
+            boxes[w] = boxes[r];
             items[w++] = c;
         }
         Array.Clear(items, w, Count - w);
+        Array.Clear(boxes, w, Count - w);
         Count = w;
         holes = 0;
     }
@@ -174,7 +249,14 @@ internal sealed class ColliderSlots<T> where T : class, ISlotted
             c.Proxy = -1;
         }
         for (int i = 0; i < moved.Count; i++) moved[i].Queued = false;
+        for (int i = 0; i < stale.Count; i++) stale[i].GridStale = false;
         Array.Clear(items, 0, Count);
+        Array.Clear(boxes, 0, Count);
+        stale.Clear();
+        gridPairs = false;
+        gridPairSteps = 0;
+        untidySteps = 0;
+        sweep.Clear();
         Count = 0;
         holes = 0;
         nextSerial = 0;

@@ -13,8 +13,8 @@ using Platform.Scene;
 /// <item>bodies: a kinematic body's velocity is measured from how code moved it; a sleeping body that code
 /// moved wakes; awake dynamic bodies take gravity, forces and drag and move by the step's scaled delta;</item>
 /// <item>every collider whose placement or shape changed (its transform says so) reads its world shape again
-/// and moves in the grid; the grid lists the pairs whose boxes overlap; the narrow phase keeps the pairs that
-/// qualify and touch;</item>
+/// (its grid item follows when a query needs the grid); the sort-and-sweep lists the pairs whose boxes overlap
+/// (the grid does for crowds); the narrow phase keeps the pairs that qualify and touch;</item>
 /// <item>the touching pairs are compared with the last step's: enter, stay and exit events in pair order;</item>
 /// <item>dynamic bodies are pushed out of what they touch and lose the velocity into it (not at time scale 0);</item>
 /// <item>slow bodies count towards sleep; then every event is delivered, in pair order (by the colliders'
@@ -65,7 +65,7 @@ internal static class PhysicsWorld
     public static int ColliderCount => colliders.Live;
 
     /// <summary>The edge of the grid's cells now (they follow the colliders' typical size).</summary>
-    public static float CellSize => colliders.Grid.CellSize;
+    public static float CellSize => colliders.CellSize;
 
     // ---- registration ----
 
@@ -118,7 +118,7 @@ internal static class PhysicsWorld
         Compact();
         MoveBodies(dt);
         for (int i = 0; i < count; i++) slots[i]!.ResolveBody();
-        colliders.Refresh();
+        colliders.RefreshShapes();
         candidates.Clear();
         LastBoxTests = colliders.FindPairs(candidates);
         LastCandidatePairs = candidates.Count;
@@ -144,7 +144,8 @@ internal static class PhysicsWorld
         pairs.EndStep();
     }
 
-    static bool Qualifies(Collider a, Collider b, out bool trigger)
+    /// <summary>Whether two colliders may meet (not one object or body, layers that collide, a trigger or a body in it).</summary>
+    internal static bool Qualifies(Collider a, Collider b, out bool trigger)
     {
         trigger = false;
         var oa = a.SceneObject;
@@ -158,7 +159,7 @@ internal static class PhysicsWorld
         return trigger || ba is not null || bb is not null;
     }
 
-    static Vector3 VelocityOf(RigidBody? b)
+    internal static Vector3 VelocityOf(RigidBody? b)
         => b is null || b.sleeping ? Vector3.Zero : b.IsKinematic ? b.measuredVelocity : b.RawVelocity;
 
     static void MoveBodies(float dt)

@@ -28,7 +28,7 @@ internal static class PhysicsWorld2D
     public static long LastBoxTests;
 
     /// <summary>The edge of the grid's cells now (they follow the colliders' typical size).</summary>
-    public static float CellSize => colliders.Grid.CellSize;
+    public static float CellSize => colliders.CellSize;
 
     public static void Add(Collider2D c) => colliders.Add(c);
 
@@ -41,7 +41,7 @@ internal static class PhysicsWorld2D
     {
         colliders.Compact();
         if (count == 0 && pairs.Previous.Length == 0) return;
-        colliders.Refresh();
+        colliders.RefreshShapes();
         candidates.Clear();
         LastBoxTests = colliders.FindPairs(candidates);
         LastCandidatePairs = candidates.Count;

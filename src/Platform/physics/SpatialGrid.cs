@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Platform.Physics;
 
 /// <summary>
-/// The broad phase and query structure: a uniform grid of cubic cells kept in a hash table, so the world has no
+/// The query structure, and the broad phase of crowds (where a sweep would test too many pairs): a uniform grid of cubic cells kept in a hash table, so the world has no
 /// edges. Each item (a collider's slot) is listed in every cell its box touches; an item that moves changes cells
 /// only when its box crosses a cell border, and then only the cells it left and entered. Items that would
 /// cover too many cells (floors, long walls) and items whose box is not finite are kept in a short list
@@ -169,14 +169,16 @@ internal sealed partial class SpatialGrid
     }
 
     /// <summary>
-    /// Once per step: fits the cell size to the items (three times the median size; changed only when it is off
-    /// by more than a factor of two, and then every item is listed again) and shrinks the box around the items.
+    /// After steps (<paramref name="steps"/> of them since the last call): fits the cell size to the items (three
+    /// times the median size; changed only when it is off by more than a factor of two, and then every item is
+    /// listed again) and shrinks the box around the items.
     /// </summary>
-    public void Tidy()
+    public void Tidy(int steps = 1)
     {
         if (liveItems == 0) return;
+        sinceFit += steps;
         // sizes drift slowly: look at them every few steps, and at once when the number of items changed a lot
-        if (!fitted || ++sinceFit >= 16 || liveItems > fittedItems * 2 || liveItems * 2 < fittedItems)
+        if (!fitted || sinceFit >= 16 || liveItems > fittedItems * 2 || liveItems * 2 < fittedItems)
         {
             float wanted = MedianSize() * CellPerSize;
             wanted = wanted < MinCell ? MinCell : wanted > MaxCell ? MaxCell : wanted;

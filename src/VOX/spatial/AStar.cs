@@ -1,8 +1,11 @@
+using System.Runtime.InteropServices;
+
 namespace VOX;
 
 /// <summary>
 /// Eight-direction A* over a <see cref="MapBlock"/>: straight moves cost 10, diagonal ones 14, the estimate is the
-/// unscaled row plus column distance. Nodes are made once per grid size and reused by every search.
+/// unscaled row plus column distance. Nodes are made once per grid size and reused by every search; the search
+/// itself runs on flat records and starts without visiting the nodes of the last one.
 /// </summary>
 public partial class AStar
 {
@@ -16,6 +19,7 @@ public partial class AStar
     public static ReadOnlySpan<int> COST => [10, 14, 10, 14, 10, 14, 10, 14];
 
     MapBlock _block;
+    Records _records = new(0, 0);
     Node[,] _nodes = new Node[0, 0];
     readonly OpenList _open = new();
 
@@ -56,7 +60,7 @@ public partial class AStar
     public void Clear()
     {
         _open.Clear();
-        foreach (var node in _nodes) node.Clear();
+        _records.ClearAll();
     }
 
     /// <summary>
@@ -66,41 +70,50 @@ public partial class AStar
     public bool Find(int start_row, int start_col, int target_row, int target_col)
     {
         FitNodes();
-        var start = GetNode(start_row, start_col);
-        var target = GetNode(target_row, target_col);
-        if (start == null || target == null) return false;
+        if (GetNode(start_row, start_col) == null || GetNode(target_row, target_col) == null) return false;
         Clear();
-        _open.Add(start);
-        var walls = _block.Cells;
-        var nodes = _nodes;
-        uint rows = (uint)maxRow, cols = (uint)maxCol;
+        var grid = _block.Cells;
+        var walls = MemoryMarshal.CreateReadOnlySpan(ref MemoryMarshal.GetArrayDataReference(grid), grid.Length);
+        var cells = _records.Cells;
+        int rows = maxRow, cols = maxCol;
+        int open = _records.Base + 1, closed = _records.Base + 2;
+        int start = start_row * cols + start_col, target = target_row * cols + target_col;
+        // the start waits on the open list as None, with G and F 0
+        ref var first = ref cells[start];
+        first = new Record { Mark = _records.Base, Parent = -1 };
+        first.Order = _open.Add(start, 0);
         ReadOnlySpan<int> dRow = D_ROW, dCol = D_COL, cost = COST;
-        while (_open.TakeMin() is { } current)
+        int current;
+        while ((current = _open.TakeMin(cells, closed)) >= 0)
         {
-            current.state = NodeState.Close;
+            ref var here = ref cells[current];
+            here.Mark = closed;
             if (current == target) return true;
+            int row = current / cols, col = current - row * cols, g0 = here.G;
             for (int k = 0; k < 8; k++)
             {
-                int r = current.row + dRow[k], c = current.col + dCol[k];
-                if ((uint)r >= rows || (uint)c >= cols || walls[r, c]) continue;
-                var next = nodes[r, c];
-                if (next.state == NodeState.Close) continue;
-                int g = current.G + cost[k];
-                if (next.state == NodeState.None)
+                int r = row + dRow[k], c = col + dCol[k];
+                if ((uint)r >= (uint)rows || (uint)c >= (uint)cols) continue;
+                int next = r * cols + c;
+                if (walls[next] != 0) continue;
+                ref var n = ref cells[next];
+                int mark = n.Mark;
+                if (mark == closed) continue;
+                int g = g0 + cost[k];
+                if (mark != open)
                 {
-                    next.state = NodeState.Open;
-                    next.parent = current;
-                    next.H = CalcH(next, target);
-                    next.G = g;
-                    next.F = g + next.H;
-                    _open.Add(next);
+                    int h = Math.Abs(r - target_row) + Math.Abs(c - target_col);
+                    n.Mark = open;
+                    n.Parent = current;
+                    n.G = g;
+                    n.H = h;
+                    n.Order = _open.Add(next, g + h);
                 }
-                else if (g < next.G)
+                else if (g < n.G)
                 {
-                    next.parent = current;
-                    next.G = g;
-                    next.F = g + next.H;
-                    _open.Lowered(next);
+                    n.Parent = current;
+                    n.G = g;
+                    _open.Lowered(n.Order, g + n.H);
                 }
             }
         }
@@ -112,9 +125,9 @@ public partial class AStar
     {
         int rows = _block.maxRow, cols = _block.maxCol;
         if (rows == maxRow && cols == maxCol) return;
-        _nodes = new Node[rows, cols];
-        for (int r = 0; r < rows; r++)
-            for (int c = 0; c < cols; c++) _nodes[r, c] = new Node(r, c);
+        _records = new Records(rows, cols);
+        _nodes = _records.Nodes;
         _open.Clear();
+        _open.Fit(rows * cols);
     }
 }

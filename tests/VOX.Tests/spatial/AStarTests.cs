@@ -69,6 +69,57 @@ public class AStarTests
     }
 
     [Theory]
+    [InlineData(21, 20, 24, 0.3)]
+    [InlineData(22, 33, 17, 0.15)]
+    [InlineData(23, 16, 40, 0.45)]
+    [InlineData(24, 25, 25, 0.0)]
+    [InlineData(25, 90, 110, 0.3)]
+    [InlineData(26, 100, 100, 0.1)]
+    public void Leaves_every_node_as_the_scan_search_does_even_after_other_searches(int seed, int rows, int cols, double density)
+    {
+        // One search object for all trials: a node the last search touched and this one did not must read as reset.
+        var rng = new System.Random(seed);
+        var block = GridReference.RandomBlock(rng, rows, cols, density);
+        var astar = new AStar(block);
+        for (int trial = 0; trial < 25; trial++)
+        {
+            int sr = rng.Next(rows), sc = rng.Next(cols), tr = rng.Next(rows), tc = rng.Next(cols);
+            bool expected = GridReference.ScanSearch(block, sr, sc, tr, tc, out var parent, out var state, out var g);
+            Assert.Equal(expected, astar.Find(sr, sc, tr, tc));
+            if (block.IsBlock(sr, sc) || block.IsBlock(tr, tc)) continue;
+            for (int r = 0; r < rows; r++)
+                for (int c = 0; c < cols; c++)
+                {
+                    var node = astar.GetNode(r, c);
+                    if (node == null) continue;
+                    // the start waits on the open list as None, so the scan's "open" start is None here
+                    var want = (r, c) == (sr, sc) && state[r, c] == 1 ? 0 : state[r, c];
+                    int h = state[r, c] == 0 || (r, c) == (sr, sc) ? 0 : Math.Abs(r - tr) + Math.Abs(c - tc);
+                    var got = node.parent == null ? (-1, -1) : (node.parent.row, node.parent.col);
+                    Assert.Equal((want, g[r, c], h, g[r, c] + h, parent[r, c]), ((int)node.state, node.G, node.H, node.F, got));
+                }
+        }
+    }
+
+    [Fact]
+    public void A_node_written_after_a_search_holds_only_what_was_written()
+    {
+        var astar = new AStar(new MapBlock(6, 6));
+        Assert.True(astar.Find(0, 0, 5, 5));
+        var mid = astar.GetNode(3, 3)!;
+        Assert.NotEqual(0, mid.G);
+        Assert.True(astar.Find(5, 5, 5, 5)); // reaches nothing but the target
+        mid.H = 7;
+        Assert.Equal((null, 0, 7, 7, AStar.NodeState.None), (mid.parent, mid.G, mid.H, mid.F, mid.state));
+        mid.parent = astar.GetNode(3, 4);
+        mid.state = AStar.NodeState.Open;
+        Assert.Equal((astar.GetNode(3, 4), AStar.NodeState.Open), (mid.parent, mid.state));
+        mid.Clear();
+        Assert.Equal((null, 0, 0, AStar.NodeState.None), (mid.parent, mid.G, mid.H, mid.state));
+        Assert.Throws<ArgumentException>(() => mid.parent = new AStar(new MapBlock(6, 6)).GetNode(0, 0));
+    }
+
+    [Theory]
     [InlineData(0, 0, 0, 0, 0)]   // start is the target
     [InlineData(0, 0, 0, 3, 30)]  // three straight steps
     [InlineData(0, 0, 1, 1, 14)]  // one diagonal

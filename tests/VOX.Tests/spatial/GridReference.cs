@@ -51,14 +51,21 @@ static class GridReference
     /// strict comparison. Gives each cell's parent (row, column), or (-1, -1) for none, and whether the target was reached.
     /// </summary>
     public static bool ScanSearch(MapBlock block, int sr, int sc, int tr, int tc, out (int, int)[,] parent)
+        => ScanSearch(block, sr, sc, tr, tc, out parent, out _, out _);
+
+    /// <summary>
+    /// <see cref="ScanSearch(MapBlock, int, int, int, int, out (int, int)[,])"/>, also giving each cell's state
+    /// (0 none, 1 open, 2 closed) and cost from the start when the search ended.
+    /// </summary>
+    public static bool ScanSearch(MapBlock block, int sr, int sc, int tr, int tc, out (int, int)[,] parent, out int[,] state, out int[,] g)
     {
         int rows = block.maxRow, cols = block.maxCol;
         parent = new (int, int)[rows, cols];
         for (int r = 0; r < rows; r++)
             for (int c = 0; c < cols; c++) parent[r, c] = (-1, -1);
+        state = new int[rows, cols];
+        g = new int[rows, cols];
         if (block.IsBlock(sr, sc) || block.IsBlock(tr, tc)) return false;
-        var state = new int[rows, cols];
-        var g = new int[rows, cols];
         var f = new int[rows, cols];
         var h = new int[rows, cols];
         var open = new List<(int, int)> { (sr, sc) };

@@ -1,0 +1,218 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// The pair search by sort and sweep: the boxes sorted by their low edge on one axis (the one the boxes' centres
+/// spread most along), each box tested against the boxes that start before it ends on that axis. The order is kept
+/// from search to search and sorted again by insertion, so boxes that keep their order (bullets flying together,
+/// still obstacles) cost little to sort; a scrambled order is sorted afresh. Boxes with a NaN coordinate meet every
+/// box, as the box test says, and are tested against all (so are boxes reaching to both infinities on an axis).
+/// Arrays are kept: a steady world allocates nothing.
+/// </summary>
+internal sealed class SweepPairs
+{
+    /// <summary>Places moved per box in one sort before the order counts as scrambled.</summary>
+    const int SortMoves = 64;
+    /// <summary>Places a box walks back before a binary search finds its place.</summary>
+    const int WalkBack = 8;
+    /// <summary>How much more another axis must spread the centres before the sweep turns to it.</summary>
+    const float AxisSwitch = 2f;
+
+    int axis = 2;
+    int[] order = new int[64];
+    int sorted;
+    // the sorted boxes, flat: the sweep axis's edges and the other two axes'
+    float[] key = new float[64], hi = new float[64];
+    float[] lo1 = new float[64], hi1 = new float[64], lo2 = new float[64], hi2 = new float[64];
+    readonly List<int> odd = new();
+
+    /// <summary>Forgets the kept order and axis, as for a new world.</summary>
+    public void Clear()
+    {
+        axis = 2;
+        sorted = 0;
+    }
+
+    /// <summary>
+    /// Appends every pair of live boxes among the first <paramref name="count"/> that overlap (touching counts),
+    /// each once, lower slot first. Returns the box tests made.
+    /// </summary>
+    public long FindPairs(SlotBox[] boxes, int count, List<SlotPair> pairs)
+    {
+        int n = Gather(boxes, count);
+        if (n > 1) Sort(boxes, n);
+        long tests = Sweep(boxes, n, pairs);
+        for (int k = 0; k < odd.Count; k++)
+        {
+            int s = odd[k];
+            ref readonly var a = ref boxes[s];
+            for (int t = 0; t < count; t++)
+            {
+                ref readonly var b = ref boxes[t];
+                // two odd boxes meet once, from the lower slot (the odd list is in slot order)
+                if (t == s || !b.Live || (t < s && HasNaN(b))) continue;
+                tests++;
+                if (SpatialGrid.Overlaps(a.Min, a.Max, b.Min, b.Max)) pairs.Add(s < t ? new SlotPair(s, t) : new SlotPair(t, s));
+            }
+        }
+        return tests;
+    }
+
+    /// <summary>
+    /// Lists the NaN boxes apart, picks the axis and makes sure the kept order holds exactly the other live slots
+    /// (it was built afresh when they changed). Returns how many it holds.
+    /// </summary>
+    int Gather(SlotBox[] boxes, int count)
+    {
+        odd.Clear();
+        int n = 0;
+        double sx = 0, sy = 0, sz = 0, qx = 0, qy = 0, qz = 0;
+        int spread = 0;
+        for (int s = 0; s < count; s++)
+        {
+            ref readonly var b = ref boxes[s];
+            if (!b.Live) continue;
+            if (HasNaN(b))
+            {
+                odd.Add(s);
+                continue;
+            }
+            n++;
+            var c = (b.Min + b.Max) * 0.5f;
+            if (!float.IsFinite(c.X) || !float.IsFinite(c.Y) || !float.IsFinite(c.Z)) continue;
+            sx += c.X; sy += c.Y; sz += c.Z;
+            qx += c.X * c.X; qy += c.Y * c.Y; qz += c.Z * c.Z;
+            spread++;
+        }
+        if (order.Length < n) Grow(n);
+        bool same = n == sorted;
+        if (spread > 1)
+        {
+            double vx = qx / spread - sx * sx / spread / spread, vy = qy / spread - sy * sy / spread / spread, vz = qz / spread - sz * sz / spread / spread;
+            double now = axis == 0 ? vx : axis == 1 ? vy : vz;
+            int best = vx >= vy && vx >= vz ? 0 : vy >= vz ? 1 : 2;
+            double top = best == 0 ? vx : best == 1 ? vy : vz;
+            if (best != axis && top > now * AxisSwitch)
+            {
+                axis = best;
+                same = false;
+            }
+        }
+        // the kept slots must be live, without NaN, and as many as now: then they are the same set
+        for (int k = 0; same && k < n; k++)
+        {
+            int s = order[k];
+            same = s < count && boxes[s].Live && !HasNaN(boxes[s]);
+        }
+        if (!same)
+        {
+            int k = 0;
+            for (int s = 0; s < count; s++)
+                if (boxes[s].Live && !HasNaN(boxes[s])) order[k++] = s;
+        }
+        sorted = n;
+        return n;
+    }
+
+    /// <summary>
+    /// Sorts the kept order by the low edges on the axis, by insertion: a box that moved a few places walks back, one
+    /// that moved far (a bullet that wrapped round) is placed by a binary search and one block move. A scrambled
+    /// order, costing too many moves, is sorted afresh.
+    /// </summary>
+    void Sort(SlotBox[] boxes, int n)
+    {
+        for (int k = 0; k < n; k++) key[k] = Edge(boxes[order[k]], axis);
+        long budget = (long)SortMoves * n;
+        for (int i = 1; i < n; i++)
+        {
+            float v = key[i];
+            if (!(key[i - 1] > v)) continue;
+            int s = order[i], j = i - 1;
+            while (j > 0 && j > i - WalkBack && key[j - 1] > v) j--;
+            if (j > 0 && key[j - 1] > v) j = UpperBound(key, j - 1, v);
+            // key[j] is the first edge above v: shift j..i-1 up by one
+            key.AsSpan(j, i - j).CopyTo(key.AsSpan(j + 1));
+            order.AsSpan(j, i - j).CopyTo(order.AsSpan(j + 1));
+            key[j] = v;
+            order[j] = s;
+            budget -= i - j;
+            if (budget < 0)
+            {
+                Array.Sort(key, order, 0, n);
+                return;
+            }
+        }
+    }
+
+    /// <summary>The first index in 0..<paramref name="end"/> whose key is above <paramref name="v"/> (keys sorted there).</summary>
+    static int UpperBound(float[] key, int end, float v)
+    {
+        int a = 0, b = end;
+        while (a < b)
+        {
+            int m = (a + b) >>> 1;
+            if (key[m] > v) b = m;
+            else a = m + 1;
+        }
+        return a;
+    }
+
+    /// <summary>Each box against those that start before it ends on the axis; the other two axes decide.</summary>
+    long Sweep(SlotBox[] boxes, int n, List<SlotPair> pairs)
+    {
+        if (n < 2) return 0;
+        int a1 = axis == 0 ? 1 : 0, a2 = axis == 2 ? 1 : 2;
+        for (int k = 0; k < n; k++)
+        {
+            ref readonly var b = ref boxes[order[k]];
+            hi[k] = Of(in b.Max, axis);
+            lo1[k] = Of(in b.Min, a1);
+            hi1[k] = Of(in b.Max, a1);
+            lo2[k] = Of(in b.Min, a2);
+            hi2[k] = Of(in b.Max, a2);
+        }
+        long tests = 0;
+        ReadOnlySpan<float> lo0 = key.AsSpan(0, n), l1 = lo1.AsSpan(0, n), h1 = hi1.AsSpan(0, n), l2 = lo2.AsSpan(0, n), h2 = hi2.AsSpan(0, n);
+        for (int i = 0; i < lo0.Length; i++)
+        {
+            float end = hi[i], min1 = l1[i], max1 = h1[i], min2 = l2[i], max2 = h2[i];
+            int j = i + 1;
+            for (; j < lo0.Length && lo0[j] <= end; j++)
+            {
+                // four compares without branching between them: most candidates fail one of them at random
+                if (l1[j] > max1 | h1[j] < min1 | l2[j] > max2 | h2[j] < min2) continue;
+                int s = order[i], t = order[j];
+                pairs.Add(s < t ? new SlotPair(s, t) : new SlotPair(t, s));
+            }
+            tests += j - i - 1;
+        }
+        return tests;
+    }
+
+    // one coordinate by number, without a branch
+    static float Of(in Vector3 v, int axis) => Unsafe.Add(ref Unsafe.As<Vector3, float>(ref Unsafe.AsRef(in v)), axis);
+
+    static float Edge(in SlotBox b, int axis) => Of(in b.Min, axis);
+
+    // NaN in any coordinate makes the sum NaN; so do opposite infinities, and such a box is tested against all too,
+    // which is always right, only slower
+    static bool HasNaN(in SlotBox b)
+    {
+        var v = b.Min + b.Max;
+        return float.IsNaN(v.X + v.Y + v.Z);
+    }
+
+    void Grow(int n)
+    {
+        int size = Math.Max(n, order.Length * 2);
+        Array.Resize(ref order, size);
+        key = new float[size];
+        hi = new float[size];
+        lo1 = new float[size];
+        hi1 = new float[size];
+        lo2 = new float[size];
+        hi2 = new float[size];
+    }
+}
