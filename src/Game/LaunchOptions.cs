@@ -2,7 +2,7 @@ using System.Globalization;
 
 /// <summary>
 /// The command line of the game: --headless, --frames N, --data DIR, --screenshot FILE, --stats, --uncapped,
-/// --scene NAME, --play, --ads OUTCOME.
+/// --scene NAME, --play, --level N, --record FILE, --ads OUTCOME.
 /// </summary>
 public sealed class LaunchOptions
 {
@@ -29,11 +29,17 @@ public sealed class LaunchOptions
     /// <summary>Whether the headless run presses the menu's start button once the menu is up.</summary>
     public bool Play { get; private set; }
 
+    /// <summary>The level the menu's start button plays, pressed once the menu is up (headless or in the window), or none.</summary>
+    public int? Level { get; private set; }
+
+    /// <summary>Under a window, the file the last frame's draws are written to, or none.</summary>
+    public string? RecordFile { get; private set; }
+
     /// <summary>How the ad stand-in ends its ads (a name of <see cref="AdSettings.TryApply"/>), or none for its default.</summary>
     public string? Ads { get; private set; }
 
     public const string Usage =
-        "usage: Pebblecrest [--headless] [--frames N] [--data DIR] [--screenshot FILE] [--stats] [--uncapped] [--scene NAME] [--play] [--ads OUTCOME]";
+        "usage: Pebblecrest [--headless] [--frames N] [--data DIR] [--screenshot FILE] [--stats] [--uncapped] [--scene NAME] [--play] [--level N] [--record FILE] [--ads OUTCOME]";
 
     /// <summary>Reads the arguments; a bad one gives an error text instead of options.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -65,6 +71,23 @@ public sealed class LaunchOptions
                         return null;
                     }
                     o.Frames = frames;
+                    break;
+                case "--level":
+                    if (!TryValue(args, ref i, out var l)
+                        || !int.TryParse(l, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1)
+                    {
+                        error = "--level needs a level number of at least 1";
+                        return null;
+                    }
+                    o.Level = level;
+                    break;
+                case "--record":
+                    if (!TryValue(args, ref i, out var record))
+                    {
+                        error = "--record needs a file name";
+                        return null;
+                    }
+                    o.RecordFile = record;
                     break;
                 case "--data":
                     if (!TryValue(args, ref i, out var dir))
@@ -108,12 +131,17 @@ public sealed class LaunchOptions
             error = "--screenshot needs the window; it cannot go with --headless";
             return null;
         }
+        if (o.Headless && o.RecordFile != null)
+        {
+            error = "--record needs the window; it cannot go with --headless";
+            return null;
+        }
         if (o.Play && !o.Headless)
         {
             error = "--play goes with --headless; in the window, press start yourself";
             return null;
         }
-        if (o.ScreenshotFile != null && o.Frames == null) o.Frames = DefaultScreenshotFrames;
+        if ((o.ScreenshotFile != null || o.RecordFile != null) && o.Frames == null) o.Frames = DefaultScreenshotFrames;
         return o;
     }
 

@@ -114,12 +114,15 @@ internal sealed unsafe class WorldDrawer
         Rlgl.Viewport(x, y, w, h);
         Clear(camera, x, y, w, h, keepAlpha);
 
+        var projection = Projection(camera, w / (float)h);
+        var view = Matrix4x4.Transpose(camera.WorldToCameraMatrix * FlipZ);
+        FrameRecorder.Current?.Camera(x, y, w, h, ClearKind(camera), camera.BackgroundColor.ToColor32(), projection, view);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(Projection(camera, w / (float)h));
+        Rlgl.SetMatrixProjection(projection);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.WorldToCameraMatrix * FlipZ));
+        Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
@@ -137,6 +140,7 @@ internal sealed unsafe class WorldDrawer
         if (sprites.Count > 0) DrawSprites(frame);
         DebugLineDrawer.Draw();
 
+        FrameRecorder.Current?.CameraEnd();
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
@@ -180,6 +184,14 @@ internal sealed unsafe class WorldDrawer
             if (renderer.FlipX) (u0, u1) = (u1, u0);
             if (renderer.FlipY) (v0, v1) = (v1, v0);
             var c = renderer.Color.ToColor32();
+            if (FrameRecorder.Current is { } recorder)
+            {
+                recorder.BeginQuad(gpu.Id, world: true);
+                recorder.Corner(p00.X, p00.Y, p00.Z, u0, v0, c);
+                recorder.Corner(p01.X, p01.Y, p01.Z, u0, v1, c);
+                recorder.Corner(p11.X, p11.Y, p11.Z, u1, v1, c);
+                recorder.Corner(p10.X, p10.Y, p10.Z, u1, v0, c);
+            }
             Rlgl.SetTexture(gpu.Id);
             Rlgl.Begin((int)DrawMode.Quads);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -198,6 +210,10 @@ internal sealed unsafe class WorldDrawer
             if (reported.Add(renderer)) EngineLog.Error("drawing '" + renderer.Name + "' failed: " + e);
         }
     }
+
+    // 0 nothing, 1 the background colour and depth, 2 depth only: as the recorded frame stores it.
+    static int ClearKind(Camera camera)
+        => camera.ClearFlags == CameraClearFlags.Nothing ? 0 : camera.ClearFlags == CameraClearFlags.Color ? 1 : 2;
 
     static void Clear(Camera camera, int x, int y, int w, int h, bool keepAlpha)
     {
@@ -278,7 +294,11 @@ internal sealed unsafe class WorldDrawer
                 if (uploaded.Id != 0) texture = uploaded;
             }
             bool seeThrough = m != null && m.RenderQueue > Material.LastOpaqueQueue;
-            shader?.SetMaterial(m?.MainTextureScale ?? Vector2.One, m?.MainTextureOffset ?? Vector2.Zero, m == null || !m.IsUnlit);
+            var scale = m?.MainTextureScale ?? Vector2.One;
+            var offset = m?.MainTextureOffset ?? Vector2.Zero;
+            bool lit = m == null || !m.IsUnlit;
+            shader?.SetMaterial(scale, offset, lit);
+            FrameRecorder.Current?.Mesh(gpu, RaylibColor.Of(tint), texture.Id, new Vector4(scale, offset.X, offset.Y), lit, seeThrough, Matrix4x4.Transpose(localToWorld));
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.Of(tint);
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             if (seeThrough) Rlgl.DisableDepthMask();
