@@ -69,6 +69,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         if (problem != null) throw new DeviceUnavailableException("no window could be opened: " + problem);
         try
         {
+            NativeHeap.KeepLargeBlocks();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (settings.VSync) flags |= ConfigFlags.VSyncHint;
