@@ -28,7 +28,7 @@ internal sealed unsafe class FrameRecorder
     readonly Dictionary<uint, Texture2D> known = new();
     readonly List<uint> textures = new();
     readonly Dictionary<uint, int> textureIndex = new();
-    readonly List<Raylib_cs.Mesh> meshes = new();
+    readonly List<byte[]> meshes = new();
     readonly Dictionary<uint, int> meshIndex = new();
     int quadTexture;
     int quadVertex;
@@ -74,14 +74,18 @@ internal sealed unsafe class FrameRecorder
         }
     }
 
-    /// <summary>One mesh draw: the matrix as handed to the library (column vectors), the material's colour and texture, its texture transform, lit or not, see-through or not.</summary>
-    public void Mesh(Raylib_cs.Mesh mesh, Raylib_cs.Color tint, uint texture, Vector4 uvTransform, bool lit, bool seeThrough, Matrix4x4 transform)
+    /// <summary>
+    /// One mesh draw: the matrix as handed to the library (column vectors), the material's colour and texture, its
+    /// texture transform, lit or not, see-through or not. A <paramref name="changing"/> mesh (one whose buffers are
+    /// refilled within the frame) is kept as it is now, for this draw alone.
+    /// </summary>
+    public void Mesh(Raylib_cs.Mesh mesh, Raylib_cs.Color tint, uint texture, Vector4 uvTransform, bool lit, bool seeThrough, Matrix4x4 transform, bool changing = false)
     {
-        if (!meshIndex.TryGetValue(mesh.VaoId, out int index))
+        if (changing || !meshIndex.TryGetValue(mesh.VaoId, out int index))
         {
             index = meshes.Count;
-            meshes.Add(mesh);
-            meshIndex[mesh.VaoId] = index;
+            meshes.Add(Snapshot(mesh));
+            if (!changing) meshIndex[mesh.VaoId] = index;
         }
         w.Write((byte)Op.Mesh);
         w.Write(index);
@@ -161,7 +165,7 @@ internal sealed unsafe class FrameRecorder
         file.Write(textures.Count);
         for (int i = 0; i < textures.Count; i++) WriteTexture(file, textures[i]);
         file.Write(meshes.Count);
-        for (int i = 0; i < meshes.Count; i++) WriteMesh(file, meshes[i]);
+        for (int i = 0; i < meshes.Count; i++) file.Write(meshes[i]);
         file.Write((int)ops.Length);
         file.Write(ops.GetBuffer(), 0, (int)ops.Length);
     }
@@ -188,6 +192,13 @@ internal sealed unsafe class FrameRecorder
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    static byte[] Snapshot(Raylib_cs.Mesh m)
+    {
+        using var bytes = new MemoryStream();
+        using (var file = new BinaryWriter(bytes, Encoding.UTF8, leaveOpen: true)) WriteMesh(file, m);
+        return bytes.ToArray();
     }
 
     static void WriteMesh(BinaryWriter file, Raylib_cs.Mesh m)

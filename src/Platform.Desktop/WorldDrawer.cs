@@ -32,6 +32,7 @@ internal sealed unsafe class WorldDrawer
     readonly GpuRenderTargets targets;
     readonly LitShader? shader;
     readonly HashSet<object> reported = new(ReferenceEqualityComparer.Instance);
+    readonly MeshBatch batch = new();
     RlMaterial material;
     Texture2D white;
 
@@ -134,6 +135,7 @@ internal sealed unsafe class WorldDrawer
             else if (visible[i] is SkinnedMeshRenderer smr) DrawSkinned(smr, frame);
             else if (visible[i] is Terrain terrain) DrawTerrain(terrain, frame);
         }
+        DrawBatches();
         particles.Draw(camera, frame);
         Rlgl.SetCullFace(CullFront);
         sprites.Gather(visible, camera);
@@ -297,6 +299,14 @@ internal sealed unsafe class WorldDrawer
             var scale = m?.MainTextureScale ?? Vector2.One;
             var offset = m?.MainTextureOffset ?? Vector2.Zero;
             bool lit = m == null || !m.IsUnlit;
+            if (!seeThrough && renderer is MeshRenderer && MeshBatch.Takes(gpu))
+            {
+                var key = new MeshBatch.Key { Tint = RaylibColor.Of(tint), Texture = texture, UVTransform = new Vector4(scale, offset.X, offset.Y), Lit = lit };
+                batch.Add(gpu, key, localToWorld);
+                return;
+            }
+            // What is seen through is drawn over the opaque draws gathered so far.
+            if (seeThrough) DrawBatches();
             shader?.SetMaterial(scale, offset, lit);
             FrameRecorder.Current?.Mesh(gpu, RaylibColor.Of(tint), texture.Id, new Vector4(scale, offset.X, offset.Y), lit, seeThrough, Matrix4x4.Transpose(localToWorld));
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.Of(tint);
@@ -311,8 +321,28 @@ internal sealed unsafe class WorldDrawer
         }
     }
 
+    /// <summary>Draws the gathered opaque draws, one mesh per material, and forgets them.</summary>
+    void DrawBatches()
+    {
+        for (int g = 0; g < batch.GroupCount; g++)
+        {
+            ref readonly var key = ref batch.KeyOf(g);
+            int cursor = 0;
+            while (batch.Next(g, ref cursor, out var mesh))
+            {
+                shader?.SetMaterial(new Vector2(key.UVTransform.X, key.UVTransform.Y), new Vector2(key.UVTransform.Z, key.UVTransform.W), key.Lit);
+                FrameRecorder.Current?.Mesh(mesh, key.Tint, key.Texture.Id, key.UVTransform, key.Lit, false, Matrix4x4.Identity, changing: true);
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = key.Tint;
+                material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture;
+                Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+            }
+        }
+        batch.Clear();
+    }
+
     public void Unload()
     {
+        batch.Unload();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
         Raylib.MemFree(material.Maps);
         material = default;

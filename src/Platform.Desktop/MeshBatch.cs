@@ -1,0 +1,172 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// Opaque draws of small meshes that share a material (colour, texture, its transform, lit or not), gathered over a
+/// camera's pass and drawn as one mesh per material: their vertices put into world space here and sent in one
+/// buffer, so the driver sets up one draw where it set up dozens. The caller draws each group with its material.
+/// Nothing is allocated once the buffers have grown to a scene's size.
+/// </summary>
+internal sealed unsafe class MeshBatch
+{
+    /// <summary>Meshes with more vertices than this are drawn on their own; sending them is dearer than a draw.</summary>
+    public const int MaxSourceVertices = 1024;
+
+    const int Capacity = 65535; // the library's meshes index with 16 bits
+
+    /// <summary>What the draws of one group share.</summary>
+    public struct Key
+    {
+        public Raylib_cs.Color Tint;
+        public Texture2D Texture;
+        public Vector4 UVTransform;
+        public bool Lit;
+
+        public readonly bool Same(in Key o)
+            => Tint.R == o.Tint.R && Tint.G == o.Tint.G && Tint.B == o.Tint.B && Tint.A == o.Tint.A
+               && Texture.Id == o.Texture.Id && UVTransform == o.UVTransform && Lit == o.Lit;
+    }
+
+    struct Item
+    {
+        public Raylib_cs.Mesh Source;
+        public Matrix4x4 World;
+        public int Group;
+    }
+
+    Key[] keys = new Key[16];
+    int keyCount;
+    Item[] items = new Item[256];
+    int itemCount;
+    Raylib_cs.Mesh buffer;
+    bool uploaded;
+
+    /// <summary>The groups gathered since the last <see cref="Clear"/>.</summary>
+    public int GroupCount => keyCount;
+
+    /// <summary>The material the draws of group <paramref name="group"/> share.</summary>
+    public ref readonly Key KeyOf(int group) => ref keys[group];
+
+    /// <summary>Whether a draw of this mesh may join a group.</summary>
+    public static bool Takes(in Raylib_cs.Mesh mesh) => mesh.VertexCount <= MaxSourceVertices && mesh.Indices != null && mesh.Vertices != null;
+
+    /// <summary>Adds one draw of <paramref name="mesh"/> placed by <paramref name="world"/> (row vectors).</summary>
+    public void Add(in Raylib_cs.Mesh mesh, in Key key, in Matrix4x4 world)
+    {
+        int group = -1;
+        for (int i = 0; i < keyCount; i++)
+        {
+            if (!keys[i].Same(key)) continue;
+            group = i;
+            break;
+        }
+        if (group < 0)
+        {
+            if (keyCount == keys.Length) Array.Resize(ref keys, keyCount * 2);
+            group = keyCount++;
+            keys[group] = key;
+        }
+        if (itemCount == items.Length) Array.Resize(ref items, itemCount * 2);
+        items[itemCount++] = new Item { Source = mesh, World = world, Group = group };
+    }
+
+    public void Clear()
+    {
+        keyCount = 0;
+        itemCount = 0;
+    }
+
+    /// <summary>
+    /// Fills the shared buffer with the next draws of the group from <paramref name="cursor"/> on, as many as fit,
+    /// and gives the mesh to draw (world space, drawn with no transform); false when the group is done.
+    /// </summary>
+    public bool Next(int group, ref int cursor, out Raylib_cs.Mesh mesh)
+    {
+        EnsureBuffer();
+        int vertices = 0, indices = 0;
+        while (cursor < itemCount)
+        {
+            ref readonly var item = ref items[cursor];
+            if (item.Group != group)
+            {
+                cursor++;
+                continue;
+            }
+            int n = item.Source.VertexCount, k = item.Source.TriangleCount * 3;
+            if (vertices + n > Capacity || indices + k > Capacity * 3) break;
+            Append(item, vertices, indices);
+            vertices += n;
+            indices += k;
+            cursor++;
+        }
+        mesh = buffer;
+        if (vertices == 0) return false;
+        Raylib.UpdateMeshBuffer(buffer, 0, buffer.Vertices, vertices * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(buffer, 1, buffer.TexCoords, vertices * 2 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(buffer, 2, buffer.Normals, vertices * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(buffer, 3, buffer.Colors, vertices * 4, 0);
+        Raylib.UpdateMeshBuffer(buffer, 6, buffer.Indices, indices * sizeof(ushort), 0);
+        mesh.VertexCount = vertices;
+        mesh.TriangleCount = indices / 3;
+        return true;
+    }
+
+    void Append(in Item item, int first, int firstIndex)
+    {
+        var src = item.Source;
+        var world = item.World;
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        int n = src.VertexCount;
+        for (int i = 0; i < n; i++)
+        {
+            int s3 = i * 3, d3 = (first + i) * 3;
+            var p = Vector3.Transform(new Vector3(src.Vertices[s3], src.Vertices[s3 + 1], src.Vertices[s3 + 2]), world);
+            buffer.Vertices[d3] = p.X;
+            buffer.Vertices[d3 + 1] = p.Y;
+            buffer.Vertices[d3 + 2] = p.Z;
+            var nn = src.Normals != null
+                ? Vector3.TransformNormal(new Vector3(src.Normals[s3], src.Normals[s3 + 1], src.Normals[s3 + 2]), normalMatrix)
+                : Vector3.UnitY;
+            buffer.Normals[d3] = nn.X;
+            buffer.Normals[d3 + 1] = nn.Y;
+            buffer.Normals[d3 + 2] = nn.Z;
+            int s2 = i * 2, d2 = (first + i) * 2;
+            buffer.TexCoords[d2] = src.TexCoords != null ? src.TexCoords[s2] : 0f;
+            buffer.TexCoords[d2 + 1] = src.TexCoords != null ? src.TexCoords[s2 + 1] : 0f;
+            int d4 = (first + i) * 4;
+            if (src.Colors != null)
+            {
+                buffer.Colors[d4] = src.Colors[i * 4];
+                buffer.Colors[d4 + 1] = src.Colors[i * 4 + 1];
+                buffer.Colors[d4 + 2] = src.Colors[i * 4 + 2];
+                buffer.Colors[d4 + 3] = src.Colors[i * 4 + 3];
+            }
+            else *(uint*)(buffer.Colors + d4) = uint.MaxValue;
+        }
+        int k = src.TriangleCount * 3;
+        for (int i = 0; i < k; i++) buffer.Indices[firstIndex + i] = (ushort)(src.Indices[i] + first);
+    }
+
+    void EnsureBuffer()
+    {
+        if (uploaded) return;
+        buffer = new Raylib_cs.Mesh { VertexCount = Capacity, TriangleCount = Capacity };
+        buffer.Vertices = (float*)Raylib.MemAlloc((uint)(Capacity * 3 * sizeof(float)));
+        buffer.Normals = (float*)Raylib.MemAlloc((uint)(Capacity * 3 * sizeof(float)));
+        buffer.TexCoords = (float*)Raylib.MemAlloc((uint)(Capacity * 2 * sizeof(float)));
+        buffer.Colors = (byte*)Raylib.MemAlloc((uint)(Capacity * 4));
+        buffer.Indices = (ushort*)Raylib.MemAlloc((uint)(Capacity * 3 * sizeof(ushort)));
+        Raylib.UploadMesh(ref buffer, true);
+        uploaded = true;
+    }
+
+    public void Unload()
+    {
+        if (uploaded) Raylib.UnloadMesh(buffer);
+        buffer = default;
+        uploaded = false;
+    }
+}
