@@ -29,7 +29,26 @@ public class LaunchOptionsTests
         Assert.Null(LaunchOptions.Parse(Array.Empty<string>(), out _)!.Scene);
     }
 
+    [Fact]
+    public void A_level_and_a_recorded_frame_are_read_and_a_recording_run_stops_after_the_default_frames()
+    {
+        var o = LaunchOptions.Parse(new[] { "--level", "8", "--record", "f.frame" }, out var error);
+        Assert.Null(error);
+        Assert.Equal(8, o!.Level);
+        Assert.Equal("f.frame", o.RecordFile);
+        Assert.Equal(LaunchOptions.DefaultScreenshotFrames, o.Frames);
+        Assert.Equal(12, LaunchOptions.Parse(new[] { "--headless", "--level", "12", "--frames", "40" }, out _)!.Level);
+        Assert.Null(LaunchOptions.Parse(Array.Empty<string>(), out _)!.Level);
+    }
+
     [Theory]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "-2")]
+    [InlineData("--level", "eight")]
+    [InlineData("--level")]
+    [InlineData("--record")]
+    [InlineData("--record", "--stats")]
+    [InlineData("--headless", "--record", "f.frame")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "ten")]
