@@ -114,6 +114,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
     {
         if (!open) return;
         frame++;
+        world.BeginFrame();
         int w = Screen.Width, h = Screen.Height;
         Guarded(DrawStage.RenderTextures, w, h);
         bool capture = captureNext;

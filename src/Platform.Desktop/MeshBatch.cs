@@ -7,7 +7,9 @@ namespace Platform.Desktop;
 /// Opaque draws of small meshes that share a material (colour, texture, its transform, lit or not), gathered over a
 /// camera's pass and drawn as one mesh per material: their vertices put into world space here and sent in one
 /// buffer, so the driver sets up one draw where it set up dozens. The caller draws each group with its material.
-/// Nothing is allocated once the buffers have grown to a scene's size.
+/// Each draw of a frame has a buffer of its own: rewriting one that a queued draw still reads would make the
+/// software rasteriser finish everything queued first. Nothing is allocated once the buffers have grown to a
+/// scene's size.
 /// </summary>
 internal sealed unsafe class MeshBatch
 {
@@ -40,8 +42,9 @@ internal sealed unsafe class MeshBatch
     int keyCount;
     Item[] items = new Item[256];
     int itemCount;
-    Raylib_cs.Mesh buffer;
-    bool uploaded;
+    Raylib_cs.Mesh[] buffers = new Raylib_cs.Mesh[16];
+    int bufferCount;
+    int buffersUsed;
 
     /// <summary>The groups gathered since the last <see cref="Clear"/>.</summary>
     public int GroupCount => keyCount;
@@ -72,11 +75,15 @@ internal sealed unsafe class MeshBatch
         items[itemCount++] = new Item { Source = mesh, World = world, Group = group };
     }
 
+    /// <summary>Forgets the gathered draws; their buffers are free again for the next frame.</summary>
     public void Clear()
     {
         keyCount = 0;
         itemCount = 0;
     }
+
+    /// <summary>Starts a frame: every buffer may be filled again (the previous frame has been shown).</summary>
+    public void BeginFrame() => buffersUsed = 0;
 
     /// <summary>
     /// Fills the shared buffer with the next draws of the group from <paramref name="cursor"/> on, as many as fit,
@@ -84,7 +91,18 @@ internal sealed unsafe class MeshBatch
     /// </summary>
     public bool Next(int group, ref int cursor, out Raylib_cs.Mesh mesh)
     {
-        EnsureBuffer();
+        int needVertices = 0, needIndices = 0;
+        for (int i = cursor; i < itemCount; i++)
+        {
+            if (items[i].Group != group) continue;
+            int n = items[i].Source.VertexCount, k = items[i].Source.TriangleCount * 3;
+            if (needVertices + n > Capacity || needIndices + k > Capacity * 3) break;
+            needVertices += n;
+            needIndices += k;
+        }
+        mesh = default;
+        if (needVertices == 0) return false;
+        ref var buffer = ref Take(needVertices, needIndices);
         int vertices = 0, indices = 0;
         while (cursor < itemCount)
         {
@@ -96,13 +114,12 @@ internal sealed unsafe class MeshBatch
             }
             int n = item.Source.VertexCount, k = item.Source.TriangleCount * 3;
             if (vertices + n > Capacity || indices + k > Capacity * 3) break;
-            Append(item, vertices, indices);
+            Append(buffer, item, vertices, indices);
             vertices += n;
             indices += k;
             cursor++;
         }
         mesh = buffer;
-        if (vertices == 0) return false;
         Raylib.UpdateMeshBuffer(buffer, 0, buffer.Vertices, vertices * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(buffer, 1, buffer.TexCoords, vertices * 2 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(buffer, 2, buffer.Normals, vertices * 3 * sizeof(float), 0);
@@ -113,7 +130,7 @@ internal sealed unsafe class MeshBatch
         return true;
     }
 
-    void Append(in Item item, int first, int firstIndex)
+    static void Append(in Raylib_cs.Mesh buffer, in Item item, int first, int firstIndex)
     {
         var src = item.Source;
         var world = item.World;
@@ -150,23 +167,36 @@ internal sealed unsafe class MeshBatch
         for (int i = 0; i < k; i++) buffer.Indices[firstIndex + i] = (ushort)(src.Indices[i] + first);
     }
 
-    void EnsureBuffer()
+    // The next unused buffer of the frame, made (or made anew, larger) to hold the vertices and indices.
+    ref Raylib_cs.Mesh Take(int vertices, int indices)
     {
-        if (uploaded) return;
-        buffer = new Raylib_cs.Mesh { VertexCount = Capacity, TriangleCount = Capacity };
-        buffer.Vertices = (float*)Raylib.MemAlloc((uint)(Capacity * 3 * sizeof(float)));
-        buffer.Normals = (float*)Raylib.MemAlloc((uint)(Capacity * 3 * sizeof(float)));
-        buffer.TexCoords = (float*)Raylib.MemAlloc((uint)(Capacity * 2 * sizeof(float)));
-        buffer.Colors = (byte*)Raylib.MemAlloc((uint)(Capacity * 4));
-        buffer.Indices = (ushort*)Raylib.MemAlloc((uint)(Capacity * 3 * sizeof(ushort)));
-        Raylib.UploadMesh(ref buffer, true);
-        uploaded = true;
+        if (buffersUsed == bufferCount)
+        {
+            if (bufferCount == buffers.Length) Array.Resize(ref buffers, bufferCount * 2);
+            bufferCount++;
+        }
+        ref var b = ref buffers[buffersUsed++];
+        if (b.VaoId == 0 || b.VertexCount < vertices || b.TriangleCount * 3 < indices)
+        {
+            if (b.VaoId != 0) Raylib.UnloadMesh(b);
+            int v = Math.Min(Capacity, Math.Max(1024, (int)BitOperations.RoundUpToPowerOf2((uint)vertices)));
+            int t = Math.Max(v, indices / 3 + 1);
+            b = new Raylib_cs.Mesh { VertexCount = v, TriangleCount = t };
+            b.Vertices = (float*)Raylib.MemAlloc((uint)(v * 3 * sizeof(float)));
+            b.Normals = (float*)Raylib.MemAlloc((uint)(v * 3 * sizeof(float)));
+            b.TexCoords = (float*)Raylib.MemAlloc((uint)(v * 2 * sizeof(float)));
+            b.Colors = (byte*)Raylib.MemAlloc((uint)(v * 4));
+            b.Indices = (ushort*)Raylib.MemAlloc((uint)(t * 3 * sizeof(ushort)));
+            Raylib.UploadMesh(ref b, true);
+        }
+        return ref b;
     }
 
     public void Unload()
     {
-        if (uploaded) Raylib.UnloadMesh(buffer);
-        buffer = default;
-        uploaded = false;
+        for (int i = 0; i < bufferCount; i++)
+            if (buffers[i].VaoId != 0) Raylib.UnloadMesh(buffers[i]);
+        bufferCount = 0;
+        buffersUsed = 0;
     }
 }

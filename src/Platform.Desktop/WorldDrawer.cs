@@ -48,6 +48,9 @@ internal sealed unsafe class WorldDrawer
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
+    /// <summary>Starts a frame's drawing: the batch's buffers, shown with the previous frame, may be filled again.</summary>
+    public void BeginFrame() => batch.BeginFrame();
+
     /// <summary>Draws the cameras that draw onto the screen, into the bound frame image of the size.</summary>
     public void Draw(int frame, int width, int height)
     {
