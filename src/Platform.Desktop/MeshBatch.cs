@@ -86,7 +86,7 @@ internal sealed unsafe class MeshBatch
     public void BeginFrame() => buffersUsed = 0;
 
     /// <summary>
-    /// Fills the shared buffer with the next draws of the group from <paramref name="cursor"/> on, as many as fit,
+    /// Fills a buffer of its own with the next draws of the group from <paramref name="cursor"/> on, as many as fit,
     /// and gives the mesh to draw (world space, drawn with no transform); false when the group is done.
     /// </summary>
     public bool Next(int group, ref int cursor, out Raylib_cs.Mesh mesh)
