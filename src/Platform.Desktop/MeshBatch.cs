@@ -137,34 +137,25 @@ internal sealed unsafe class MeshBatch
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         int n = src.VertexCount;
-        for (int i = 0; i < n; i++)
-        {
-            int s3 = i * 3, d3 = (first + i) * 3;
-            var p = Vector3.Transform(new Vector3(src.Vertices[s3], src.Vertices[s3 + 1], src.Vertices[s3 + 2]), world);
-            buffer.Vertices[d3] = p.X;
-            buffer.Vertices[d3 + 1] = p.Y;
-            buffer.Vertices[d3 + 2] = p.Z;
-            var nn = src.Normals != null
-                ? Vector3.TransformNormal(new Vector3(src.Normals[s3], src.Normals[s3 + 1], src.Normals[s3 + 2]), normalMatrix)
-                : Vector3.UnitY;
-            buffer.Normals[d3] = nn.X;
-            buffer.Normals[d3 + 1] = nn.Y;
-            buffer.Normals[d3 + 2] = nn.Z;
-            int s2 = i * 2, d2 = (first + i) * 2;
-            buffer.TexCoords[d2] = src.TexCoords != null ? src.TexCoords[s2] : 0f;
-            buffer.TexCoords[d2 + 1] = src.TexCoords != null ? src.TexCoords[s2 + 1] : 0f;
-            int d4 = (first + i) * 4;
-            if (src.Colors != null)
-            {
-                buffer.Colors[d4] = src.Colors[i * 4];
-                buffer.Colors[d4 + 1] = src.Colors[i * 4 + 1];
-                buffer.Colors[d4 + 2] = src.Colors[i * 4 + 2];
-                buffer.Colors[d4 + 3] = src.Colors[i * 4 + 3];
-            }
-            else *(uint*)(buffer.Colors + d4) = uint.MaxValue;
-        }
+        // Pointers in locals: the stores through them could otherwise be taken to change the meshes' fields.
+        var sp = (Vector3*)src.Vertices;
+        var dp = (Vector3*)buffer.Vertices + first;
+        for (int i = 0; i < n; i++) dp[i] = Vector3.Transform(sp[i], world);
+        var dn = (Vector3*)buffer.Normals + first;
+        var sn = (Vector3*)src.Normals;
+        if (sn != null)
+            for (int i = 0; i < n; i++) dn[i] = Vector3.TransformNormal(sn[i], normalMatrix);
+        else
+            for (int i = 0; i < n; i++) dn[i] = Vector3.UnitY;
+        var duv = (Vector2*)buffer.TexCoords + first;
+        if (src.TexCoords != null) new ReadOnlySpan<Vector2>(src.TexCoords, n).CopyTo(new Span<Vector2>(duv, n));
+        else new Span<Vector2>(duv, n).Clear();
+        var dc = (uint*)buffer.Colors + first;
+        if (src.Colors != null) new ReadOnlySpan<uint>(src.Colors, n).CopyTo(new Span<uint>(dc, n));
+        else new Span<uint>(dc, n).Fill(uint.MaxValue);
         int k = src.TriangleCount * 3;
-        for (int i = 0; i < k; i++) buffer.Indices[firstIndex + i] = (ushort)(src.Indices[i] + first);
+        ushort* si = src.Indices, di = buffer.Indices + firstIndex;
+        for (int i = 0; i < k; i++) di[i] = (ushort)(si[i] + first);
     }
 
     // The next unused buffer of the frame, made (or made anew, larger) to hold the vertices and indices.
