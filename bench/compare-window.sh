@@ -40,13 +40,18 @@ cases=(menu)
 for l in $levels; do cases+=("level$l"); done
 
 for c in "${cases[@]}"; do
-  fresh
-  # The recorded frame is the last of a run as long as the measured ones, so it is the frame they are at.
-  # shellcheck disable=SC2046
-  dotnet "$game" $(case_args "$c") --frames "$(case_frames "$c")" --data "$work/data" --record "$work/$c.frame" >/dev/null 2>&1
+  for fps in 0 60; do
+    fresh
+    # The recorded frame is the last of a run like the measured ones (as long, capped or not), so it is the frame
+    # they are at: a level moves on with time, and an uncapped run gets through its frames in less of it.
+    cap=""
+    if [ "$fps" = 0 ]; then cap=--uncapped; fi
+    # shellcheck disable=SC2046
+    dotnet "$game" $(case_args "$c") $cap --frames "$(case_frames "$c")" --data "$work/data" --record "$work/$c-$fps.frame" >/dev/null 2>&1
+  done
 done
 
-run_bare() { dotnet "$bare" --replay "$work/$1.frame" --frames "$(case_frames "$1")" --fps "$2" 2>/dev/null | figures; }
+run_bare() { dotnet "$bare" --replay "$work/$1-$2.frame" --frames "$(case_frames "$1")" --fps "$2" 2>/dev/null | figures; }
 run_game() {
   fresh
   local cap=""
