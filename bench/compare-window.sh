@@ -2,9 +2,11 @@
 # The game's window against a bare window-library program drawing exactly what the game drew: the game records one
 # frame's draws (--record) of the main menu and of each level asked for (played from the menu's start button), and
 # the bare program replays that frame over and over (bench/BareRaylib --replay). Then, in turns (the order swaps
-# each round): both uncapped (frame rates, game/bare) and both at the 60 fps cap (processor time per frame of all
-# threads, the software rasteriser's included, game/bare), with the game's frame-time p50 and p99 over its steady
-# half by time. Prints each round and, per case, the median, minimum and maximum of the ratios.
+# each round): both uncapped (frame rates, game/bare; the menu only) and both at the 60 fps cap (processor time per
+# frame of all threads, the software rasteriser's included, game/bare), with the game's frame-time p50 and p99 over
+# its steady half by time. Prints each round and, per case, the median, minimum and maximum of the ratios.
+# A level moves on with time, so an uncapped run's frames cover a stretch of it that depends on its own speed and
+# no recorded frame stands for them: levels are compared at the cap only.
 # usage: bench/compare-window.sh [ROUNDS] [MENU_FRAMES] [LEVEL_FRAMES] [LEVELS]     (defaults 5, 1200, 300, "1 8 20")
 # A level's run is short enough that the hero is still running when it ends, even at a low frame rate.
 set -euo pipefail
@@ -41,9 +43,10 @@ for l in $levels; do cases+=("level$l"); done
 
 for c in "${cases[@]}"; do
   for fps in 0 60; do
+    if [ "$c" != menu ] && [ "$fps" = 0 ]; then continue; fi
     fresh
     # The recorded frame is the last of a run like the measured ones (as long, capped or not), so it is the frame
-    # they are at: a level moves on with time, and an uncapped run gets through its frames in less of it.
+    # they are at.
     cap=""
     if [ "$fps" = 0 ]; then cap=--uncapped; fi
     # shellcheck disable=SC2046
@@ -66,6 +69,7 @@ rows="$work/rows"
 for ((r = 1; r <= rounds; r++)); do
   for c in "${cases[@]}"; do
     for fps in 0 60; do
+      if [ "$c" != menu ] && [ "$fps" = 0 ]; then continue; fi
       if (((r + fps) % 2)); then b=$(run_bare "$c" "$fps"); g=$(run_game "$c" "$fps"); else g=$(run_game "$c" "$fps"); b=$(run_bare "$c" "$fps"); fi
       read -r bf bc <<<"$b"
       read -r gf gc p50 p99 <<<"$g"
