@@ -11,7 +11,8 @@ namespace BareRaylib;
 /// game's own frame rate: the meshes lit as the game lights them, the camera, the banner and the two texts. Runs
 /// uncapped (or at --fps N) for a number of frames and prints the frame rate and processor time per frame over the
 /// second half, as the game's --stats does.
-/// usage: BareRaylib --scene Start.json [--frames N] [--fps N] [--font FILE] [--screenshot FILE]
+/// With --replay FILE it draws instead a frame the game recorded (--record), call for call, over and over.
+/// usage: BareRaylib (--scene Start.json | --replay FRAME) [--frames N] [--fps N] [--font FILE] [--screenshot FILE]
 /// </summary>
 public static class Program
 {
@@ -23,7 +24,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        string? scenePath = null, shot = null;
+        string? scenePath = null, shot = null, replayPath = null;
         string font = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
         int frames = 600, fps = 0;
         for (int i = 0; i + 1 < args.Length; i += 2)
@@ -31,6 +32,7 @@ public static class Program
             switch (args[i])
             {
                 case "--scene": scenePath = args[i + 1]; break;
+                case "--replay": replayPath = args[i + 1]; break;
                 case "--frames": frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--font": font = args[i + 1]; break;
                 case "--fps": fps = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
@@ -40,9 +42,10 @@ public static class Program
                     return 2;
             }
         }
+        if (replayPath != null) return RunReplay(replayPath, frames, fps, shot);
         if (scenePath == null)
         {
-            Console.Error.WriteLine("usage: BareRaylib --scene Start.json [--frames N] [--fps N] [--font FILE] [--screenshot FILE]");
+            Console.Error.WriteLine("usage: BareRaylib (--scene Start.json | --replay FRAME) [--frames N] [--fps N] [--font FILE] [--screenshot FILE]");
             return 2;
         }
         var scene = SceneFile.Read(scenePath);
@@ -85,6 +88,43 @@ public static class Program
         Raylib.UnloadFont(text);
         primitives.Unload();
         Raylib.UnloadShader(lighting.Shader);
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    static int RunReplay(string path, int frames, int fps, string? shot)
+    {
+        var recorded = RecordedFrame.Read(path);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(recorded.Width, recorded.Height, "bare");
+        Raylib.SetTargetFPS(fps);
+        var replay = new Replay(recorded);
+        var starts = new long[frames];
+        var cpuStarts = new long[frames];
+        var ms = new double[frames];
+        int done = 0;
+        for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++, done++)
+        {
+            starts[f] = Stopwatch.GetTimestamp();
+            cpuStarts[f] = Environment.CpuUsage.TotalTime.Ticks;
+            Raylib.BeginDrawing();
+            replay.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (shot != null && f == frames - 1) Save(shot);
+            Raylib.EndDrawing();
+            if (f > 0) ms[f - 1] = Stopwatch.GetElapsedTime(starts[f - 1], starts[f]).TotalMilliseconds;
+        }
+        long end = Stopwatch.GetTimestamp(), cpuEnd = Environment.CpuUsage.TotalTime.Ticks;
+        if (done > 0) ms[done - 1] = Stopwatch.GetElapsedTime(starts[done - 1], end).TotalMilliseconds;
+        int half = done / 2;
+        double rate = (done - half) / Stopwatch.GetElapsedTime(starts[half], end).TotalSeconds;
+        double cpu = TimeSpan.FromTicks(cpuEnd - cpuStarts[half]).TotalMilliseconds / (done - half);
+        var steady = ms[half..done];
+        Array.Sort(steady);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "bare replay: {0} frames; frame ms steady half p50 {1:F3} p99 {2:F3}; fps steady half {3:F1}, cpu ms/frame steady half {4:F3}",
+            done, steady[steady.Length / 2], steady[Math.Min(steady.Length - 1, (int)(steady.Length * 0.99))], rate, cpu));
+        replay.Unload();
         Raylib.CloseWindow();
         return 0;
     }

@@ -2,7 +2,7 @@ using System.Globalization;
 
 /// <summary>
 /// The command line of the game: --headless, --frames N, --data DIR, --screenshot FILE, --stats, --uncapped,
-/// --scene NAME, --play, --ads OUTCOME, --help.
+/// --scene NAME, --play, --level N, --record FILE, --ads OUTCOME, --help.
 /// </summary>
 public sealed class LaunchOptions
 {
@@ -29,6 +29,12 @@ public sealed class LaunchOptions
     /// <summary>Whether the headless run presses the menu's start button once the menu is up.</summary>
     public bool Play { get; private set; }
 
+    /// <summary>The level the menu's start button plays, pressed once the menu is up (headless or in the window), or none.</summary>
+    public int? Level { get; private set; }
+
+    /// <summary>Under a window, the file the last frame's draws are written to, or none.</summary>
+    public string? RecordFile { get; private set; }
+
     /// <summary>How the ad stand-in ends its ads (a name of <see cref="AdSettings.TryApply"/>), or none for its default.</summary>
     public string? Ads { get; private set; }
 
@@ -48,6 +54,8 @@ public sealed class LaunchOptions
           --stats            at the end, print frame-time percentiles, bytes allocated per frame and the frame rate
           --uncapped         under a window, draw frames as fast as possible instead of 60 per second
           --play             with --headless, press the main menu's start button once the menu is up
+          --level N          once the menu is up, press its start button to play level N (headless or windowed)
+          --record FILE      under a window, write the last frame's draws to FILE (for bench/BareRaylib --replay)
           --ads OUTCOME      how the stand-in ads end: watch (default), rewarded, closed, fails, silent, notready
           --scene NAME       start in the scene NAME of assets/scenes instead of the start scene (the scenes
                              are listed below)
@@ -57,7 +65,7 @@ public sealed class LaunchOptions
         """;
 
     public const string Usage =
-        "usage: Pebblecrest [--headless] [--frames N] [--data DIR] [--screenshot FILE] [--stats] [--uncapped] [--scene NAME] [--play] [--ads OUTCOME] [--help]";
+        "usage: Pebblecrest [--headless] [--frames N] [--data DIR] [--screenshot FILE] [--stats] [--uncapped] [--scene NAME] [--play] [--level N] [--record FILE] [--ads OUTCOME] [--help]";
 
     /// <summary>Reads the arguments; a bad one gives an error text instead of options.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -96,6 +104,23 @@ public sealed class LaunchOptions
                         return null;
                     }
                     o.Frames = frames;
+                    break;
+                case "--level":
+                    if (!TryValue(args, ref i, out var l)
+                        || !int.TryParse(l, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1)
+                    {
+                        error = "--level needs a level number of at least 1";
+                        return null;
+                    }
+                    o.Level = level;
+                    break;
+                case "--record":
+                    if (!TryValue(args, ref i, out var record))
+                    {
+                        error = "--record needs a file name";
+                        return null;
+                    }
+                    o.RecordFile = record;
                     break;
                 case "--data":
                     if (!TryValue(args, ref i, out var dir))
@@ -139,12 +164,17 @@ public sealed class LaunchOptions
             error = "--screenshot needs the window; it cannot go with --headless";
             return null;
         }
+        if (o.Headless && o.RecordFile != null)
+        {
+            error = "--record needs the window; it cannot go with --headless";
+            return null;
+        }
         if (o.Play && !o.Headless)
         {
             error = "--play goes with --headless; in the window, press start yourself";
             return null;
         }
-        if (o.ScreenshotFile != null && o.Frames == null) o.Frames = DefaultScreenshotFrames;
+        if ((o.ScreenshotFile != null || o.RecordFile != null) && o.Frames == null) o.Frames = DefaultScreenshotFrames;
         return o;
     }
 

@@ -54,6 +54,7 @@ public static class Program
         var host = new EngineHost(device);
         if (options.Ads != null) AdService.Settings.TryApply(options.Ads);
         Boot(options.Scene);
+        if (options.Level is int level && App.I != null) App.I.启动关卡 = level;
         var stats = options.Stats ? new FrameStats(options.Frames ?? 36_000) : null;
         int status = device != null ? RunWindow(host, device, options, stats) : RunHeadless(host, options, stats);
         host.Quit();
@@ -84,7 +85,7 @@ public static class Program
             stop = true;
         };
         int limit = options.Frames ?? int.MaxValue;
-        var press = options.Play ? new MenuStartPress(host.SimulatedInput) : null;
+        var press = options.Play || options.Level != null ? new MenuStartPress(host.SimulatedInput) : null;
         for (int i = 0; i < limit && !stop && !host.HasQuit; i++)
         {
             press?.BeforeFrame();
@@ -98,13 +99,28 @@ public static class Program
     static int RunWindow(EngineHost host, DesktopDevice device, LaunchOptions options, FrameStats? stats)
     {
         int limit = options.Frames ?? int.MaxValue;
+        // A level asked for is started by a simulated finger; the window's own input takes over once it has pressed.
+        var press = options.Level != null ? new MenuStartPress(host.SimulatedInput) : null;
+        if (press != null) Input.Source = host.SimulatedInput;
         for (int i = 0; i < limit && !host.HasQuit && !device.CloseRequested; i++)
         {
             float dt = device.WaitForNextFrame();
             if (options.ScreenshotFile != null && i == limit - 1) device.CaptureNextFrame();
+            if (options.RecordFile != null && i == limit - 1) device.RecordNextFrame();
+            press?.BeforeFrame();
             stats?.BeginFrame();
             host.Step(dt);
             stats?.EndFrame();
+            if (press is { done: true })
+            {
+                Input.Source = device.Input;
+                press = null;
+            }
+        }
+        if (options.RecordFile != null && !device.SaveRecording(options.RecordFile))
+        {
+            Console.Error.WriteLine("the frame's draws could not be written: " + options.RecordFile);
+            return 1;
         }
         if (options.ScreenshotFile == null) return 0;
         if (device.SaveScreenshot(options.ScreenshotFile))

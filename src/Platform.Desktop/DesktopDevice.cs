@@ -42,6 +42,9 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
     int frame;
     bool captureNext;
     bool captured;
+    bool recordNext;
+    bool recordingThis;
+    FrameRecorder? recording;
     bool open;
 
     DesktopDevice(DesktopSettings settings)
@@ -75,6 +78,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         if (problem != null) throw new DeviceUnavailableException("no window could be opened: " + problem);
         try
         {
+            NativeHeap.KeepLargeBlocks();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (settings.VSync) flags |= ConfigFlags.VSyncHint;
@@ -120,11 +124,15 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
     {
         if (!open) return;
         frame++;
+        world.BeginFrame();
         int w = Screen.Width, h = Screen.Height;
         blits.SetFrame(0, w, h);
         Guarded(DrawStage.RenderTextures, w, h);
         bool capture = captureNext;
         captureNext = false;
+        recordingThis = recordNext;
+        if (recordNext) recording = new FrameRecorder();
+        recordNext = false;
         if (capture)
         {
             // A frame to read back is drawn off-screen first, then shown.
@@ -157,6 +165,35 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
     /// <summary>Draws the next frame through an off-screen image too, so that <see cref="SaveScreenshot"/> can write it.</summary>
     public void CaptureNextFrame() => captureNext = true;
 
+    /// <summary>Records the next frame's draws on the screen, so that <see cref="SaveRecording"/> can write them.</summary>
+    public void RecordNextFrame() => recordNext = true;
+
+    /// <summary>
+    /// Writes the draws of the last recorded frame (<see cref="RecordNextFrame"/>) to a file that a program using the
+    /// window library alone can replay. False (with the reason logged) before a frame was recorded or when the file
+    /// cannot be written.
+    /// </summary>
+    public bool SaveRecording(string path)
+    {
+        if (!open || recording == null)
+        {
+            EngineLog.Error("no recorded frame to save as " + path);
+            return false;
+        }
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            recording.Write(path, Screen.Width, Screen.Height);
+            return true;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("the frame's draws could not be written to " + path + ": " + e.Message);
+            return false;
+        }
+    }
+
     void DrawFrame(int w, int h)
     {
         FrameBlend.Begin();
@@ -178,6 +215,8 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
 
     void Guarded(DrawStage stage, int w, int h)
     {
+        // Only what lands on the screen is recorded; render textures are drawn before.
+        if (recordingThis && stage != DrawStage.RenderTextures) FrameRecorder.Current = recording;
         try
         {
             switch (stage)
@@ -198,6 +237,10 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         catch (Exception e)
         {
             EngineLog.Error("drawing the " + stage + " failed: " + e);
+        }
+        finally
+        {
+            FrameRecorder.Current = null;
         }
         Rlgl.DrawRenderBatchActive();
     }

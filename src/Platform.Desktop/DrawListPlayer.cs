@@ -130,6 +130,7 @@ internal sealed class DrawListPlayer
     {
         if (!command.Clipped)
         {
+            FrameRecorder.Current?.Clip(false, 0, 0, 0, 0);
             Raylib.EndScissorMode();
             return false;
         }
@@ -137,6 +138,7 @@ internal sealed class DrawListPlayer
         var r = command.Clip;
         int x0 = (int)MathF.Round(r.X), x1 = (int)MathF.Round(r.XMax);
         int top = (int)MathF.Round(screenHeight - r.YMax), bottom = (int)MathF.Round(screenHeight - r.Y);
+        FrameRecorder.Current?.Clip(true, x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
         Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
         return true;
     }

@@ -214,6 +214,7 @@ internal sealed unsafe class FontAtlas : ITextMetrics
         float pad = font.GlyphPadding;
         var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
         float w = font.Texture.Width, h = font.Texture.Height;
+        FrameRecorder.Current?.Know(font.Texture);
         ScreenQuad.Draw(font.Texture.Id,
             topLeft.X + (g.OffsetX - pad) * scale, topLeft.Y + (g.OffsetY - pad) * scale, src.Width * scale, src.Height * scale,
             src.X / w, src.Y / h, (src.X + src.Width) / w, (src.Y + src.Height) / h, colors);

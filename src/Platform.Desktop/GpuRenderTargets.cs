@@ -57,6 +57,7 @@ internal sealed class GpuRenderTargets : GpuCache<RenderTexture, GpuRenderTarget
     {
         if (!Has(texture)) return 0;
         var e = Use(texture, frame);
+        if (e.Uploaded) FrameRecorder.Current?.Know(e.Gpu.Texture);
         return e.Uploaded ? e.Gpu.Texture.Id : 0;
     }
 

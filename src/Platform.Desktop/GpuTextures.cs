@@ -31,6 +31,7 @@ internal sealed unsafe class GpuTextures : GpuCache<Platform.Render.Texture, Gpu
             e.Smooth = texture.Smooth;
             Raylib.SetTextureFilter(e.Gpu, e.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         }
+        FrameRecorder.Current?.Know(e.Gpu);
         return e.Gpu;
     }
 

@@ -61,6 +61,7 @@ internal sealed unsafe class LitShader
         var a = new Vector3(ambientColor.R, ambientColor.G, ambientColor.B);
         Raylib.SetShaderValue(Shader, ambient, a, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, lightCount, n, ShaderUniformDataType.Int);
+        FrameRecorder.Current?.Lights(a, n, directions, colors);
         if (n == 0) return;
         fixed (Vector3* dp = directions)
         fixed (Vector3* cp = colors)

@@ -58,6 +58,7 @@ internal sealed class ParticleDrawer
             bool local = system.SimulationSpace == ParticleSpace.Local;
             var toWorld = system.Transform.LocalToWorld;
             var list = system.Particles;
+            var recorder = FrameRecorder.Current;
             Rlgl.SetTexture(texture);
             Rlgl.Begin((int)DrawMode.Quads);
             for (int i = 0; i < list.Length; i++)
@@ -68,6 +69,7 @@ internal sealed class ParticleDrawer
                 var r = right * h;
                 var u = up * h;
                 var c = p.Color.ToColor32();
+                if (recorder != null) Record(recorder, texture, centre, r, u, c);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 Vertex(centre - r - u, 0f, 0f);
                 Vertex(centre - r + u, 0f, 1f);
@@ -80,6 +82,16 @@ internal sealed class ParticleDrawer
         {
             if (reported.Add(system)) EngineLog.Error("drawing '" + system.Name + "' failed: " + e);
         }
+    }
+
+    static void Record(FrameRecorder recorder, uint texture, Vector3 centre, Vector3 r, Vector3 u, Color32 c)
+    {
+        recorder.BeginQuad(texture, world: true);
+        Vector3 a = centre - r - u, b = centre - r + u, d = centre + r + u, e = centre + r - u;
+        recorder.Corner(a.X, a.Y, a.Z, 0f, 0f, c);
+        recorder.Corner(b.X, b.Y, b.Z, 0f, 1f, c);
+        recorder.Corner(d.X, d.Y, d.Z, 1f, 1f, c);
+        recorder.Corner(e.X, e.Y, e.Z, 1f, 0f, c);
     }
 
     static void Vertex(Vector3 p, float u, float v)

@@ -15,6 +15,7 @@ internal static class ScreenQuad
     public static void Draw(uint texture, float x, float y, float width, float height, float u0, float v0, float u1, float v1, in QuadColors colors)
     {
         float x1 = x + width, y1 = y + height;
+        FrameRecorder.Current?.BeginQuad(texture, world: false);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(0f, 0f, 1f);
@@ -33,6 +34,7 @@ internal static class ScreenQuad
     public static void DrawShape(uint texture, in DrawShape shape, int screenHeight)
     {
         float area = Cross(shape.P0, shape.P1, shape.P2) + Cross(shape.P0, shape.P2, shape.P3);
+        FrameRecorder.Current?.BeginQuad(texture, world: false);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(0f, 0f, 1f);
@@ -60,6 +62,7 @@ internal static class ScreenQuad
 
     static void Corner(Platform.Core.Color32 c, float u, float v, float x, float y)
     {
+        FrameRecorder.Current?.Corner(x, y, 0f, u, v, c);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(x, y);

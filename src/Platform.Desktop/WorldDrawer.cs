@@ -34,6 +34,7 @@ internal sealed unsafe class WorldDrawer
     readonly GpuShaders shaders;
     readonly LitShader? shader;
     readonly HashSet<object> reported = new(ReferenceEqualityComparer.Instance);
+    readonly MeshBatch batch = new();
     RlMaterial material;
     Texture2D white;
 
@@ -50,6 +51,9 @@ internal sealed unsafe class WorldDrawer
         if (shader != null) material.Shader = shader.Shader;
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
+
+    /// <summary>Starts a frame's drawing: the batch's buffers, shown with the previous frame, may be filled again.</summary>
+    public void BeginFrame() => batch.BeginFrame();
 
     /// <summary>Draws the cameras that draw onto the screen, into the bound frame image of the size.</summary>
     public void Draw(int frame, int width, int height)
@@ -157,25 +161,30 @@ internal sealed unsafe class WorldDrawer
         Rlgl.Viewport(x, y, w, h);
         Clear(camera, x, y, w, h, keepAlpha);
 
+        float aspect = camera.HasAspectSet ? camera.Aspect : w / (float)h;
+        var projection = Projection(camera, aspect);
+        var view = Matrix4x4.Transpose(camera.WorldToCameraMatrix * FlipZ);
+        FrameRecorder.Current?.Camera(x, y, w, h, ClearKind(camera), camera.BackgroundColor.ToColor32(), projection, view);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(Projection(camera, camera.HasAspectSet ? camera.Aspect : w / (float)h));
+        Rlgl.SetMatrixProjection(projection);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.WorldToCameraMatrix * FlipZ));
+        Rlgl.SetMatrixModelView(view);
         camera.FirePreRender();
         int cullFace = FaceCulling.Inverted ? CullBack : CullFront;
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(cullFace);
 
-        var visible = list.GatherVisible(camera, w / (float)h);
+        var visible = list.GatherVisible(camera, aspect);
         for (int i = 0; i < visible.Count; i++)
         {
             if (visible[i] is MeshRenderer mr) DrawMesh(mr, mr.Mesh, mr.SharedMaterial, mr.Transform.LocalToWorld, frame);
             else if (visible[i] is SkinnedMeshRenderer smr) DrawSkinned(smr, frame);
             else if (visible[i] is Terrain terrain) DrawTerrain(terrain, frame);
         }
+        DrawBatches();
         particles.Draw(camera, frame);
         Rlgl.SetCullFace(cullFace);
         sprites.Gather(visible, camera);
@@ -183,6 +192,7 @@ internal sealed unsafe class WorldDrawer
         DebugLineDrawer.Draw();
         camera.FirePostRender();
 
+        FrameRecorder.Current?.CameraEnd();
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
@@ -227,6 +237,14 @@ internal sealed unsafe class WorldDrawer
             if (renderer.FlipY) (v0, v1) = (v1, v0);
             var c = renderer.Color.ToColor32();
             bool shaded = BeginSpriteShader(renderer.SharedMaterial, sprite);
+            if (FrameRecorder.Current is { } recorder)
+            {
+                recorder.BeginQuad(gpu.Id, world: true);
+                recorder.Corner(p00.X, p00.Y, p00.Z, u0, v0, c);
+                recorder.Corner(p01.X, p01.Y, p01.Z, u0, v1, c);
+                recorder.Corner(p11.X, p11.Y, p11.Z, u1, v1, c);
+                recorder.Corner(p10.X, p10.Y, p10.Z, u1, v0, c);
+            }
             Rlgl.SetTexture(gpu.Id);
             Rlgl.Begin((int)DrawMode.Quads);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -266,6 +284,10 @@ internal sealed unsafe class WorldDrawer
         Raylib.BeginShaderMode(gpu);
         return true;
     }
+
+    // 0 nothing, 1 the background colour and depth, 2 depth only: as the recorded frame stores it.
+    static int ClearKind(Camera camera)
+        => camera.ClearFlags == CameraClearFlags.Nothing ? 0 : camera.ClearFlags == CameraClearFlags.Color ? 1 : 2;
 
     static void Clear(Camera camera, int x, int y, int w, int h, bool keepAlpha)
     {
@@ -357,9 +379,21 @@ internal sealed unsafe class WorldDrawer
                 if (uploaded.Id != 0) texture = uploaded;
             }
             bool seeThrough = m != null && m.RenderQueue > Material.LastOpaqueQueue;
+            var scale = m?.MainTextureScale ?? Vector2.One;
+            var offset = m?.MainTextureOffset ?? Vector2.Zero;
             // Particle shaders (ribbons, trails) are unlit and show both faces, whichever way their strip turns.
             bool bothFaces = m != null && m.ShaderName.StartsWith("Particles/", StringComparison.Ordinal);
-            shader?.SetMaterial(m?.MainTextureScale ?? Vector2.One, m?.MainTextureOffset ?? Vector2.Zero, m == null || !(m.IsUnlit || bothFaces));
+            bool lit = m == null || !(m.IsUnlit || bothFaces);
+            if (!seeThrough && !bothFaces && renderer is MeshRenderer && MeshBatch.Takes(gpu))
+            {
+                var key = new MeshBatch.Key { Tint = RaylibColor.Of(tint), Texture = texture, UVTransform = new Vector4(scale, offset.X, offset.Y), Lit = lit };
+                batch.Add(gpu, key, localToWorld);
+                return;
+            }
+            // What is seen through is drawn over the opaque draws gathered so far.
+            if (seeThrough) DrawBatches();
+            shader?.SetMaterial(scale, offset, lit);
+            FrameRecorder.Current?.Mesh(gpu, RaylibColor.Of(tint), texture.Id, new Vector4(scale, offset.X, offset.Y), lit, seeThrough, Matrix4x4.Transpose(localToWorld));
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.Of(tint);
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             if (seeThrough) Rlgl.DisableDepthMask();
@@ -374,8 +408,28 @@ internal sealed unsafe class WorldDrawer
         }
     }
 
+    /// <summary>Draws the gathered opaque draws, one mesh per material, and forgets them.</summary>
+    void DrawBatches()
+    {
+        for (int g = 0; g < batch.GroupCount; g++)
+        {
+            ref readonly var key = ref batch.KeyOf(g);
+            int cursor = 0;
+            while (batch.Next(g, ref cursor, out var mesh))
+            {
+                shader?.SetMaterial(new Vector2(key.UVTransform.X, key.UVTransform.Y), new Vector2(key.UVTransform.Z, key.UVTransform.W), key.Lit);
+                FrameRecorder.Current?.Mesh(mesh, key.Tint, key.Texture.Id, key.UVTransform, key.Lit, false, Matrix4x4.Identity, changing: true);
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = key.Tint;
+                material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture;
+                Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+            }
+        }
+        batch.Clear();
+    }
+
     public void Unload()
     {
+        batch.Unload();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
         Raylib.MemFree(material.Maps);
         material = default;

@@ -29,6 +29,18 @@ public class LaunchOptionsTests
         Assert.Null(LaunchOptions.Parse(Array.Empty<string>(), out _)!.Scene);
     }
 
+    [Fact]
+    public void A_level_and_a_recorded_frame_are_read_and_a_recording_run_stops_after_the_default_frames()
+    {
+        var o = LaunchOptions.Parse(new[] { "--level", "8", "--record", "f.frame" }, out var error);
+        Assert.Null(error);
+        Assert.Equal(8, o!.Level);
+        Assert.Equal("f.frame", o.RecordFile);
+        Assert.Equal(LaunchOptions.DefaultScreenshotFrames, o.Frames);
+        Assert.Equal(12, LaunchOptions.Parse(new[] { "--headless", "--level", "12", "--frames", "40" }, out _)!.Level);
+        Assert.Null(LaunchOptions.Parse(Array.Empty<string>(), out _)!.Level);
+    }
+
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
@@ -44,12 +56,19 @@ public class LaunchOptionsTests
     [Fact]
     public void The_flags_text_names_every_flag_the_parser_reads()
     {
-        foreach (var flag in new[] { "--headless", "--frames", "--data", "--screenshot", "--stats", "--uncapped", "--play", "--ads", "--scene", "--help", "-h" })
+        foreach (var flag in new[] { "--headless", "--frames", "--data", "--screenshot", "--stats", "--uncapped", "--play", "--ads", "--scene", "--level", "--record", "--help", "-h" })
             Assert.Contains(flag, LaunchOptions.Flags);
         Assert.False(LaunchOptions.Parse(Array.Empty<string>(), out _)!.Help);
     }
 
     [Theory]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "-2")]
+    [InlineData("--level", "eight")]
+    [InlineData("--level")]
+    [InlineData("--record")]
+    [InlineData("--record", "--stats")]
+    [InlineData("--headless", "--record", "f.frame")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "ten")]
