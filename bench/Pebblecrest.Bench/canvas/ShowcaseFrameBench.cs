@@ -22,11 +22,7 @@ public class ShowcaseFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.EchoToConsole = false;
-        VOX.Util.logger = new VOX.LoggerNull();
-        host = new EngineHost();
-        global::Program.Boot(Scene);
-        host.Run(30);
+        host = game.ShowcaseBoot.Start(Scene, 30);
         hold = Scene is "JoystickDemo" or "GliderDemo";
         centre = Scene switch
         {

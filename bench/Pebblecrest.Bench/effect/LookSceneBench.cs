@@ -19,11 +19,7 @@ public class LookSceneBench
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.EchoToConsole = false;
-        VOX.Util.logger = new VOX.LoggerNull();
-        host = new EngineHost();
-        global::Program.Boot(Scene);
-        host.Run(600);
+        host = game.ShowcaseBoot.Start(Scene, 600);
     }
 
     [Benchmark]

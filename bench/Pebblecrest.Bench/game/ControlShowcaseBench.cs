@@ -22,11 +22,7 @@ public class ControlShowcaseBench
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.EchoToConsole = false;
-        VOX.Util.logger = new VOX.LoggerNull();
-        host = new EngineHost();
-        global::Program.Boot(Scene);
-        host.Run(5);
+        host = ShowcaseBoot.Start(Scene, 5);
         switch (Scene)
         {
             case "ButtonPlusDemo":

@@ -18,12 +18,8 @@ public class ShowcaseSceneBench
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.EchoToConsole = false;
-        VOX.Util.logger = new VOX.LoggerNull();
-        host = new EngineHost();
-        global::Program.Boot(Scene);
         // Start-up, the first capture and the pool's first temporaries are behind us: frames are steady from here.
-        host.Run(30);
+        host = ShowcaseBoot.Start(Scene, 30);
     }
 
     [Benchmark]

@@ -276,23 +276,8 @@ public class CanvasScrollView : Component, IDragInitHandler, IDragStartedHandler
     }
 
     /// <summary>Critically damped smoothing of <paramref name="current"/> towards <paramref name="target"/> over about <paramref name="time"/> seconds.</summary>
-    internal static float SmoothDamp(float current, float target, ref float speed, float time, float dt)
-    {
-        time = MathF.Max(0.0001f, time);
-        float w = 2f / time;
-        float y = w * dt;
-        float e = 1f / (1f + y + 0.48f * y * y + 0.235f * y * y * y);
-        float change = current - target;
-        float tmp = (speed + w * change) * dt;
-        speed = (speed - w * tmp) * e;
-        float result = target + (change + tmp) * e;
-        if (target > current == result > target)
-        {
-            result = target;
-            speed = 0f;
-        }
-        return result;
-    }
+    internal static float SmoothDamp(float current, float target, ref float speed, float time, float dt) =>
+        ScrollAxis.SmoothDamp(current, target, ref speed, time, dt);
 
     void SetContentPosition(Vector2 position)
     {
@@ -308,34 +293,17 @@ public class CanvasScrollView : Component, IDragInitHandler, IDragStartedHandler
     {
         if (Content == null || !Content.IsAlive) return 0f;
         UpdateBounds();
-        float cMin = axis == 0 ? content.X : content.Y, cSize = axis == 0 ? content.Width : content.Height;
-        float vMin = axis == 0 ? view.X : view.Y, vSize = axis == 0 ? view.Width : view.Height;
-        if (cSize <= vSize) return vMin > cMin ? 1f : 0f;
-        return (vMin - cMin) / (cSize - vSize);
+        return ScrollAxis.Normalized(content, view, axis);
     }
 
     void SetNormalized(int axis, float value)
     {
         if (Content == null || !Content.IsAlive || float.IsNaN(value)) return;
         UpdateBounds();
-        float cMin = axis == 0 ? content.X : content.Y, cSize = axis == 0 ? content.Width : content.Height;
-        float vMin = axis == 0 ? view.X : view.Y, vSize = axis == 0 ? view.Width : view.Height;
-        float delta = vMin - (cSize - vSize) * value - cMin;
+        float delta = ScrollAxis.ShiftTo(content, view, axis, value);
         if (MathF.Abs(delta) <= 0.01f) return;
-        var p = Content.AnchoredPosition;
-        var v = Velocity;
-        if (axis == 0)
-        {
-            p.X += delta;
-            v.X = 0f;
-        }
-        else
-        {
-            p.Y += delta;
-            v.Y = 0f;
-        }
-        Content.AnchoredPosition = p;
-        Velocity = v;
+        Content.AnchoredPosition = ScrollAxis.Add(Content.AnchoredPosition, axis, delta);
+        Velocity = ScrollAxis.With(Velocity, axis, 0f);
         UpdateBounds();
     }
 

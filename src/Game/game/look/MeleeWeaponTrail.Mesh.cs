@@ -5,10 +5,29 @@ public partial class MeleeWeaponTrail
     // Past this, a jump of the blade (a teleport) would make lists too long to draw; the ribbon stays coarse instead.
     const int MaxSubdivisions = 1000;
 
-    readonly List<Vector3> vertices = new();
-    readonly List<Color> vertexColors = new();
-    readonly List<Vector2> uvs = new();
-    readonly List<int> triangles = new();
+    readonly StripMeshWriter strip = new();
+
+    // The spline walk over samples: subdivided by the swept arc, base, tip and birth time blended alike.
+    readonly struct Samples : ISplineNodes<Point>
+    {
+        public int Subdivisions(Point from, Point to) => GetSubdivisions(from, to);
+
+        public void Interpolate(Point a, Point b, Point c, Point d, float t, Point into)
+        {
+            into.basePosition = CatmullRom.At(a.basePosition, b.basePosition, c.basePosition, d.basePosition, t);
+            into.tipPosition = CatmullRom.At(a.tipPosition, b.tipPosition, c.tipPosition, d.tipPosition, t);
+            into.timeCreated = (float)CatmullRom.At(a.timeCreated, b.timeCreated, c.timeCreated, d.timeCreated, t);
+        }
+
+        public void Copy(Point from, Point to)
+        {
+            to.timeCreated = from.timeCreated;
+            to.basePosition = from.basePosition;
+            to.tipPosition = from.tipPosition;
+        }
+
+        public Point New() => new();
+    }
 
     /// <summary>
     /// The subdivisions between two samples: the longer of the arcs swept by base and tip (circles through both
@@ -34,67 +53,16 @@ public partial class MeleeWeaponTrail
     /// <see cref="GetSubdivisions"/> + 1 samples up to and on its end node, birth times interpolated the same way.
     /// With <paramref name="loop"/> the segments wrap around and the sequence never ends.
     /// </summary>
-    public static IEnumerable<Point> NewCatmullRom(IList<Point> nodes, bool loop)
-    {
-        ArgumentNullException.ThrowIfNull(nodes);
-        if (nodes.Count < 2) yield break;
-        yield return nodes[0];
-        do
-        {
-            int last = loop ? nodes.Count : nodes.Count - 1;
-            for (int i = 0; i < last; i++)
-            {
-                var (p, s, e, n) = CatmullRom.Segment(i, nodes.Count, loop);
-                int steps = GetSubdivisions(nodes[s], nodes[e]) + 1;
-                for (int step = 1; step <= steps; step++)
-                {
-                    var q = new Point();
-                    Interpolate(nodes[p], nodes[s], nodes[e], nodes[n], step / (float)steps, q);
-                    yield return q;
-                }
-            }
-        }
-        while (loop);
-    }
-
-    static void Interpolate(Point a, Point b, Point c, Point d, float t, Point into)
-    {
-        into.basePosition = CatmullRom.At(a.basePosition, b.basePosition, c.basePosition, d.basePosition, t);
-        into.tipPosition = CatmullRom.At(a.tipPosition, b.tipPosition, c.tipPosition, d.tipPosition, t);
-        into.timeCreated = (float)CatmullRom.At(a.timeCreated, b.timeCreated, c.timeCreated, d.timeCreated, t);
-    }
+    public static IEnumerable<Point> NewCatmullRom(IList<Point> nodes, bool loop) => CatmullRom.Walk(nodes, loop, default(Samples));
 
     // The open spline over raw[from..from + 3] written over the tail of the smoothed list, as NewCatmullRom would
-    // give it, into the samples already there (positions before the list's start are skipped).
-    static void SplineOverTail(List<Point> raw, int from, List<Point> smoothed)
-    {
-        int total = 1;
-        for (int i = 0; i < 3; i++) total += GetSubdivisions(raw[from + i], raw[from + i + 1]) + 1;
-        int at = smoothed.Count - total;
-        if (at >= 0) Copy(raw[from], smoothed[at]);
-        at++;
-        for (int i = 0; i < 3; i++)
-        {
-            var (p, s, e, n) = CatmullRom.Segment(i, 4, false);
-            int steps = GetSubdivisions(raw[from + s], raw[from + e]) + 1;
-            for (int step = 1; step <= steps; step++, at++)
-                if (at >= 0) Interpolate(raw[from + p], raw[from + s], raw[from + e], raw[from + n], step / (float)steps, smoothed[at]);
-        }
-    }
-
-    static void Copy(Point from, Point to)
-    {
-        to.timeCreated = from.timeCreated;
-        to.basePosition = from.basePosition;
-        to.tipPosition = from.tipPosition;
-    }
+    // give it, into the samples already there.
+    static void SplineOverTail(List<Point> raw, int from, List<Point> smoothed) =>
+        CatmullRom.WalkOverTail(raw, from, smoothed, default(Samples));
 
     void BuildMesh(float now)
     {
-        vertices.Clear();
-        vertexColors.Clear();
-        uvs.Clear();
-        triangles.Clear();
+        strip.Clear();
         for (int k = 0; k < _smoothedPoints.Count; k++)
         {
             var p = _smoothedPoints[k];
@@ -113,29 +81,9 @@ public partial class MeleeWeaponTrail
                 s = _sizes[lo] + (_sizes[hi] - _sizes[lo]) * f;
             }
             var d = p.tipPosition - p.basePosition;
-            vertices.Add(p.basePosition - d * s / 2f);
-            vertices.Add(p.tipPosition + d * s / 2f);
-            vertexColors.Add(color);
-            vertexColors.Add(color);
-            uvs.Add(new Vector2(1f - t, 0f));
-            uvs.Add(new Vector2(1f - t, 1f));
-            if (k >= 1)
-            {
-                triangles.Add(2 * k - 2);
-                triangles.Add(2 * k - 1);
-                triangles.Add(2 * k);
-                triangles.Add(2 * k + 1);
-                triangles.Add(2 * k);
-                triangles.Add(2 * k - 1);
-            }
+            strip.AddPair(p.basePosition - d * s / 2f, p.tipPosition + d * s / 2f, color, 1f - t);
         }
-        var mesh = _trailMesh;
-        if (mesh == null) return;
-        mesh.Clear();
-        mesh.SetVertices(vertices);
-        mesh.SetColors(vertexColors);
-        mesh.SetUVs(uvs);
-        mesh.SetTriangles(triangles);
+        if (_trailMesh != null) strip.WriteTo(_trailMesh);
     }
 
     // The two entries of an evenly spaced list around age fraction t, and the blend between them.

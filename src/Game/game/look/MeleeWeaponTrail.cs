@@ -126,17 +126,11 @@ public partial class MeleeWeaponTrail : Component
 
     void CreateTrailObject()
     {
-        var o = new SceneObject("Trail");
-        o.Transform.SetParent(trailParent != null ? trailParent : Transform, false);
+        _trailMesh ??= new Mesh(SceneObject.Name + "TrailMesh");
+        var o = StripMeshWriter.NewStripObject("Trail", trailParent != null ? trailParent : Transform, _trailMesh, _material);
+        // The samples are world positions: the ribbon sits at the world's origin, whatever its parent.
         o.Transform.Position = Vector3.Zero;
         o.Transform.Rotation = Quaternion.Identity;
-        o.Transform.LocalScale = Vector3.One;
-        _trailMesh ??= new Mesh(SceneObject.Name + "TrailMesh");
-        var r = o.Add<MeshRenderer>();
-        r.Mesh = _trailMesh;
-        r.CastShadows = false;
-        r.ReceiveShadows = false;
-        r.SharedMaterial = _material;
         _trailObject = o;
     }
 

@@ -124,18 +124,8 @@ public partial class bfSnake : Component
     {
         Transform.Position = Vector3.Zero;
         Transform.Rotation = Quaternion.Identity;
-        var o = new SceneObject("Snake");
-        o.Transform.SetParent(Transform, false);
-        o.Transform.LocalPosition = Vector3.Zero;
-        o.Transform.LocalRotation = Quaternion.Identity;
-        o.Transform.LocalScale = Vector3.One;
         _snakeMesh = new Mesh(SceneObject.Name + "SnakeMesh");
-        var r = o.Add<MeshRenderer>();
-        r.Mesh = _snakeMesh;
-        r.CastShadows = false;
-        r.ReceiveShadows = false;
-        r.SharedMaterial = _material;
-        _snakeObj = o;
+        _snakeObj = StripMeshWriter.NewStripObject("Snake", Transform, _snakeMesh, _material);
         started = true;
     }
 

@@ -112,18 +112,9 @@ public partial class bfWaveFrame : Component
     void SetUp()
     {
         if (_frameObj != null) return;
-        var o = new SceneObject("bfWaveFrame");
-        o.Transform.SetParent(Transform, false);
-        o.Transform.LocalPosition = Vector3.Zero;
-        o.Transform.LocalRotation = Quaternion.Identity;
-        o.Transform.LocalScale = Vector3.One;
-        o.Layer = SceneObject.Layer;
         _frameMesh ??= new Mesh(SceneObject.Name + "FrameMesh");
-        var r = o.Add<MeshRenderer>();
-        r.Mesh = _frameMesh;
-        r.CastShadows = false;
-        r.ReceiveShadows = false;
-        r.SharedMaterial = _material;
+        var o = StripMeshWriter.NewStripObject("bfWaveFrame", Transform, _frameMesh, _material);
+        o.Layer = SceneObject.Layer;
         o.Add<SetRenderQueue>().renderQueue = _renderQueue;
         _frameObj = o;
     }
@@ -197,39 +188,14 @@ public partial class bfWaveFrame : Component
         var c = _color.Evaluate(_durationMS > 0 ? (tick - _startTickCount) / (float)_durationMS : 0f);
         float u0 = _UV_velocity * tick * 0.001f;
         int last = Math.Max(1, nodes.Count - 1);
-        vertices.Clear();
-        vertexColors.Clear();
-        uvs.Clear();
-        triangles.Clear();
+        strip.Clear();
         for (int k = 0; k < nodes.Count; k++)
         {
             var node = nodes[k];
-            vertices.Add(node.base_pos);
-            vertices.Add(node.base_pos + node.offset);
-            float u = u0 + k / (float)last;
-            uvs.Add(new Vector2(u, 0f));
-            uvs.Add(new Vector2(u, 1f));
-            vertexColors.Add(c);
-            vertexColors.Add(c);
-            if (k >= 1)
-            {
-                triangles.Add(2 * k - 2);
-                triangles.Add(2 * k - 1);
-                triangles.Add(2 * k);
-                triangles.Add(2 * k + 1);
-                triangles.Add(2 * k);
-                triangles.Add(2 * k - 1);
-            }
+            strip.AddPair(node.base_pos, node.base_pos + node.offset, c, u0 + k / (float)last);
         }
-        mesh.Clear();
-        mesh.SetVertices(vertices);
-        mesh.SetColors(vertexColors);
-        mesh.SetUVs(uvs);
-        mesh.SetTriangles(triangles);
+        strip.WriteTo(mesh);
     }
 
-    readonly List<Vector3> vertices = new();
-    readonly List<Color> vertexColors = new();
-    readonly List<Vector2> uvs = new();
-    readonly List<int> triangles = new();
+    readonly StripMeshWriter strip = new();
 }

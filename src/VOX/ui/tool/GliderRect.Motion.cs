@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Canvas;
 using Platform.Core;
+using Platform.Events;
 namespace VOX.UITool;
 
 public partial class GliderRect
@@ -43,10 +44,7 @@ public partial class GliderRect
     {
         if (!HasContent) return 0f;
         UpdateBounds();
-        float cMin = axis == 0 ? m_ContentBounds.X : m_ContentBounds.Y, cSize = axis == 0 ? m_ContentBounds.Width : m_ContentBounds.Height;
-        float vMin = axis == 0 ? m_ViewBounds.X : m_ViewBounds.Y, vSize = axis == 0 ? m_ViewBounds.Width : m_ViewBounds.Height;
-        if (cSize <= vSize) return vMin > cMin ? 1f : 0f;
-        return (vMin - cMin) / (cSize - vSize);
+        return ScrollAxis.Normalized(m_ContentBounds, m_ViewBounds, axis);
     }
 
     void SetNormalizedPosition(float value, int axis)
@@ -54,24 +52,10 @@ public partial class GliderRect
         if (!HasContent || float.IsNaN(value)) return;
         EnsureLayout();
         UpdateBounds();
-        float cMin = axis == 0 ? m_ContentBounds.X : m_ContentBounds.Y, cSize = axis == 0 ? m_ContentBounds.Width : m_ContentBounds.Height;
-        float vMin = axis == 0 ? m_ViewBounds.X : m_ViewBounds.Y, vSize = axis == 0 ? m_ViewBounds.Width : m_ViewBounds.Height;
-        float delta = vMin - (cSize - vSize) * value - cMin;
+        float delta = ScrollAxis.ShiftTo(m_ContentBounds, m_ViewBounds, axis, value);
         if (MathF.Abs(delta) <= 0.01f) return;
-        var p = m_Content!.AnchoredPosition;
-        var v = velocity;
-        if (axis == 0)
-        {
-            p.X += delta;
-            v.X = 0f;
-        }
-        else
-        {
-            p.Y += delta;
-            v.Y = 0f;
-        }
-        m_Content.AnchoredPosition = p;
-        velocity = v;
+        m_Content!.AnchoredPosition = ScrollAxis.Add(m_Content.AnchoredPosition, axis, delta);
+        velocity = ScrollAxis.With(velocity, axis, 0f);
         UpdateBounds();
     }
 
@@ -220,21 +204,6 @@ public partial class GliderRect
     }
 
     /// <summary>Critically damped smoothing of <paramref name="current"/> towards <paramref name="target"/> over about <paramref name="time"/> seconds.</summary>
-    public static float SmoothDamp(float current, float target, ref float speed, float time, float dt)
-    {
-        time = MathF.Max(0.0001f, time);
-        float w = 2f / time;
-        float y = w * dt;
-        float e = 1f / (1f + y + 0.48f * y * y + 0.235f * y * y * y);
-        float change = current - target;
-        float tmp = (speed + w * change) * dt;
-        speed = (speed - w * tmp) * e;
-        float result = target + (change + tmp) * e;
-        if (target > current == result > target)
-        {
-            result = target;
-            speed = 0f;
-        }
-        return result;
-    }
+    public static float SmoothDamp(float current, float target, ref float speed, float time, float dt) =>
+        ScrollAxis.SmoothDamp(current, target, ref speed, time, dt);
 }
