@@ -270,9 +270,10 @@ internal static class PhysicsWorld
         }
     }
 
-    static void Deliver() => pairs.Deliver(Deliver);
+    static void Deliver() => pairs.Deliver(DeliverEvent);
 
-    static void Deliver(PairEventKind kind, in TouchRecord<Collider> r)
+    /// <summary>One event of a touching pair to both sides, the record's first collider first.</summary>
+    internal static void DeliverEvent(PairEventKind kind, in TouchRecord<Collider> r)
     {
         if (r.IsTrigger)
         {
