@@ -17,6 +17,8 @@ internal sealed class SweepPairs
     const int SortMoves = 64;
     /// <summary>Places a box walks back before a binary search finds its place.</summary>
     const int WalkBack = 8;
+    /// <summary>Places beyond which a box is set aside and merged in after the pass.</summary>
+    const int FarMove = 256;
     /// <summary>How much more another axis must spread the centres before the sweep turns to it.</summary>
     const float AxisSwitch = 2f;
 
@@ -26,6 +28,9 @@ internal sealed class SweepPairs
     // the sorted boxes, flat: the sweep axis's edges and the other two axes'
     float[] key = new float[64], hi = new float[64];
     float[] lo1 = new float[64], hi1 = new float[64], lo2 = new float[64], hi2 = new float[64];
+    // boxes of one sort set aside to be merged in
+    float[] asideKey = new float[64];
+    int[] asideOrder = new int[64];
     readonly List<int> odd = new();
 
     /// <summary>Forgets the kept order and axis, as for a new world.</summary>
@@ -118,30 +123,74 @@ internal sealed class SweepPairs
 
     /// <summary>
     /// Sorts the kept order by the low edges on the axis, by insertion: a box that moved a few places walks back, one
-    /// that moved far (a bullet that wrapped round) is placed by a binary search and one block move. A scrambled
-    /// order, costing too many moves, is sorted afresh.
+    /// that moved further is placed by a binary search and a block move; one that moved very far (a bullet that
+    /// wrapped round) is set aside, and the boxes set aside are sorted and merged in at the end, so a few far movers
+    /// cost one pass instead of a long block move each. A scrambled order, costing too many moves, is sorted afresh.
     /// </summary>
     void Sort(SlotBox[] boxes, int n)
     {
         for (int k = 0; k < n; k++) key[k] = Edge(boxes[order[k]], axis);
         long budget = (long)SortMoves * n;
+        int w = 1, aside = 0;
         for (int i = 1; i < n; i++)
         {
             float v = key[i];
-            if (!(key[i - 1] > v)) continue;
-            int s = order[i], j = i - 1;
-            while (j > 0 && j > i - WalkBack && key[j - 1] > v) j--;
-            if (j > 0 && key[j - 1] > v) j = UpperBound(key, j - 1, v);
-            // key[j] is the first edge above v: shift j..i-1 up by one
-            key.AsSpan(j, i - j).CopyTo(key.AsSpan(j + 1));
-            order.AsSpan(j, i - j).CopyTo(order.AsSpan(j + 1));
+            int s = order[i];
+            if (!(key[w - 1] > v))
+            {
+                key[w] = v;
+                order[w++] = s;
+                continue;
+            }
+            int j = w - 1;
+            while (j > 0 && j > w - WalkBack && key[j - 1] > v) j--;
+            if (j > 0 && key[j - 1] > v)
+            {
+                if (w > FarMove && key[w - FarMove] > v)
+                {
+                    asideKey[aside] = v;
+                    asideOrder[aside++] = s;
+                    budget -= FarMove;
+                    if (budget < 0) break;
+                    continue;
+                }
+                j = UpperBound(key, j - 1, v);
+            }
+            // key[j] is the first edge above v: shift j..w-1 up by one
+            key.AsSpan(j, w - j).CopyTo(key.AsSpan(j + 1));
+            order.AsSpan(j, w - j).CopyTo(order.AsSpan(j + 1));
             key[j] = v;
             order[j] = s;
-            budget -= i - j;
-            if (budget < 0)
+            w++;
+            budget -= w - j;
+            if (budget < 0) break;
+        }
+        if (budget < 0)
+        {
+            // scrambled: the kept part, what was set aside and what was not reached yet, sorted afresh
+            int rest = n - w - aside;
+            key.AsSpan(n - rest, rest).CopyTo(key.AsSpan(w + aside));
+            order.AsSpan(n - rest, rest).CopyTo(order.AsSpan(w + aside));
+            asideKey.AsSpan(0, aside).CopyTo(key.AsSpan(w));
+            asideOrder.AsSpan(0, aside).CopyTo(order.AsSpan(w));
+            Array.Sort(key, order, 0, n);
+            return;
+        }
+        if (aside == 0) return;
+        Array.Sort(asideKey, asideOrder, 0, aside);
+        // merge from the top down: the kept part is key[0..w), the rest goes above it
+        int a = w - 1, b = aside - 1;
+        for (int t = n - 1; b >= 0; t--)
+        {
+            if (a >= 0 && key[a] > asideKey[b])
             {
-                Array.Sort(key, order, 0, n);
-                return;
+                key[t] = key[a];
+                order[t] = order[a--];
+            }
+            else
+            {
+                key[t] = asideKey[b];
+                order[t] = asideOrder[b--];
             }
         }
     }
@@ -214,5 +263,7 @@ internal sealed class SweepPairs
         hi1 = new float[size];
         lo2 = new float[size];
         hi2 = new float[size];
+        asideKey = new float[size];
+        asideOrder = new int[size];
     }
 }
