@@ -44,6 +44,8 @@ internal static class PhysicsWorld
     static readonly PairTracker<Collider> pairs = new();
     static readonly List<RigidBody?> bodies = new();
     static int bodyHoles;
+    // the body version every registered collider last found its body at
+    static int resolvedBodyVersion = -1;
 
 
     public static readonly LayerMatrix Matrix = new();
@@ -117,7 +119,7 @@ internal static class PhysicsWorld
     {
         Compact();
         MoveBodies(dt);
-        for (int i = 0; i < count; i++) slots[i]!.ResolveBody();
+        ResolveBodies();
         colliders.RefreshShapes();
         candidates.Clear();
         LastBoxTests = colliders.FindPairs(candidates);
@@ -142,6 +144,26 @@ internal static class PhysicsWorld
         SettleBodies(dt);
         Deliver();
         pairs.EndStep();
+    }
+
+    /// <summary>
+    /// Every collider finds its body again when bodies came or went; otherwise only those waiting to be read, as a
+    /// collider given another parent (or under a transform that was) is marked moved.
+    /// </summary>
+    static void ResolveBodies()
+    {
+        if (resolvedBodyVersion != BodyVersion)
+        {
+            for (int i = 0; i < count; i++) slots[i]!.ResolveBody();
+            resolvedBodyVersion = BodyVersion;
+            return;
+        }
+        var waiting = colliders.Waiting;
+        for (int i = 0; i < waiting.Count; i++)
+        {
+            var c = waiting[i];
+            if (c.slot >= 0) c.ResolveBody();
+        }
     }
 
     /// <summary>Whether two colliders may meet (not one object or body, layers that collide, a trigger or a body in it).</summary>
@@ -361,6 +383,7 @@ internal static class PhysicsWorld
         bodies.Clear();
         bodyHoles = 0;
         BodyVersion++;
+        resolvedBodyVersion = -1;
         Matrix.Reset();
         Gravity = DefaultGravity;
         LastCandidatePairs = 0;
