@@ -96,9 +96,6 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
         moved.Add(c);
     }
 
-    /// <summary>The colliders waiting for their boxes to be read (moved, reshaped, joined or given another parent).</summary>
-    public List<T> Waiting => moved;
-
     /// <summary>Reads the new boxes of the colliders that moved and moves them in the grid.</summary>
     public void Refresh()
     {

@@ -46,6 +46,8 @@ internal static class PhysicsWorld
     static int bodyHoles;
     // the body version every registered collider last found its body at
     static int resolvedBodyVersion = -1;
+    // colliders that moved since the last step (queries read their boxes in between, so the slot list's own list won't do)
+    static readonly List<Collider> rebody = new();
 
 
     public static readonly LayerMatrix Matrix = new();
@@ -71,12 +73,22 @@ internal static class PhysicsWorld
 
     // ---- registration ----
 
-    public static void Add(Collider c) => colliders.Add(c);
+    public static void Add(Collider c)
+    {
+        colliders.Add(c);
+        Moved(c); // finds its body at the next step
+    }
 
     public static void Remove(Collider c) => colliders.Remove(c);
 
     /// <summary>A registered collider's placement or shape changed: its box is read again before the next step or query.</summary>
-    public static void Moved(Collider c) => colliders.MarkMoved(c);
+    public static void Moved(Collider c)
+    {
+        colliders.MarkMoved(c);
+        if (c.bodyQueued || c.slot < 0) return;
+        c.bodyQueued = true;
+        rebody.Add(c);
+    }
 
     public static void AddBody(RigidBody b)
     {
@@ -147,8 +159,8 @@ internal static class PhysicsWorld
     }
 
     /// <summary>
-    /// Every collider finds its body again when bodies came or went; otherwise only those waiting to be read, as a
-    /// collider given another parent (or under a transform that was) is marked moved.
+    /// Every collider finds its body again when bodies came or went; otherwise only those that moved since the last
+    /// step, as a collider given another parent (or under a transform that was) is marked moved.
     /// </summary>
     static void ResolveBodies()
     {
@@ -156,14 +168,17 @@ internal static class PhysicsWorld
         {
             for (int i = 0; i < count; i++) slots[i]!.ResolveBody();
             resolvedBodyVersion = BodyVersion;
+            for (int i = 0; i < rebody.Count; i++) rebody[i].bodyQueued = false;
+            rebody.Clear();
             return;
         }
-        var waiting = colliders.Waiting;
-        for (int i = 0; i < waiting.Count; i++)
+        for (int i = 0; i < rebody.Count; i++)
         {
-            var c = waiting[i];
+            var c = rebody[i];
+            c.bodyQueued = false;
             if (c.slot >= 0) c.ResolveBody();
         }
+        rebody.Clear();
     }
 
     /// <summary>Whether two colliders may meet (not one object or body, layers that collide, a trigger or a body in it).</summary>
@@ -384,6 +399,8 @@ internal static class PhysicsWorld
         bodyHoles = 0;
         BodyVersion++;
         resolvedBodyVersion = -1;
+        for (int i = 0; i < rebody.Count; i++) rebody[i].bodyQueued = false;
+        rebody.Clear();
         Matrix.Reset();
         Gravity = DefaultGravity;
         LastCandidatePairs = 0;
