@@ -21,6 +21,8 @@ internal sealed class SweepPairs
     const int FarMove = 256;
     /// <summary>How much more another axis must spread the centres before the sweep turns to it.</summary>
     const float AxisSwitch = 2f;
+    /// <summary>Searches between two readings of the centres' spread (the axis only changes the cost, not the pairs).</summary>
+    const int SpreadEvery = 8;
 
     int axis = 2;
     int[] order = new int[64];
@@ -32,12 +34,20 @@ internal sealed class SweepPairs
     float[] asideKey = new float[64];
     int[] asideOrder = new int[64];
     readonly List<int> odd = new();
+    // held[s]: slot s is in the kept order
+    bool[] held = new bool[64];
+    // searches made, for reading the centres' spread only every few
+    int searches;
+    // the pairs one sweep found, written for every test and kept by the test's outcome
+    SlotPair[] found = new SlotPair[256];
 
     /// <summary>Forgets the kept order and axis, as for a new world.</summary>
     public void Clear()
     {
         axis = 2;
         sorted = 0;
+        searches = 0;
+        Array.Clear(held);
     }
 
     /// <summary>
@@ -66,13 +76,16 @@ internal sealed class SweepPairs
     }
 
     /// <summary>
-    /// Lists the NaN boxes apart, picks the axis and makes sure the kept order holds exactly the other live slots
-    /// (it was built afresh when they changed). Returns how many it holds.
+    /// Lists the NaN boxes apart, picks the axis (every few searches) and makes sure the kept order holds exactly the
+    /// other live slots (it was built afresh when they changed). Returns how many it holds.
     /// </summary>
     int Gather(SlotBox[] boxes, int count)
     {
         odd.Clear();
+        if (held.Length < count) Array.Resize(ref held, Math.Max(count, held.Length * 2));
+        bool spreadTurn = searches++ % SpreadEvery == 0 || sorted == 0;
         int n = 0;
+        bool missing = false;
         double sx = 0, sy = 0, sz = 0, qx = 0, qy = 0, qz = 0;
         int spread = 0;
         for (int s = 0; s < count; s++)
@@ -85,6 +98,8 @@ internal sealed class SweepPairs
                 continue;
             }
             n++;
+            missing |= !held[s];
+            if (!spreadTurn) continue;
             var c = (b.Min + b.Max) * 0.5f;
             if (!float.IsFinite(c.X) || !float.IsFinite(c.Y) || !float.IsFinite(c.Z)) continue;
             sx += c.X; sy += c.Y; sz += c.Z;
@@ -92,7 +107,8 @@ internal sealed class SweepPairs
             spread++;
         }
         if (order.Length < n) Grow(n);
-        bool same = n == sorted;
+        // every slot wanted now is held, and as many are held as wanted: the same set
+        bool same = n == sorted && !missing;
         if (spread > 1)
         {
             double vx = qx / spread - sx * sx / spread / spread, vy = qy / spread - sy * sy / spread / spread, vz = qz / spread - sz * sz / spread / spread;
@@ -105,17 +121,16 @@ internal sealed class SweepPairs
                 same = false;
             }
         }
-        // the kept slots must be live, without NaN, and as many as now: then they are the same set
-        for (int k = 0; same && k < n; k++)
-        {
-            int s = order[k];
-            same = s < count && boxes[s].Live && !HasNaN(boxes[s]);
-        }
         if (!same)
         {
-            int k = 0;
+            for (int k = 0; k < sorted; k++) held[order[k]] = false;
+            int w = 0;
             for (int s = 0; s < count; s++)
-                if (boxes[s].Live && !HasNaN(boxes[s])) order[k++] = s;
+            {
+                if (!boxes[s].Live || HasNaN(boxes[s])) continue;
+                order[w++] = s;
+                held[s] = true;
+            }
         }
         sorted = n;
         return n;
@@ -223,20 +238,27 @@ internal sealed class SweepPairs
             hi2[k] = Of(in b.Max, a2);
         }
         long tests = 0;
+        int m = 0;
         ReadOnlySpan<float> lo0 = key.AsSpan(0, n), l1 = lo1.AsSpan(0, n), h1 = hi1.AsSpan(0, n), l2 = lo2.AsSpan(0, n), h2 = hi2.AsSpan(0, n);
+        ReadOnlySpan<int> slots = order.AsSpan(0, n);
         for (int i = 0; i < lo0.Length; i++)
         {
             float end = hi[i], min1 = l1[i], max1 = h1[i], min2 = l2[i], max2 = h2[i];
+            int s = slots[i];
             int j = i + 1;
             for (; j < lo0.Length && lo0[j] <= end; j++)
             {
-                // four compares without branching between them: most candidates fail one of them at random
-                if (l1[j] > max1 | h1[j] < min1 | l2[j] > max2 | h2[j] < min2) continue;
-                int s = order[i], t = order[j];
-                pairs.Add(s < t ? new SlotPair(s, t) : new SlotPair(t, s));
+                if (m == found.Length) Array.Resize(ref found, m * 2);
+                // four compares without branching between them, and the pair written whatever they say and kept
+                // only if they say it overlaps: most candidates fail one of them at random, so a branch would mispredict
+                bool apart = l1[j] > max1 | h1[j] < min1 | l2[j] > max2 | h2[j] < min2;
+                int t = slots[j];
+                found[m] = new SlotPair(Math.Min(s, t), Math.Max(s, t));
+                m += Unsafe.As<bool, byte>(ref apart) ^ 1;
             }
             tests += j - i - 1;
         }
+        pairs.AddRange(found.AsSpan(0, m));
         return tests;
     }
 
