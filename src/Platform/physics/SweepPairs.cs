@@ -27,9 +27,8 @@ internal sealed class SweepPairs
     int axis = 2;
     int[] order = new int[64];
     int sorted;
-    // the sorted boxes, flat: the sweep axis's edges and the other two axes'
-    float[] key = new float[64], hi = new float[64];
-    float[] lo1 = new float[64], hi1 = new float[64], lo2 = new float[64], hi2 = new float[64];
+    // the low edges on the sweep axis, in the kept order; the other coordinates are read from the boxes themselves
+    float[] key = new float[64];
     // boxes of one sort set aside to be merged in
     float[] asideKey = new float[64];
     int[] asideOrder = new int[64];
@@ -228,31 +227,26 @@ internal sealed class SweepPairs
     {
         if (n < 2) return 0;
         int a1 = axis == 0 ? 1 : 0, a2 = axis == 2 ? 1 : 2;
-        for (int k = 0; k < n; k++)
-        {
-            ref readonly var b = ref boxes[order[k]];
-            hi[k] = Of(in b.Max, axis);
-            lo1[k] = Of(in b.Min, a1);
-            hi1[k] = Of(in b.Max, a1);
-            lo2[k] = Of(in b.Min, a2);
-            hi2[k] = Of(in b.Max, a2);
-        }
         long tests = 0;
         int m = 0;
-        ReadOnlySpan<float> lo0 = key.AsSpan(0, n), l1 = lo1.AsSpan(0, n), h1 = hi1.AsSpan(0, n), l2 = lo2.AsSpan(0, n), h2 = hi2.AsSpan(0, n);
+        ReadOnlySpan<float> lo0 = key.AsSpan(0, n);
         ReadOnlySpan<int> slots = order.AsSpan(0, n);
         for (int i = 0; i < lo0.Length; i++)
         {
-            float end = hi[i], min1 = l1[i], max1 = h1[i], min2 = l2[i], max2 = h2[i];
             int s = slots[i];
+            ref readonly var a = ref boxes[s];
+            float end = Of(in a.Max, axis);
             int j = i + 1;
+            if (!(j < lo0.Length && lo0[j] <= end)) continue;
+            float min1 = Of(in a.Min, a1), max1 = Of(in a.Max, a1), min2 = Of(in a.Min, a2), max2 = Of(in a.Max, a2);
             for (; j < lo0.Length && lo0[j] <= end; j++)
             {
                 if (m == found.Length) Array.Resize(ref found, m * 2);
+                int t = slots[j];
+                ref readonly var b = ref boxes[t];
                 // four compares without branching between them, and the pair written whatever they say and kept
                 // only if they say it overlaps: most candidates fail one of them at random, so a branch would mispredict
-                bool apart = l1[j] > max1 | h1[j] < min1 | l2[j] > max2 | h2[j] < min2;
-                int t = slots[j];
+                bool apart = Of(in b.Min, a1) > max1 | Of(in b.Max, a1) < min1 | Of(in b.Min, a2) > max2 | Of(in b.Max, a2) < min2;
                 found[m] = new SlotPair(Math.Min(s, t), Math.Max(s, t));
                 m += Unsafe.As<bool, byte>(ref apart) ^ 1;
             }
@@ -280,11 +274,6 @@ internal sealed class SweepPairs
         int size = Math.Max(n, order.Length * 2);
         Array.Resize(ref order, size);
         key = new float[size];
-        hi = new float[size];
-        lo1 = new float[size];
-        hi1 = new float[size];
-        lo2 = new float[size];
-        hi2 = new float[size];
         asideKey = new float[size];
         asideOrder = new int[size];
     }
