@@ -34,7 +34,7 @@ public class PhysicsBench
         EngineLog.EchoToConsole = false;
         host = new EngineHost();
         road = new BulletRoad(Bullets, Obstacles, Speed);
-        allPairs = new AllPairsStep(road.Colliders);
+        allPairs = new AllPairsStep(road.Colliders, byLayer: false);
         for (int i = 0; i < 120; i++)
         {
             Step(); // pools and lists reach their working size

@@ -14,6 +14,8 @@ public abstract class Collider : ColliderBase
 {
     internal WorldShape shape;
     internal RigidBody? body;
+    /// <summary>Waiting in the world's list of colliders that find their body again at the next step.</summary>
+    internal bool bodyQueued;
     int bodyVersion = -1;
     Transform? bodyParent;
 

@@ -15,8 +15,8 @@ public abstract class ColliderBase : Component, ISlotted
     internal int slot = -1;
     internal int serial;
     int proxy = -1;
-    bool queued;
-    bool gridStale;
+    internal bool queued;
+    internal bool gridStale;
     Matrix4x4 syncedMatrix;
     bool shapeDirty = true;
 
@@ -30,7 +30,10 @@ public abstract class ColliderBase : Component, ISlotted
 
     bool ISlotted.GridStale { get => gridStale; set => gridStale = value; }
 
-    void ISlotted.SyncBounds(out Vector3 min, out Vector3 max)
+    void ISlotted.SyncBounds(out Vector3 min, out Vector3 max) => SyncBounds(out min, out max);
+
+    /// <summary>Brings the world shape up to date and gives its box.</summary>
+    internal void SyncBounds(out Vector3 min, out Vector3 max)
     {
         Sync();
         ShapeBox(out min, out max);

@@ -26,7 +26,7 @@ internal interface ISlotted
 /// bullets) move in the grid only when a query needs it; every query refreshes both first, so it sees colliders
 /// where their objects are now.
 /// </summary>
-internal sealed class ColliderSlots<T> where T : class, ISlotted
+internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
 {
     T?[] items;
     int holes;
@@ -128,17 +128,18 @@ internal sealed class ColliderSlots<T> where T : class, ISlotted
     /// <summary>Reads the new boxes of the colliders that moved; their grid items wait for the next query.</summary>
     public void RefreshShapes()
     {
+        // the base's own members: through the interface each would be a dispatched call
         for (int i = 0; i < moved.Count; i++)
         {
-            var c = moved[i];
-            c.Queued = false;
-            if (c.Slot < 0) continue;
-            ref var box = ref boxes[c.Slot];
+            ColliderBase c = moved[i];
+            c.queued = false;
+            if (c.slot < 0) continue;
+            ref var box = ref boxes[c.slot];
             c.SyncBounds(out box.Min, out box.Max);
             box.Live = true;
-            if (c.GridStale) continue;
-            c.GridStale = true;
-            stale.Add(c);
+            if (c.gridStale) continue;
+            c.gridStale = true;
+            stale.Add(moved[i]);
         }
         moved.Clear();
     }

@@ -30,7 +30,7 @@ internal static class ContactDispatch
 
     static void DeliverTrigger(SceneObject o, PairEventKind kind, Collider other)
     {
-        if (!Collect(o)) return;
+        if (!HasTriggerHandler(o) || !Collect(o)) return;
         for (int i = 0; i < scratch.Count; i++)
         {
             var c = scratch[i];
@@ -54,7 +54,7 @@ internal static class ContactDispatch
 
     static void DeliverContact(SceneObject o, PairEventKind kind, in Contact contact)
     {
-        if (!Collect(o)) return;
+        if (!HasContactHandler(o) || !Collect(o)) return;
         for (int i = 0; i < scratch.Count; i++)
         {
             var c = scratch[i];
@@ -74,6 +74,23 @@ internal static class ContactDispatch
             }
         }
         scratch.Clear();
+    }
+
+    // Most objects that touch have no handler: they are passed over without copying their component list.
+    static bool HasTriggerHandler(SceneObject o)
+    {
+        var list = o.components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is ITriggerHandler) return true;
+        return false;
+    }
+
+    static bool HasContactHandler(SceneObject o)
+    {
+        var list = o.components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is IContactHandler) return true;
+        return false;
     }
 
     internal static bool Collect(SceneObject o)

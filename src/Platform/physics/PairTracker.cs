@@ -60,6 +60,10 @@ internal sealed class PairTracker<T> where T : class, ISlotted
     List<TouchRecord<T>> current = new(ScratchCapacity);
     List<TouchRecord<T>> previous = new(ScratchCapacity);
     readonly List<PairEvent> events = new(ScratchCapacity);
+    // this step's pairs put in key order: the keys sorted with their places, then the records moved once
+    List<TouchRecord<T>> spare = new(ScratchCapacity);
+    ulong[] keys = new ulong[ScratchCapacity];
+    int[] places = new int[ScratchCapacity];
 
     /// <summary>Room each of the tracker's lists starts with.</summary>
     public const int ScratchCapacity = 256;
@@ -77,7 +81,7 @@ internal sealed class PairTracker<T> where T : class, ISlotted
     /// <summary>Sorts this step's pairs and lists the events against the last step's.</summary>
     public void Diff()
     {
-        current.Sort();
+        SortCurrent();
         events.Clear();
         var cur = Current;
         var prev = Previous;
@@ -112,6 +116,31 @@ internal sealed class PairTracker<T> where T : class, ISlotted
         }
     }
 
+    /// <summary>Puts this step's pairs in key order (the keys are distinct: the broad phase lists each pair once).</summary>
+    void SortCurrent()
+    {
+        int n = current.Count;
+        if (n < 2) return;
+        if (keys.Length < n)
+        {
+            keys = new ulong[Math.Max(n, keys.Length * 2)];
+            places = new int[keys.Length];
+        }
+        var cur = Current;
+        bool sorted = true;
+        for (int k = 0; k < n; k++)
+        {
+            keys[k] = cur[k].Key;
+            places[k] = k;
+            sorted &= k == 0 || keys[k - 1] < keys[k];
+        }
+        if (sorted) return;
+        Array.Sort(keys, places, 0, n);
+        spare.Clear();
+        for (int k = 0; k < n; k++) spare.Add(cur[places[k]]);
+        (current, spare) = (spare, current);
+    }
+
     /// <summary>
     /// Hands every event to <paramref name="deliver"/> in order: exits with the last step's record; enters and stays
     /// only while both colliders are still registered (one that left during this delivery owes no exit either).
@@ -144,6 +173,7 @@ internal sealed class PairTracker<T> where T : class, ISlotted
     public void Clear()
     {
         current.Clear();
+        spare.Clear();
         previous.Clear();
         events.Clear();
     }

@@ -44,6 +44,10 @@ internal static class PhysicsWorld
     static readonly PairTracker<Collider> pairs = new();
     static readonly List<RigidBody?> bodies = new();
     static int bodyHoles;
+    // the body version every registered collider last found its body at
+    static int resolvedBodyVersion = -1;
+    // colliders that moved since the last step (queries read their boxes in between, so the slot list's own list won't do)
+    static readonly List<Collider> rebody = new();
 
 
     public static readonly LayerMatrix Matrix = new();
@@ -69,12 +73,22 @@ internal static class PhysicsWorld
 
     // ---- registration ----
 
-    public static void Add(Collider c) => colliders.Add(c);
+    public static void Add(Collider c)
+    {
+        colliders.Add(c);
+        Moved(c); // finds its body at the next step
+    }
 
     public static void Remove(Collider c) => colliders.Remove(c);
 
     /// <summary>A registered collider's placement or shape changed: its box is read again before the next step or query.</summary>
-    public static void Moved(Collider c) => colliders.MarkMoved(c);
+    public static void Moved(Collider c)
+    {
+        colliders.MarkMoved(c);
+        if (c.bodyQueued || c.slot < 0) return;
+        c.bodyQueued = true;
+        rebody.Add(c);
+    }
 
     public static void AddBody(RigidBody b)
     {
@@ -117,7 +131,7 @@ internal static class PhysicsWorld
     {
         Compact();
         MoveBodies(dt);
-        for (int i = 0; i < count; i++) slots[i]!.ResolveBody();
+        ResolveBodies();
         colliders.RefreshShapes();
         candidates.Clear();
         LastBoxTests = colliders.FindPairs(candidates);
@@ -142,6 +156,29 @@ internal static class PhysicsWorld
         SettleBodies(dt);
         Deliver();
         pairs.EndStep();
+    }
+
+    /// <summary>
+    /// Every collider finds its body again when bodies came or went; otherwise only those that moved since the last
+    /// step, as a collider given another parent (or under a transform that was) is marked moved.
+    /// </summary>
+    static void ResolveBodies()
+    {
+        if (resolvedBodyVersion != BodyVersion)
+        {
+            for (int i = 0; i < count; i++) slots[i]!.ResolveBody();
+            resolvedBodyVersion = BodyVersion;
+            for (int i = 0; i < rebody.Count; i++) rebody[i].bodyQueued = false;
+            rebody.Clear();
+            return;
+        }
+        for (int i = 0; i < rebody.Count; i++)
+        {
+            var c = rebody[i];
+            c.bodyQueued = false;
+            if (c.slot >= 0) c.ResolveBody();
+        }
+        rebody.Clear();
     }
 
     /// <summary>Whether two colliders may meet (not one object or body, layers that collide, a trigger or a body in it).</summary>
@@ -270,9 +307,10 @@ internal static class PhysicsWorld
         }
     }
 
-    static void Deliver() => pairs.Deliver(Deliver);
+    static void Deliver() => pairs.Deliver(DeliverEvent);
 
-    static void Deliver(PairEventKind kind, in TouchRecord<Collider> r)
+    /// <summary>One event of a touching pair to both sides, the record's first collider first.</summary>
+    internal static void DeliverEvent(PairEventKind kind, in TouchRecord<Collider> r)
     {
         if (r.IsTrigger)
         {
@@ -360,6 +398,9 @@ internal static class PhysicsWorld
         bodies.Clear();
         bodyHoles = 0;
         BodyVersion++;
+        resolvedBodyVersion = -1;
+        for (int i = 0; i < rebody.Count; i++) rebody[i].bodyQueued = false;
+        rebody.Clear();
         Matrix.Reset();
         Gravity = DefaultGravity;
         LastCandidatePairs = 0;

@@ -24,8 +24,9 @@ public sealed class SphereCollider : Collider
 
     internal override WorldShape BuildShape(in Matrix4x4 m)
     {
-        WorldShape.AxesOf(m, out _, out _, out _, out var scale);
-        float s = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        // the axes' lengths alone: the sphere needs no unit axes
+        float sx = new Vector3(m.M11, m.M12, m.M13).Length(), sy = new Vector3(m.M21, m.M22, m.M23).Length(), sz = new Vector3(m.M31, m.M32, m.M33).Length();
+        float s = MathF.Max(sx, MathF.Max(sy, sz));
         return WorldShape.Sphere(Vector3.Transform(center, m), MathF.Abs(radius) * s);
     }
 }

@@ -262,8 +262,13 @@ public sealed class Transform
     void UpdateWorld()
     {
         if (!worldDirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
-            * Matrix4x4.CreateTranslation(localPosition);
+        var p = localPosition;
+        // unturned and unscaled (most moving things: bullets, pickups): the product is the translation itself, built
+        // without two matrix products; adding +0 gives the product's +0 for a -0, and a non-finite position takes the
+        // product so its NaNs spread as they did
+        var local = localScale == Vector3.One && localRotation == Quaternion.Identity && float.IsFinite(p.X + p.Y + p.Z)
+            ? Matrix4x4.CreateTranslation(p + Vector3.Zero)
+            : Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(p);
         if (parent == null)
         {
             world = local;

@@ -26,6 +26,8 @@ public class PairEventsTests
     {
         /// <summary>Bullets flying fast along a road through stones, coming back at its start.</summary>
         Road,
+        /// <summary>A longer road whose bullets now and then jump anywhere along it, and at one step all at once.</summary>
+        LongRoad,
         /// <summary>Many triggers in a small cube: too many sweep tests, so the grid serves for a while.</summary>
         Crowd,
         /// <summary>Boxes, spheres and capsules turned and moved at random, some on kinematic bodies, some teleported, switched off and on.</summary>
@@ -45,6 +47,7 @@ public class PairEventsTests
     [Theory]
     [InlineData(World.Road, 1)]
     [InlineData(World.Road, 2)]
+    [InlineData(World.LongRoad, 7)]
     [InlineData(World.Crowd, 3)]
     [InlineData(World.Mixed, 4)]
     [InlineData(World.Mixed, 5)]
@@ -81,6 +84,14 @@ public class PairEventsTests
                 for (int i = 0; i < 300; i++)
                     Add(f, Shapes.Sphere("bullet" + i, new Vector3(rng.NextSingle() * 6 - 3, 0.5f, rng.NextSingle() * f.Spread), 0.15f, trigger: true, layer: 1),
                         new Vector3(0, 0, 1f + rng.NextSingle() * 5f));
+                break;
+            case World.LongRoad:
+                Physics.IgnoreLayerCollision(1, 1);
+                f.Spread = 200f;
+                for (int i = 0; i < 60; i++) Add(f, Shapes.Box("stone" + i, new Vector3(rng.NextSingle() * 6 - 3, 0.5f, f.Spread * i / 60), new Vector3(0.8f, 1, 0.8f), layer: 2), Vector3.Zero);
+                for (int i = 0; i < 700; i++)
+                    Add(f, Shapes.Sphere("bullet" + i, new Vector3(rng.NextSingle() * 6 - 3, 0.5f, rng.NextSingle() * f.Spread), 0.15f, trigger: true, layer: 1),
+                        new Vector3(0, 0, 2f + rng.NextSingle() * 2f));
                 break;
             case World.Crowd:
                 f.Spread = 8f;
@@ -147,6 +158,10 @@ public class PairEventsTests
             {
                 case World.Road:
                     if (p.Z > f.Spread) p.Z -= f.Spread;
+                    break;
+                case World.LongRoad:
+                    if (p.Z > f.Spread) p.Z -= f.Spread;
+                    if (step == 40 || rng.Next(50) == 0) p.Z = rng.NextSingle() * f.Spread;
                     break;
                 case World.Crowd:
                     if (Vector3.Distance(p, new Vector3(f.Spread * 0.5f)) > f.Spread) f.Velocity[i] = -v;

@@ -175,6 +175,41 @@ public class TriggerEventTests
         _ = zone;
     }
 
+    public enum CrateArrival
+    {
+        Reparented,
+        /// <summary>Reparented, and a query reads the moved boxes before the step.</summary>
+        ReparentedThenQueried,
+        /// <summary>A new collider on a child of the body's object, the bodies unchanged since the last step.</summary>
+        Joined,
+    }
+
+    [Theory]
+    [InlineData(CrateArrival.Reparented)]
+    [InlineData(CrateArrival.ReparentedThenQueried)]
+    [InlineData(CrateArrival.Joined)]
+    public void A_solid_under_an_object_with_a_body_meets_solids_through_that_body_from_the_next_step(CrateArrival arrival)
+    {
+        var wall = Box("wall", Vector3.Zero, Vector3.One);
+        Probe(wall);
+        var cart = new SceneObject("cart");
+        cart.Add<RigidBody>().IsKinematic = true;
+        var crate = arrival == CrateArrival.Joined ? null : Box("crate", new Vector3(0.5f, 0, 0), Vector3.One);
+        host.Step();
+        Assert.Empty(PhysicsProbe.Journal); // two solids without a body never meet
+        if (crate is null)
+        {
+            var o = new SceneObject("crate");
+            o.Transform.SetParent(cart.Transform);
+            o.Transform.Position = new Vector3(0.5f, 0, 0);
+            o.Add<BoxCollider>();
+        }
+        else crate.Transform.SetParent(cart.Transform);
+        if (arrival == CrateArrival.ReparentedThenQueried) Physics.OverlapSphere(new Vector3(20, 0, 0), 1f, new List<Collider>());
+        host.Step();
+        Assert.Equal(new[] { "wall: contact crate" }, PhysicsProbe.Journal);
+    }
+
     [Fact]
     public void Disabled_handler_components_hear_nothing_and_a_throwing_one_does_not_stop_the_others()
     {

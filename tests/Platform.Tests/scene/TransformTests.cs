@@ -91,4 +91,21 @@ public class TransformTests
         var back = EulerAngles.ToQuaternion(EulerAngles.FromQuaternion(q));
         Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.9999f);
     }
+    [Theory]
+    [InlineData(3f, -2f, 7.5f)]
+    [InlineData(-0f, 0f, -0f)]
+    [InlineData(float.NaN, 1f, 2f)]
+    [InlineData(float.PositiveInfinity, 0f, 0f)]
+    [InlineData(3e38f, 3e38f, 0f)]
+    public void An_unturned_unscaled_placement_is_bit_for_bit_the_product_of_its_parts(float x, float y, float z)
+    {
+        var p = new Vector3(x, y, z);
+        var t = new SceneObject("t").Transform;
+        t.LocalPosition = p;
+        var expected = Matrix4x4.CreateScale(Vector3.One) * Matrix4x4.CreateFromQuaternion(Quaternion.Identity) * Matrix4x4.CreateTranslation(p);
+        var actual = t.LocalToWorld;
+        for (int r = 0; r < 4; r++)
+            for (int c = 0; c < 4; c++)
+                Assert.Equal(BitConverter.SingleToInt32Bits(expected[r, c]), BitConverter.SingleToInt32Bits(actual[r, c]));
+    }
 }
