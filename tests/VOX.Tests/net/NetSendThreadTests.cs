@@ -27,7 +27,8 @@ public class NetSendThreadTests
             server.Send(new List<NetAgent> { new(a.id, 77), a }, Msg(2, 2));
             var got = PumpRead(raw, 18, server);
             Assert.Equal(Frame(1, new byte[] { 1 }).Concat(Frame(2, new byte[] { 2 })), got);
-            Assert.True(srec.Has(NetSystemMessage.Type.Error, $"[{a.id}-77]数据发送失败"));
+            // The notification reaches the logic thread on a later pump than the bytes may reach the peer.
+            Assert.True(PumpUntil(() => srec.Has(NetSystemMessage.Type.Error, $"[{a.id}-77]数据发送失败"), server));
             server.Send(a, Msg(3, 3));
             Assert.Equal(Frame(3, new byte[] { 3 }), PumpRead(raw, 9, server));
         }
