@@ -134,8 +134,6 @@ internal sealed unsafe class MeshBatch
     {
         var src = item.Source;
         var world = item.World;
-        Matrix4x4.Invert(world, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
         int n = src.VertexCount;
         // Pointers in locals: the stores through them could otherwise be taken to change the meshes' fields.
         var sp = (Vector3*)src.Vertices;
@@ -144,7 +142,12 @@ internal sealed unsafe class MeshBatch
         var dn = (Vector3*)buffer.Normals + first;
         var sn = (Vector3*)src.Normals;
         if (sn != null)
+        {
+            // Normals go by the inverse transpose, made only for meshes that have normals.
+            Matrix4x4.Invert(world, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
             for (int i = 0; i < n; i++) dn[i] = Vector3.TransformNormal(sn[i], normalMatrix);
+        }
         else
             for (int i = 0; i < n; i++) dn[i] = Vector3.UnitY;
         var duv = (Vector2*)buffer.TexCoords + first;

@@ -44,7 +44,9 @@ public partial class NetIoBase
             for (int i = 0; i < _fanSlots.Count; i++) _fanSlots[i].ClearEncode();
             _fanSlots.Clear();
         }
-        if (_listFrames.buffer.Length > NetIoSocket.SEND_BUFFER_KEEP) _listFrames.Trim(NetIoSocket.SEND_BUFFER_KEEP);
+        // A large buffer this batch used little of goes; a steady broadcast keeps its array.
+        if (_listFrames.buffer.Length > NetIoSocket.SEND_BUFFER_KEEP && _listFrames.length < _listFrames.buffer.Length / 4)
+            _listFrames.Trim(NetIoSocket.SEND_BUFFER_KEEP);
     }
 
     void QueueShare(NetIoSocketPool pool, int entry, NetAgent target, in NetSendList.AgentData data)

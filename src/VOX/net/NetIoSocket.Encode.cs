@@ -25,11 +25,14 @@ public sealed partial class NetIoSocket
     /// <summary>True when frames are gathered for the current batch. Send path only.</summary>
     internal bool hasStaged => _staged.count != 0;
 
-    /// <summary>Forgets the slot's share of the batch; drops an oversized queue. Send thread only.</summary>
+    /// <summary>
+    /// Forgets the slot's share of the batch; drops a large queue this batch used little of, so a steady load keeps
+    /// its array. Send thread only.
+    /// </summary>
     internal void ClearEncode()
     {
+        if (_encodeQueue.Length > 1 << 16 && _encodeCount < _encodeQueue.Length / 4) _encodeQueue = new EncodeItem[16];
         _encodeCount = 0;
-        if (_encodeQueue.Length > 1 << 16) _encodeQueue = new EncodeItem[16];
     }
 
     /// <summary>One entry of a slot's share: <c>entry</c> indexes the batch (a send to one connection) or, as its
