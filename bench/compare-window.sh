@@ -1,12 +1,13 @@
 #!/usr/bin/env bash
-# The game's window against a bare window-library program drawing exactly what the game drew: the game records one
-# frame's draws (--record) of the main menu and of each level asked for (played from the menu's start button), and
-# the bare program replays that frame over and over (bench/BareRaylib --replay). Then, in turns (the order swaps
+# The game's window against a bare window-library program drawing exactly what the game drew: the game records the
+# draws (--record) of 8 frames over the second half of a run of the main menu and of each level asked for (played
+# from the menu's start button), and the bare program replays those frames in turn (bench/BareRaylib --replay). Then, in turns (the order swaps
 # each round): both uncapped (frame rates, game/bare; the menu only) and both at the 60 fps cap (processor time per
 # frame of all threads, the software rasteriser's included, game/bare), with the game's frame-time p50 and p99 over
 # its steady half by time. Prints each round and, per case, the median, minimum and maximum of the ratios.
 # A level moves on with time, so an uncapped run's frames cover a stretch of it that depends on its own speed and
-# no recorded frame stands for them: levels are compared at the cap only.
+# no recorded frames stand for them: levels are compared at the cap only. A level is built anew each run, so its
+# recorded frames stand for the level's frames, not for one run's.
 # usage: bench/compare-window.sh [ROUNDS] [MENU_FRAMES] [LEVEL_FRAMES] [LEVELS]     (defaults 5, 1200, 300, "1 8 20")
 # A level's run is short enough that the hero is still running when it ends, even at a low frame rate.
 set -euo pipefail
@@ -45,8 +46,8 @@ for c in "${cases[@]}"; do
   for fps in 0 60; do
     if [ "$c" != menu ] && [ "$fps" = 0 ]; then continue; fi
     fresh
-    # The recorded frame is the last of a run like the measured ones (as long, capped or not), so it is the frame
-    # they are at.
+    # The recorded frames are from a run like the measured ones (as long, capped or not), so they are the frames
+    # the measured runs are at.
     cap=""
     if [ "$fps" = 0 ]; then cap=--uncapped; fi
     # shellcheck disable=SC2046

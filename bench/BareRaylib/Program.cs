@@ -11,7 +11,7 @@ namespace BareRaylib;
 /// game's own frame rate: the meshes lit as the game lights them, the camera, the banner and the two texts. Runs
 /// uncapped (or at --fps N) for a number of frames and prints the frame rate and processor time per frame over the
 /// second half, as the game's --stats does.
-/// With --replay FILE it draws instead a frame the game recorded (--record), call for call, over and over.
+/// With --replay FILE it draws instead the frames the game recorded (--record), call for call, one a frame in turn.
 /// usage: BareRaylib (--scene Start.json | --replay FRAME) [--frames N] [--fps N] [--font FILE] [--screenshot FILE]
 /// </summary>
 public static class Program

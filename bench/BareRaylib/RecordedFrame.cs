@@ -5,23 +5,27 @@ namespace BareRaylib;
 /// <summary>One texture of a recorded frame: its size and RGBA bytes, or none for the library's white pixel.</summary>
 internal sealed record RecordedTexture(int Width, int Height, byte[]? Rgba);
 
-/// <summary>One mesh of a recorded frame: positions, normals and texture coordinates per vertex, colours if any, 16-bit indices.</summary>
-internal sealed record RecordedMesh(int VertexCount, int TriangleCount, float[] Positions, float[] Normals, float[] TexCoords, byte[]? Colors, ushort[] Indices);
+/// <summary>
+/// One mesh of a recorded frame: positions, normals and texture coordinates per vertex, colours if any, 16-bit
+/// indices; <paramref name="Changing"/> when the game filled its buffers anew for the draw (sent again each time).
+/// </summary>
+internal sealed record RecordedMesh(bool Changing, int VertexCount, int TriangleCount, float[] Positions, float[] Normals, float[] TexCoords, byte[]? Colors, ushort[] Indices);
 
 /// <summary>
-/// A frame the game recorded with --record: its window size, textures and meshes, and the draws in order as one
-/// block of records that <see cref="Replay"/> walks every frame. The layout is the game's device's recorder's.
+/// Frames the game recorded with --record: the window size, the textures and meshes, and each frame's draws in order
+/// as one block of records; <see cref="Replay"/> walks the blocks in turn, one a frame. The layout is the game's
+/// device's recorder's.
 /// </summary>
 internal sealed class RecordedFrame
 {
     public const string Magic = "PCFRAME";
-    public const int Version = 1;
+    public const int Version = 2;
 
     public int Width { get; private set; }
     public int Height { get; private set; }
     public readonly List<RecordedTexture> Textures = new();
     public readonly List<RecordedMesh> Meshes = new();
-    public byte[] Records { get; private set; } = Array.Empty<byte>();
+    public readonly List<byte[]> Frames = new();
 
     public static RecordedFrame Read(string path)
     {
@@ -46,6 +50,7 @@ internal sealed class RecordedFrame
         int meshes = r.ReadInt32();
         for (int i = 0; i < meshes; i++)
         {
+            bool changing = r.ReadBoolean();
             int n = r.ReadInt32(), tris = r.ReadInt32();
             bool colors = r.ReadBoolean();
             var positions = Floats(r, n * 3);
@@ -54,9 +59,11 @@ internal sealed class RecordedFrame
             var c = colors ? r.ReadBytes(n * 4) : null;
             var indices = new ushort[tris * 3];
             for (int k = 0; k < indices.Length; k++) indices[k] = r.ReadUInt16();
-            f.Meshes.Add(new RecordedMesh(n, tris, positions, normals, uv, c, indices));
+            f.Meshes.Add(new RecordedMesh(changing, n, tris, positions, normals, uv, c, indices));
         }
-        f.Records = r.ReadBytes(r.ReadInt32());
+        int frames = r.ReadInt32();
+        for (int i = 0; i < frames; i++) f.Frames.Add(r.ReadBytes(r.ReadInt32()));
+        if (f.Frames.Count == 0) throw new InvalidDataException(path + " holds no frame");
         return f;
     }
 

@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace BareRaylib;
 
 /// <summary>
-/// Draws a recorded frame with the window library alone, call for call as the game's device drew it: per camera its
-/// viewport, clear, matrices, lit meshes (the game's world shader, its very GLSL) and world quads; then the
-/// canvases' quads and glyphs through the library's batch, with their clip rectangles.
+/// Draws recorded frames with the window library alone, one a frame in turn, call for call as the game's device drew
+/// them: per camera its viewport, clear, matrices, lit meshes (the game's world shader, its very GLSL; a mesh the game
+/// filled anew is sent again before its draw, as the game sent it) and world quads; then the canvases' quads and
+/// glyphs through the library's batch, with their clip rectangles.
 /// </summary>
 internal sealed unsafe class Replay
 {
@@ -21,6 +22,7 @@ internal sealed unsafe class Replay
     readonly Vector3[] directions = new Vector3[4];
     readonly Vector3[] colors = new Vector3[4];
     Material material;
+    int next;
 
     public Replay(RecordedFrame frame)
     {
@@ -67,7 +69,7 @@ internal sealed unsafe class Replay
         }
         m.Indices = (ushort*)Raylib.MemAlloc((uint)(r.Indices.Length * sizeof(ushort)));
         r.Indices.AsSpan().CopyTo(new Span<ushort>(m.Indices, r.Indices.Length));
-        Raylib.UploadMesh(ref m, false);
+        Raylib.UploadMesh(ref m, r.Changing);
         return m;
     }
 
@@ -85,7 +87,8 @@ internal sealed unsafe class Replay
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib.ClearBackground(new Color(0, 0, 0, 255));
         bool inCamera = false, worldQuads = false, clipped = false;
-        var r = new Reader(frame.Records);
+        var r = new Reader(frame.Frames[next]);
+        next = (next + 1) % frame.Frames.Count;
         while (!r.End)
         {
             switch (r.Byte())
@@ -206,9 +209,21 @@ internal sealed unsafe class Replay
         Raylib.SetShaderValue(shader, lit, isLit ? 1f : 0f, ShaderUniformDataType.Float);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures[texture];
+        if (frame.Meshes[mesh].Changing) Resend(meshes[mesh]);
         if (seeThrough) Rlgl.DisableDepthMask();
         Raylib.DrawMesh(meshes[mesh], material, transform);
         if (seeThrough) Rlgl.EnableDepthMask();
+    }
+
+    // The buffers the game filled for this draw, sent as it sent them.
+    static void Resend(in Mesh m)
+    {
+        int n = m.VertexCount;
+        Raylib.UpdateMeshBuffer(m, 0, m.Vertices, n * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(m, 1, m.TexCoords, n * 2 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(m, 2, m.Normals, n * 3 * sizeof(float), 0);
+        if (m.Colors != null) Raylib.UpdateMeshBuffer(m, 3, m.Colors, n * 4, 0);
+        Raylib.UpdateMeshBuffer(m, 6, m.Indices, m.TriangleCount * 3 * sizeof(ushort), 0);
     }
 
     void DrawQuad(ref Reader r, bool inCamera, ref bool worldQuads)

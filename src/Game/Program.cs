@@ -96,6 +96,16 @@ public static class Program
         return 0;
     }
 
+    /// <summary>Frames --record keeps: this many, evenly over the run's second half, the last one included.</summary>
+    const int RecordedFrames = 8;
+
+    static bool RecordsFrame(int i, int limit)
+    {
+        int step = Math.Max(1, limit / 2 / RecordedFrames);
+        int before = limit - 1 - i;
+        return before >= 0 && before % step == 0 && before / step < RecordedFrames;
+    }
+
     static int RunWindow(EngineHost host, DesktopDevice device, LaunchOptions options, FrameStats? stats)
     {
         int limit = options.Frames ?? int.MaxValue;
@@ -106,7 +116,7 @@ public static class Program
         {
             float dt = device.WaitForNextFrame();
             if (options.ScreenshotFile != null && i == limit - 1) device.CaptureNextFrame();
-            if (options.RecordFile != null && i == limit - 1) device.RecordNextFrame();
+            if (options.RecordFile != null && RecordsFrame(i, limit)) device.RecordNextFrame();
             press?.BeforeFrame();
             stats?.BeginFrame();
             host.Step(dt);

@@ -131,7 +131,11 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         bool capture = captureNext;
         captureNext = false;
         recordingThis = recordNext;
-        if (recordNext) recording = new FrameRecorder();
+        if (recordNext)
+        {
+            recording ??= new FrameRecorder();
+            recording.BeginFrame();
+        }
         recordNext = false;
         if (capture)
         {
@@ -153,6 +157,7 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
         if (capture) ShowTarget(w, h);
         else DrawFrame(w, h);
         Raylib.EndDrawing();
+        if (recordingThis) recording?.EndFrame();
         captured |= capture;
         if (frame % HousekeepingInterval == 0)
         {
@@ -165,11 +170,11 @@ public sealed unsafe class DesktopDevice : IEngineDevice, IRenderTargetDevice
     /// <summary>Draws the next frame through an off-screen image too, so that <see cref="SaveScreenshot"/> can write it.</summary>
     public void CaptureNextFrame() => captureNext = true;
 
-    /// <summary>Records the next frame's draws on the screen, so that <see cref="SaveRecording"/> can write them.</summary>
+    /// <summary>Records the next frame's draws on the screen after those recorded before, so that <see cref="SaveRecording"/> can write them.</summary>
     public void RecordNextFrame() => recordNext = true;
 
     /// <summary>
-    /// Writes the draws of the last recorded frame (<see cref="RecordNextFrame"/>) to a file that a program using the
+    /// Writes the draws of the recorded frames (<see cref="RecordNextFrame"/>) to a file that a program using the
     /// window library alone can replay. False (with the reason logged) before a frame was recorded or when the file
     /// cannot be written.
     /// </summary>

@@ -5,17 +5,18 @@ using Raylib_cs;
 namespace Platform.Desktop;
 
 /// <summary>
-/// One frame's draws as the device hands them to the window library, written to a file so that a program using
-/// nothing but that library can draw the very same frame: each camera's viewport, clear, projection and view; the
-/// lights; every mesh (its vertices once, then each draw with its transform, colour, texture and shader settings);
-/// every immediate quad (sprites, particles, the canvases' quads and glyphs) with its texture; the clip rectangles.
-/// Textures are read back from the GPU when the file is written. Little-endian binary; see <see cref="Write"/>.
+/// Frames' draws as the device hands them to the window library, written to a file so that a program using nothing
+/// but that library can draw the very same frames: each camera's viewport, clear, projection and view; the lights;
+/// every mesh (its vertices once, then each draw with its transform, colour, texture and shader settings; a mesh
+/// refilled within a frame is kept per draw, marked as sent again); every immediate quad (sprites, particles, the
+/// canvases' quads and glyphs) with its texture; the clip rectangles. Textures are read back from the GPU when the
+/// file is written. Little-endian binary; see <see cref="Write"/>.
 /// </summary>
 internal sealed unsafe class FrameRecorder
 {
     /// <summary>The file's first bytes and its layout's version.</summary>
     public const string Magic = "PCFRAME";
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>The kinds of records, in the order the frame drew them.</summary>
     public enum Op : byte { Camera = 1, Lights = 2, Mesh = 3, Quad = 4, Clip = 5, CameraEnd = 6 }
@@ -25,8 +26,10 @@ internal sealed unsafe class FrameRecorder
 
     readonly MemoryStream ops = new();
     readonly BinaryWriter w;
+    readonly List<long> frameStarts = new();
     readonly Dictionary<uint, Texture2D> known = new();
     readonly List<uint> textures = new();
+    readonly List<(int Width, int Height, byte[] Rgba)> pixels = new();
     readonly Dictionary<uint, int> textureIndex = new();
     readonly List<byte[]> meshes = new();
     readonly Dictionary<uint, int> meshIndex = new();
@@ -37,6 +40,25 @@ internal sealed unsafe class FrameRecorder
     readonly uint[] cornerColor = new uint[4];
 
     public FrameRecorder() => w = new BinaryWriter(ops, Encoding.UTF8, leaveOpen: true);
+
+    /// <summary>The frames begun so far.</summary>
+    public int FrameCount => frameStarts.Count;
+
+    /// <summary>Starts the records of another frame; textures and meshes already kept serve it too.</summary>
+    public void BeginFrame()
+    {
+        w.Flush();
+        frameStarts.Add(ops.Length);
+    }
+
+    /// <summary>
+    /// Ends a recorded frame: the textures it used first are read back now, while they hold what it drew (a texture
+    /// can be freed or drawn into again before the file is written).
+    /// </summary>
+    public void EndFrame()
+    {
+        for (int i = pixels.Count; i < textures.Count; i++) pixels.Add(ReadBack(textures[i]));
+    }
 
     /// <summary>Remembers a GPU texture's size, so its pixels can be read back if a draw uses it.</summary>
     public void Know(Texture2D texture)
@@ -84,7 +106,7 @@ internal sealed unsafe class FrameRecorder
         if (changing || !meshIndex.TryGetValue(mesh.VaoId, out int index))
         {
             index = meshes.Count;
-            meshes.Add(Snapshot(mesh));
+            meshes.Add(Snapshot(mesh, changing));
             if (!changing) meshIndex[mesh.VaoId] = index;
         }
         w.Write((byte)Op.Mesh);
@@ -151,11 +173,13 @@ internal sealed unsafe class FrameRecorder
 
     /// <summary>
     /// Writes the file: the magic and version, the window size, the textures (width, height, RGBA rows as the GPU
-    /// stores them), the meshes (counts, then positions, normals, texture coordinates, colours if any, indices), then
-    /// the records.
+    /// stores them), the meshes (refilled or not, counts, then positions, normals, texture coordinates, colours if any,
+    /// indices), then the number of frames and each frame's records (their length, then the records).
     /// </summary>
     public void Write(string path, int windowWidth, int windowHeight)
     {
+        if (frameStarts.Count == 0) BeginFrame();
+        EndFrame();
         w.Flush();
         using var file = new BinaryWriter(File.Create(path), Encoding.UTF8);
         file.Write(Encoding.ASCII.GetBytes(Magic));
@@ -163,30 +187,32 @@ internal sealed unsafe class FrameRecorder
         file.Write(windowWidth);
         file.Write(windowHeight);
         file.Write(textures.Count);
-        for (int i = 0; i < textures.Count; i++) WriteTexture(file, textures[i]);
+        for (int i = 0; i < pixels.Count; i++)
+        {
+            file.Write(pixels[i].Width);
+            file.Write(pixels[i].Height);
+            file.Write(pixels[i].Rgba);
+        }
         file.Write(meshes.Count);
         for (int i = 0; i < meshes.Count; i++) file.Write(meshes[i]);
-        file.Write((int)ops.Length);
-        file.Write(ops.GetBuffer(), 0, (int)ops.Length);
+        file.Write(frameStarts.Count);
+        for (int i = 0; i < frameStarts.Count; i++)
+        {
+            long start = frameStarts[i], end = i + 1 < frameStarts.Count ? frameStarts[i + 1] : ops.Length;
+            file.Write((int)(end - start));
+            file.Write(ops.GetBuffer(), (int)start, (int)(end - start));
+        }
     }
 
-    void WriteTexture(BinaryWriter file, uint id)
+    (int, int, byte[]) ReadBack(uint id)
     {
-        if (!known.TryGetValue(id, out var t) || id == Rlgl.GetTextureIdDefault())
-        {
-            // The library's own white pixel (or a texture whose size was never seen).
-            file.Write(1);
-            file.Write(1);
-            file.Write(uint.MaxValue);
-            return;
-        }
+        // The library's own white pixel (or a texture whose size was never seen).
+        if (!known.TryGetValue(id, out var t) || id == Rlgl.GetTextureIdDefault()) return (1, 1, [255, 255, 255, 255]);
         var image = Raylib.LoadImageFromTexture(t);
         try
         {
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            file.Write(image.Width);
-            file.Write(image.Height);
-            file.Write(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
+            return (image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray());
         }
         finally
         {
@@ -194,16 +220,17 @@ internal sealed unsafe class FrameRecorder
         }
     }
 
-    static byte[] Snapshot(Raylib_cs.Mesh m)
+    static byte[] Snapshot(Raylib_cs.Mesh m, bool changing)
     {
         using var bytes = new MemoryStream();
-        using (var file = new BinaryWriter(bytes, Encoding.UTF8, leaveOpen: true)) WriteMesh(file, m);
+        using (var file = new BinaryWriter(bytes, Encoding.UTF8, leaveOpen: true)) WriteMesh(file, m, changing);
         return bytes.ToArray();
     }
 
-    static void WriteMesh(BinaryWriter file, Raylib_cs.Mesh m)
+    static void WriteMesh(BinaryWriter file, Raylib_cs.Mesh m, bool changing)
     {
         int n = m.VertexCount, tris = m.TriangleCount;
+        file.Write(changing);
         file.Write(n);
         file.Write(tris);
         file.Write(m.Colors != null);

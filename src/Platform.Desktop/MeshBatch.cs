@@ -35,10 +35,11 @@ internal sealed unsafe class MeshBatch
     {
         public Raylib_cs.Mesh Source;
         public Matrix4x4 World;
-        public int Group;
+        public int Next; // the group's next item, or -1
     }
 
     Key[] keys = new Key[16];
+    int[] firstItem = new int[16], lastItem = new int[16];
     int keyCount;
     Item[] items = new Item[256];
     int itemCount;
@@ -51,6 +52,9 @@ internal sealed unsafe class MeshBatch
 
     /// <summary>The material the draws of group <paramref name="group"/> share.</summary>
     public ref readonly Key KeyOf(int group) => ref keys[group];
+
+    /// <summary>The first draw of group <paramref name="group"/>: where <see cref="Next"/> starts.</summary>
+    public int FirstOf(int group) => firstItem[group];
 
     /// <summary>Whether a draw of this mesh may join a group.</summary>
     public static bool Takes(in Raylib_cs.Mesh mesh) => mesh.VertexCount <= MaxSourceVertices && mesh.Indices != null && mesh.Vertices != null;
@@ -67,12 +71,23 @@ internal sealed unsafe class MeshBatch
         }
         if (group < 0)
         {
-            if (keyCount == keys.Length) Array.Resize(ref keys, keyCount * 2);
+            if (keyCount == keys.Length)
+            {
+                Array.Resize(ref keys, keyCount * 2);
+                Array.Resize(ref firstItem, keyCount * 2);
+                Array.Resize(ref lastItem, keyCount * 2);
+            }
             group = keyCount++;
             keys[group] = key;
+            firstItem[group] = -1;
         }
         if (itemCount == items.Length) Array.Resize(ref items, itemCount * 2);
-        items[itemCount++] = new Item { Source = mesh, World = world, Group = group };
+        int index = itemCount++;
+        items[index] = new Item { Source = mesh, World = world, Next = -1 };
+        // Each group chains its draws in the order they came, so a group is walked without passing the others'.
+        if (firstItem[group] < 0) firstItem[group] = index;
+        else items[lastItem[group]].Next = index;
+        lastItem[group] = index;
     }
 
     /// <summary>Forgets the gathered draws; their buffers are free again for the next frame.</summary>
@@ -86,15 +101,15 @@ internal sealed unsafe class MeshBatch
     public void BeginFrame() => buffersUsed = 0;
 
     /// <summary>
-    /// Fills a buffer of its own with the next draws of the group from <paramref name="cursor"/> on, as many as fit,
-    /// and gives the mesh to draw (world space, drawn with no transform); false when the group is done.
+    /// Fills a buffer of its own with the next draws of a group from <paramref name="cursor"/> on (start at
+    /// <see cref="FirstOf"/>), as many as fit, and gives the mesh to draw (world space, drawn with no transform);
+    /// false when the group is done.
     /// </summary>
-    public bool Next(int group, ref int cursor, out Raylib_cs.Mesh mesh)
+    public bool Next(ref int cursor, out Raylib_cs.Mesh mesh)
     {
         int needVertices = 0, needIndices = 0;
-        for (int i = cursor; i < itemCount; i++)
+        for (int i = cursor; i >= 0; i = items[i].Next)
         {
-            if (items[i].Group != group) continue;
             int n = items[i].Source.VertexCount, k = items[i].Source.TriangleCount * 3;
             if (needVertices + n > Capacity || needIndices + k > Capacity * 3) break;
             needVertices += n;
@@ -104,20 +119,15 @@ internal sealed unsafe class MeshBatch
         if (needVertices == 0) return false;
         ref var buffer = ref Take(needVertices, needIndices);
         int vertices = 0, indices = 0;
-        while (cursor < itemCount)
+        while (cursor >= 0)
         {
             ref readonly var item = ref items[cursor];
-            if (item.Group != group)
-            {
-                cursor++;
-                continue;
-            }
             int n = item.Source.VertexCount, k = item.Source.TriangleCount * 3;
             if (vertices + n > Capacity || indices + k > Capacity * 3) break;
             Append(buffer, item, vertices, indices);
             vertices += n;
             indices += k;
-            cursor++;
+            cursor = item.Next;
         }
         mesh = buffer;
         Raylib.UpdateMeshBuffer(buffer, 0, buffer.Vertices, vertices * 3 * sizeof(float), 0);

@@ -414,8 +414,8 @@ internal sealed unsafe class WorldDrawer
         for (int g = 0; g < batch.GroupCount; g++)
         {
             ref readonly var key = ref batch.KeyOf(g);
-            int cursor = 0;
-            while (batch.Next(g, ref cursor, out var mesh))
+            int cursor = batch.FirstOf(g);
+            while (batch.Next(ref cursor, out var mesh))
             {
                 shader?.SetMaterial(new Vector2(key.UVTransform.X, key.UVTransform.Y), new Vector2(key.UVTransform.Z, key.UVTransform.W), key.Lit);
                 FrameRecorder.Current?.Mesh(mesh, key.Tint, key.Texture.Id, key.UVTransform, key.Lit, false, Matrix4x4.Identity, changing: true);
