@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Platform.Desktop;
@@ -140,6 +141,9 @@ internal sealed unsafe class MeshBatch
         return true;
     }
 
+    // Runs over every batched vertex of every frame from the first one on: compiled optimised at once, not first as
+    // the runtime's quick unoptimised code that a level's first seconds would otherwise pay for.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Append(in Raylib_cs.Mesh buffer, in Item item, int first, int firstIndex)
     {
         var src = item.Source;
