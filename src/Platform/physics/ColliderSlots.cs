@@ -39,6 +39,8 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
     readonly SpatialGrid grid = new();
     readonly SweepPairs sweep = new();
     SlotBox[] boxes;
+    // each slot's layer as the last pair search read it
+    byte[] layers;
     bool gridPairs;
     int gridPairSteps;
     // steps since the grid last fitted its cells to the items
@@ -51,6 +53,7 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
     {
         items = new T?[capacity];
         boxes = new SlotBox[capacity];
+        layers = new byte[capacity];
     }
 
     /// <summary>The slots, holes included, up to <see cref="Count"/>.</summary>
@@ -67,6 +70,7 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
         {
             Array.Resize(ref items, items.Length * 2);
             Array.Resize(ref boxes, items.Length);
+            Array.Resize(ref layers, items.Length);
         }
         c.Slot = Count;
         boxes[Count] = default;
@@ -145,26 +149,43 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
     }
 
     /// <summary>
-    /// Appends every pair of registered colliders whose boxes overlap, lower slot first, from the boxes the last
-    /// refresh read; returns the box tests made. The sweep serves, unless it tested too many boxes for the
-    /// colliders there are: then the grid does for a while.
+    /// Appends every pair of registered colliders whose boxes overlap and whose layers meet in <paramref name="matrix"/>,
+    /// lower slot first, from the boxes the last refresh read; returns the box tests made. The sweep serves, unless it
+    /// tested too many boxes for the colliders there are: then the grid does for a while.
     /// </summary>
-    public long FindPairs(List<SlotPair> pairs)
+    public long FindPairs(List<SlotPair> pairs, LayerMatrix matrix)
     {
         untidySteps++;
+        for (int s = 0; s < Count; s++)
+            if (items[s] is { } c) layers[s] = (byte)(c.SceneObject.Layer & 31);
         if (gridPairs)
         {
             Refresh();
             if (++gridPairSteps >= GridSteps) gridPairs = false;
-            return grid.FindPairs(pairs);
+            int from = pairs.Count;
+            long gridTests = grid.FindPairs(pairs);
+            KeepMeeting(pairs, from, matrix);
+            return gridTests;
         }
-        long tests = sweep.FindPairs(boxes, Count, pairs);
+        long tests = sweep.FindPairs(boxes, layers, Count, matrix, pairs);
         if (tests > (long)SweepTests * Live + 256)
         {
             gridPairs = true;
             gridPairSteps = 0;
         }
         return tests;
+    }
+
+    // drops the pairs from index from on whose layers do not meet
+    void KeepMeeting(List<SlotPair> pairs, int from, LayerMatrix matrix)
+    {
+        int w = from;
+        for (int k = from; k < pairs.Count; k++)
+        {
+            var p = pairs[k];
+            if (matrix.Collides(layers[p.A], layers[p.B])) pairs[w++] = p;
+        }
+        pairs.RemoveRange(w, pairs.Count - w);
     }
 
     /// <summary>The slots of the colliders whose boxes overlap min..max, in registration order (a reused list).</summary>

@@ -134,7 +134,7 @@ internal static class PhysicsWorld
         ResolveBodies();
         colliders.RefreshShapes();
         candidates.Clear();
-        LastBoxTests = colliders.FindPairs(candidates);
+        LastBoxTests = colliders.FindPairs(candidates, Matrix);
         LastCandidatePairs = candidates.Count;
         for (int k = 0; k < candidates.Count; k++)
         {

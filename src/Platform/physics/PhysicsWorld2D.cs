@@ -43,7 +43,7 @@ internal static class PhysicsWorld2D
         if (count == 0 && pairs.Previous.Length == 0) return;
         colliders.RefreshShapes();
         candidates.Clear();
-        LastBoxTests = colliders.FindPairs(candidates);
+        LastBoxTests = colliders.FindPairs(candidates, Matrix);
         LastCandidatePairs = candidates.Count;
         for (int k = 0; k < candidates.Count; k++)
         {
