@@ -14,10 +14,11 @@ public abstract class Collider : ColliderBase
 {
     internal WorldShape shape;
     internal RigidBody? body;
-    /// <summary>Waiting in the world's list of colliders that find their body again at the next step.</summary>
+    /// <summary>Waiting in the world's list of colliders that find their body at the next step.</summary>
     internal bool bodyQueued;
     int bodyVersion = -1;
-    Transform? bodyParent;
+    // the parent changes counted when the body was last found
+    int bodyReparents = -1;
 
     /// <summary>The rigid body this collider moves with, or none for a static collider.</summary>
     public RigidBody? Body
@@ -45,13 +46,12 @@ public abstract class Collider : ColliderBase
 
     internal abstract WorldShape BuildShape(in Matrix4x4 localToWorld);
 
-    /// <summary>Finds the body again when bodies came or went or the object moved to another parent.</summary>
+    /// <summary>Finds the body again when bodies came or went or any object got another parent (this one's or one above it).</summary>
     internal void ResolveBody()
     {
-        var parent = Transform.Parent;
-        if (bodyVersion == PhysicsWorld.BodyVersion && ReferenceEquals(parent, bodyParent)) return;
+        if (bodyVersion == PhysicsWorld.BodyVersion && bodyReparents == World.Reparents) return;
         bodyVersion = PhysicsWorld.BodyVersion;
-        bodyParent = parent;
+        bodyReparents = World.Reparents;
         body = null;
         for (var t = Transform; t != null; t = t.Parent)
         {

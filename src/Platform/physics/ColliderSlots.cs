@@ -45,7 +45,9 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
     int gridPairSteps;
     // steps since the grid last fitted its cells to the items
     int untidySteps;
-    readonly List<T> moved = new();
+    // the colliders waiting for their box to be read; an entry is a struct so storing one checks no array type
+    Moved[] moved = new Moved[64];
+    int movedCount;
     readonly List<T> stale = new();
     readonly List<int> found = new();
 
@@ -97,7 +99,8 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
     {
         if (c.Slot < 0 || c.Queued) return;
         c.Queued = true;
-        moved.Add(c);
+        if (movedCount == moved.Length) Array.Resize(ref moved, movedCount * 2);
+        moved[movedCount++] = new Moved(c);
     }
 
     /// <summary>Reads the new boxes of the colliders that moved and moves them in the grid.</summary>
@@ -133,9 +136,9 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
     public void RefreshShapes()
     {
         // the base's own members: through the interface each would be a dispatched call
-        for (int i = 0; i < moved.Count; i++)
+        for (int i = 0; i < movedCount; i++)
         {
-            ColliderBase c = moved[i];
+            ColliderBase c = moved[i].Item;
             c.queued = false;
             if (c.slot < 0) continue;
             ref var box = ref boxes[c.slot];
@@ -143,9 +146,10 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
             box.Live = true;
             if (c.gridStale) continue;
             c.gridStale = true;
-            stale.Add(moved[i]);
+            stale.Add(moved[i].Item);
         }
-        moved.Clear();
+        Array.Clear(moved, 0, movedCount);
+        movedCount = 0;
     }
 
     /// <summary>
@@ -270,7 +274,7 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
             c.Slot = -1;
             c.Proxy = -1;
         }
-        for (int i = 0; i < moved.Count; i++) moved[i].Queued = false;
+        for (int i = 0; i < movedCount; i++) moved[i].Item.Queued = false;
         for (int i = 0; i < stale.Count; i++) stale[i].GridStale = false;
         Array.Clear(items, 0, Count);
         Array.Clear(boxes, 0, Count);
@@ -282,8 +286,14 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
         Count = 0;
         holes = 0;
         nextSerial = 0;
-        moved.Clear();
+        Array.Clear(moved, 0, movedCount);
+        movedCount = 0;
         found.Clear();
         grid.Clear();
+    }
+
+    readonly struct Moved(T item)
+    {
+        public readonly T Item = item;
     }
 }

@@ -44,9 +44,10 @@ internal static class PhysicsWorld
     static readonly PairTracker<Collider> pairs = new();
     static readonly List<RigidBody?> bodies = new();
     static int bodyHoles;
-    // the body version every registered collider last found its body at
+    // the body version and parent changes every registered collider last found its body at
     static int resolvedBodyVersion = -1;
-    // colliders that moved since the last step (queries read their boxes in between, so the slot list's own list won't do)
+    static int resolvedReparents = -1;
+    // colliders that joined since the last step
     static readonly List<Collider> rebody = new();
 
 
@@ -76,19 +77,15 @@ internal static class PhysicsWorld
     public static void Add(Collider c)
     {
         colliders.Add(c);
-        Moved(c); // finds its body at the next step
+        if (c.bodyQueued || c.slot < 0) return;
+        c.bodyQueued = true; // finds its body at the next step
+        rebody.Add(c);
     }
 
     public static void Remove(Collider c) => colliders.Remove(c);
 
     /// <summary>A registered collider's placement or shape changed: its box is read again before the next step or query.</summary>
-    public static void Moved(Collider c)
-    {
-        colliders.MarkMoved(c);
-        if (c.bodyQueued || c.slot < 0) return;
-        c.bodyQueued = true;
-        rebody.Add(c);
-    }
+    public static void Moved(Collider c) => colliders.MarkMoved(c);
 
     public static void AddBody(RigidBody b)
     {
@@ -159,15 +156,16 @@ internal static class PhysicsWorld
     }
 
     /// <summary>
-    /// Every collider finds its body again when bodies came or went; otherwise only those that moved since the last
-    /// step, as a collider given another parent (or under a transform that was) is marked moved.
+    /// Every collider finds its body again when bodies came or went or any object got another parent since the last
+    /// step; otherwise only those that joined since (moving alone never changes a body).
     /// </summary>
     static void ResolveBodies()
     {
-        if (resolvedBodyVersion != BodyVersion)
+        if (resolvedBodyVersion != BodyVersion || resolvedReparents != World.Reparents)
         {
             for (int i = 0; i < count; i++) slots[i]!.ResolveBody();
             resolvedBodyVersion = BodyVersion;
+            resolvedReparents = World.Reparents;
             for (int i = 0; i < rebody.Count; i++) rebody[i].bodyQueued = false;
             rebody.Clear();
             return;
@@ -399,6 +397,7 @@ internal static class PhysicsWorld
         bodyHoles = 0;
         BodyVersion++;
         resolvedBodyVersion = -1;
+        resolvedReparents = -1;
         for (int i = 0; i < rebody.Count; i++) rebody[i].bodyQueued = false;
         rebody.Clear();
         Matrix.Reset();

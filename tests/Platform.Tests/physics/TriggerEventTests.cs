@@ -182,12 +182,15 @@ public class TriggerEventTests
         ReparentedThenQueried,
         /// <summary>A new collider on a child of the body's object, the bodies unchanged since the last step.</summary>
         Joined,
+        /// <summary>The crate stays on its pallet; the pallet is put under the cart.</summary>
+        PalletReparented,
     }
 
     [Theory]
     [InlineData(CrateArrival.Reparented)]
     [InlineData(CrateArrival.ReparentedThenQueried)]
     [InlineData(CrateArrival.Joined)]
+    [InlineData(CrateArrival.PalletReparented)]
     public void A_solid_under_an_object_with_a_body_meets_solids_through_that_body_from_the_next_step(CrateArrival arrival)
     {
         var wall = Box("wall", Vector3.Zero, Vector3.One);
@@ -195,6 +198,8 @@ public class TriggerEventTests
         var cart = new SceneObject("cart");
         cart.Add<RigidBody>().IsKinematic = true;
         var crate = arrival == CrateArrival.Joined ? null : Box("crate", new Vector3(0.5f, 0, 0), Vector3.One);
+        var pallet = new SceneObject("pallet");
+        if (arrival == CrateArrival.PalletReparented) crate!.Transform.SetParent(pallet.Transform);
         host.Step();
         Assert.Empty(PhysicsProbe.Journal); // two solids without a body never meet
         if (crate is null)
@@ -204,6 +209,7 @@ public class TriggerEventTests
             o.Transform.Position = new Vector3(0.5f, 0, 0);
             o.Add<BoxCollider>();
         }
+        else if (arrival == CrateArrival.PalletReparented) pallet.Transform.SetParent(cart.Transform);
         else crate.Transform.SetParent(cart.Transform);
         if (arrival == CrateArrival.ReparentedThenQueried) Physics.OverlapSphere(new Vector3(20, 0, 0), 1f, new List<Collider>());
         host.Step();
