@@ -17,8 +17,12 @@ public abstract class ColliderBase : Component, ISlotted
     int proxy = -1;
     internal bool queued;
     internal bool gridStale;
-    Matrix4x4 syncedMatrix;
+    // the object's transform (a component never changes object) and the version of it the shape was built for
+    Transform? placed;
+    int syncedVersion;
     bool shapeDirty = true;
+    /// <summary>The object's layer as last read (when joining, or told by the watcher that it changed).</summary>
+    internal int layerSeen;
 
     int ISlotted.Slot { get => slot; set => slot = value; }
 
@@ -62,6 +66,7 @@ public abstract class ColliderBase : Component, ISlotted
     protected sealed override void OnEnabled()
     {
         Transform.Watcher = PlacementWatch.Instance;
+        layerSeen = SceneObject.Layer;
         Join();
     }
 
@@ -77,9 +82,10 @@ public abstract class ColliderBase : Component, ISlotted
     /// <summary>Rebuilds the world shape when the placement or the shape's values changed.</summary>
     internal void Sync()
     {
-        var m = Transform.LocalToWorld;
-        if (!shapeDirty && m == syncedMatrix) return;
-        syncedMatrix = m;
+        var t = placed ??= Transform;
+        var m = t.LocalToWorld;
+        if (!shapeDirty && t.version == syncedVersion) return;
+        syncedVersion = t.version;
         shapeDirty = false;
         Rebuild(m);
     }

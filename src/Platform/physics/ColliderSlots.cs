@@ -39,8 +39,10 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
     readonly SpatialGrid grid = new();
     readonly SweepPairs sweep = new();
     SlotBox[] boxes;
-    // each slot's layer as the last pair search read it
+    // each slot's layer as its last refresh read it
     byte[] layers;
+    // the live slots, a slot's layer or whether a box is odd may have changed since the sweep last searched
+    bool reshaped = true;
     bool gridPairs;
     int gridPairSteps;
     // steps since the grid last fitted its cells to the items
@@ -76,6 +78,8 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
         }
         c.Slot = Count;
         boxes[Count] = default;
+        layers[Count] = (byte)(c.layerSeen & 31);
+        reshaped = true;
         c.Serial = ++nextSerial;
         c.Proxy = -1;
         items[Count] = c;
@@ -92,13 +96,16 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
         boxes[c.Slot] = default;
         c.Slot = -1;
         holes++;
+        reshaped = true;
     }
 
     /// <summary>Notes that a registered collider's box may have changed.</summary>
     public void MarkMoved(T c)
     {
-        if (c.Slot < 0 || c.Queued) return;
-        c.Queued = true;
+        // the base's own members, as through the interface each would be a dispatched call
+        ColliderBase b = c;
+        if (b.slot < 0 || b.queued) return;
+        b.queued = true;
         if (movedCount == moved.Length) Array.Resize(ref moved, movedCount * 2);
         moved[movedCount++] = new Moved(c);
     }
@@ -143,7 +150,13 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
             if (c.slot < 0) continue;
             ref var box = ref boxes[c.slot];
             c.SyncBounds(out box.Min, out box.Max);
+            bool odd = SweepPairs.HasNaN(box);
+            byte layer = (byte)(c.layerSeen & 31);
+            ref byte held = ref layers[c.slot];
+            if (!box.Live || odd != box.Odd || layer != held) reshaped = true;
             box.Live = true;
+            box.Odd = odd;
+            held = layer;
             if (c.gridStale) continue;
             c.gridStale = true;
             stale.Add(moved[i].Item);
@@ -160,8 +173,6 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
     public long FindPairs(List<SlotPair> pairs, LayerMatrix matrix)
     {
         untidySteps++;
-        for (int s = 0; s < Count; s++)
-            if (items[s] is { } c) layers[s] = (byte)(c.SceneObject.Layer & 31);
         if (gridPairs)
         {
             Refresh();
@@ -171,7 +182,8 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
             KeepMeeting(pairs, from, matrix);
             return gridTests;
         }
-        long tests = sweep.FindPairs(boxes, layers, Count, matrix, pairs);
+        long tests = sweep.FindPairs(boxes, layers, Count, matrix, pairs, reshaped);
+        reshaped = false;
         if (tests > (long)SweepTests * Live + 256)
         {
             gridPairs = true;
@@ -258,12 +270,14 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
             c.Slot = w;
             if (c.Proxy >= 0) grid.SetSlot(c.Proxy, w);
             boxes[w] = boxes[r];
+            layers[w] = layers[r];
             items[w++] = c;
         }
         Array.Clear(items, w, Count - w);
         Array.Clear(boxes, w, Count - w);
         Count = w;
         holes = 0;
+        reshaped = true;
     }
 
     public void Clear()
@@ -283,6 +297,7 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
         gridPairSteps = 0;
         untidySteps = 0;
         sweep.Clear();
+        reshaped = true;
         Count = 0;
         holes = 0;
         nextSerial = 0;

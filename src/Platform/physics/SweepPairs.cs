@@ -34,6 +34,8 @@ internal sealed class SweepPairs
     // the pairs one search found, written for every test and kept by the test's outcome
     SlotPair[] found = new SlotPair[256];
     int foundCount;
+    // the layers whose orders held any slot at the last search, by bit
+    uint used;
 
     public SweepPairs()
     {
@@ -45,6 +47,7 @@ internal sealed class SweepPairs
     {
         axis = 2;
         held = 0;
+        used = 0;
         searches = 0;
         Array.Clear(heldIn);
         foreach (var g in groups) g.Clear();
@@ -53,11 +56,12 @@ internal sealed class SweepPairs
     /// <summary>
     /// Appends every pair of live boxes among the first <paramref name="count"/> that overlap (touching counts) and
     /// whose layers (<paramref name="layers"/>, by slot) meet in <paramref name="matrix"/>, each once, lower slot
-    /// first. Returns the box tests made.
+    /// first. Unless <paramref name="reshaped"/> says that the live slots, a slot's layer or whether a box has a NaN
+    /// may have changed since the last search, the boxes are taken to have only moved. Returns the box tests made.
     /// </summary>
-    public long FindPairs(SlotBox[] boxes, byte[] layers, int count, LayerMatrix matrix, List<SlotPair> pairs)
+    public long FindPairs(SlotBox[] boxes, byte[] layers, int count, LayerMatrix matrix, List<SlotPair> pairs, bool reshaped)
     {
-        uint used = Gather(boxes, layers, count);
+        Gather(boxes, layers, count, reshaped);
         foundCount = 0;
         long tests = 0;
         for (uint rest = used; rest != 0; rest &= rest - 1)
@@ -98,16 +102,18 @@ internal sealed class SweepPairs
 
     /// <summary>
     /// Lists the NaN boxes apart, picks the axis (every few searches) and makes sure each layer's kept order holds
-    /// exactly that layer's other live slots (all are built afresh when they changed). Returns the layers that hold any, by bit.
+    /// exactly that layer's other live slots (all are built afresh when they changed), and notes the layers that hold
+    /// any. Boxes that only moved keep all of that, so it is looked at only when told or when the axis is due.
     /// </summary>
-    uint Gather(SlotBox[] boxes, byte[] layers, int count)
+    void Gather(SlotBox[] boxes, byte[] layers, int count, bool reshaped)
     {
+        bool spreadTurn = searches++ % SpreadEvery == 0 || held == 0;
+        if (!reshaped && !spreadTurn) return;
         odd.Clear();
         if (heldIn.Length < count) Array.Resize(ref heldIn, Math.Max(count, heldIn.Length * 2));
-        bool spreadTurn = searches++ % SpreadEvery == 0 || held == 0;
         int n = 0;
         bool missing = false;
-        uint used = 0;
+        used = 0;
         double sx = 0, sy = 0, sz = 0, qx = 0, qy = 0, qz = 0;
         int spread = 0;
         for (int s = 0; s < count; s++)
@@ -156,7 +162,6 @@ internal sealed class SweepPairs
             }
         }
         held = n;
-        return used;
     }
 
     /// <summary>Each box of a layer against the later boxes of the layer that start before it ends; the other two axes decide.</summary>
@@ -255,7 +260,7 @@ internal sealed class SweepPairs
 
     // NaN in any coordinate makes the sum NaN; so do opposite infinities, and such a box is tested against all too,
     // which is always right, only slower
-    static bool HasNaN(in SlotBox b)
+    internal static bool HasNaN(in SlotBox b)
     {
         var v = b.Min + b.Max;
         return float.IsNaN(v.X + v.Y + v.Z);

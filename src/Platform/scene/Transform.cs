@@ -17,6 +17,8 @@ public sealed class Transform
     Matrix4x4 world = Matrix4x4.Identity;
     Quaternion worldRotation = Quaternion.Identity;
     bool worldDirty;
+    /// <summary>Bumped whenever the world placement is computed afresh: the same number, the same placement.</summary>
+    internal int version;
 
     /// <summary>Told when the world placement changes after it was last read (physics keeps its colliders' boxes by it).</summary>
     internal IPlacementWatcher? Watcher;
@@ -280,6 +282,7 @@ public sealed class Transform
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
         }
         worldDirty = false;
+        version++;
     }
 
     internal void MarkDirtyInitial()

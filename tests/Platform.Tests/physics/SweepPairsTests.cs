@@ -28,10 +28,10 @@ public class SweepPairsTests
         return all;
     }
 
-    static List<(int, int)> Found(SweepPairs sweep, SlotBox[] boxes, int count, byte[]? layers = null, LayerMatrix? matrix = null)
+    static List<(int, int)> Found(SweepPairs sweep, SlotBox[] boxes, int count, byte[]? layers = null, LayerMatrix? matrix = null, bool reshaped = true)
     {
         var pairs = new List<SlotPair>();
-        sweep.FindPairs(boxes, layers ?? new byte[boxes.Length], count, matrix ?? AllMeet, pairs);
+        sweep.FindPairs(boxes, layers ?? new byte[boxes.Length], count, matrix ?? AllMeet, pairs, reshaped);
         var list = new List<(int, int)>();
         foreach (var p in pairs) list.Add((p.A, p.B));
         list.Sort();
@@ -89,9 +89,11 @@ public class SweepPairsTests
         }
         boxes[7] = new SlotBox { Min = new Vector3(float.NaN, 0, 0), Max = new Vector3(1, 1, 1), Live = true };
         var sweep = new SweepPairs();
+        bool reshaped = true;
         for (int round = 0; round < 40; round++)
         {
-            Assert.Equal(Expected(boxes, count, layers, matrix), Found(sweep, boxes, count, layers, matrix));
+            // told only when a layer or the live set changed: otherwise the boxes have only moved
+            Assert.Equal(Expected(boxes, count, layers, matrix), Found(sweep, boxes, count, layers, matrix, reshaped));
             for (int s = 0; s < count; s++)
             {
                 if (speed[s] == 0f) continue;
@@ -102,6 +104,7 @@ public class SweepPairsTests
                 boxes[s].Max += step;
             }
             // layers change between searches: a bullet turns stone, the player becomes a bullet and back
+            reshaped = round is 10 or 20 or 25 or 30;
             if (round == 10) layers[50] = 0;
             if (round == 20) layers[40] = 1;
             if (round == 30) layers[40] = 2;

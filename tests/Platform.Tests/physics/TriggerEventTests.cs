@@ -264,6 +264,23 @@ public class TriggerEventTests
     }
 
     [Fact]
+    public void An_object_that_changes_layer_without_moving_meets_by_its_new_layer_from_the_next_step()
+    {
+        Physics.IgnoreLayerCollision(8, 9);
+        var zone = Box("zone", Vector3.Zero, new Vector3(3), trigger: true, layer: 8);
+        var hero = Sphere("hero", Vector3.Zero, 0.5f, layer: 9);
+        Probe(zone);
+        host.Step();
+        Assert.Empty(PhysicsProbe.Journal);
+        hero.SceneObject.Layer = 10;
+        host.Step();
+        host.Step();
+        hero.SceneObject.Layer = 9;
+        host.Step();
+        Assert.Equal(new[] { "zone: enter hero", "zone: stay hero", "zone: exit hero" }, PhysicsProbe.Journal);
+    }
+
+    [Fact]
     public void At_time_scale_zero_overlaps_of_objects_moved_by_code_are_still_found()
     {
         var zone = Box("zone", new Vector3(0, 0, 5), Vector3.One, trigger: true);
