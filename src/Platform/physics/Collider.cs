@@ -36,7 +36,7 @@ public abstract class Collider : ColliderBase
 
     internal sealed override void Moved() => PhysicsWorld.Moved(this);
 
-    private protected sealed override void Rebuild(in Matrix4x4 localToWorld) => shape = BuildShape(localToWorld);
+    private protected sealed override void Rebuild(in Matrix4x4 localToWorld) => BuildShape(localToWorld, ref shape);
 
     private protected sealed override void ShapeBox(out Vector3 min, out Vector3 max)
     {
@@ -45,6 +45,9 @@ public abstract class Collider : ColliderBase
     }
 
     internal abstract WorldShape BuildShape(in Matrix4x4 localToWorld);
+
+    /// <summary>Builds the world shape into <paramref name="shape"/>; a shape that is built every step may write only its own fields.</summary>
+    internal virtual void BuildShape(in Matrix4x4 localToWorld, ref WorldShape shape) => shape = BuildShape(localToWorld);
 
     /// <summary>Finds the body again when bodies came or went or any object got another parent (this one's or one above it).</summary>
     internal void ResolveBody()

@@ -43,6 +43,8 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
     byte[] layers;
     // the live slots, a slot's layer or whether a box is odd may have changed since the sweep last searched
     bool reshaped = true;
+    // the layers of the boxes read since the sweep last searched, by bit
+    uint movedLayers;
     bool gridPairs;
     int gridPairSteps;
     // steps since the grid last fitted its cells to the items
@@ -157,6 +159,7 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
             box.Live = true;
             box.Odd = odd;
             held = layer;
+            movedLayers |= 1u << layer;
             if (c.gridStale) continue;
             c.gridStale = true;
             stale.Add(moved[i].Item);
@@ -182,8 +185,9 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
             KeepMeeting(pairs, from, matrix);
             return gridTests;
         }
-        long tests = sweep.FindPairs(boxes, layers, Count, matrix, pairs, reshaped);
+        long tests = sweep.FindPairs(boxes, layers, Count, matrix, pairs, reshaped, movedLayers);
         reshaped = false;
+        movedLayers = 0;
         if (tests > (long)SweepTests * Live + 256)
         {
             gridPairs = true;

@@ -24,9 +24,24 @@ public sealed class SphereCollider : Collider
 
     internal override WorldShape BuildShape(in Matrix4x4 m)
     {
+        var shape = default(WorldShape);
+        BuildShape(m, ref shape);
+        return shape;
+    }
+
+    // in place, and only the sphere's fields: the shape of a fast bullet is built every step
+    internal override void BuildShape(in Matrix4x4 m, ref WorldShape shape)
+    {
         // the axes' lengths alone: the sphere needs no unit axes
         float sx = new Vector3(m.M11, m.M12, m.M13).Length(), sy = new Vector3(m.M21, m.M22, m.M23).Length(), sz = new Vector3(m.M31, m.M32, m.M33).Length();
         float s = MathF.Max(sx, MathF.Max(sy, sz));
-        return WorldShape.Sphere(Vector3.Transform(center, m), MathF.Abs(radius) * s);
+        var c = Vector3.Transform(center, m);
+        float r = MathF.Abs(radius) * s;
+        var half = new Vector3(r);
+        shape.Kind = ShapeKind.Sphere;
+        shape.Center = c;
+        shape.Radius = r;
+        shape.Min = c - half;
+        shape.Max = c + half;
     }
 }

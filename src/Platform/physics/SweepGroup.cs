@@ -61,13 +61,14 @@ internal sealed class SweepGroup
         int n = Count;
         var key = Lo;
         var order = Order;
-        for (int k = 0; k < n; k++) key[k] = Of(in boxes[order[k]].Min, axis);
+        // each edge read as its box comes: key[w..] is free while the boxes from w on wait
+        key[0] = Of(in boxes[order[0]].Min, axis);
         long budget = (long)SortMoves * n;
         int w = 1, aside = 0;
         for (int i = 1; i < n; i++)
         {
-            float v = key[i];
             int s = order[i];
+            float v = Of(in boxes[s].Min, axis);
             if (!(key[w - 1] > v))
             {
                 key[w] = v;
@@ -101,6 +102,7 @@ internal sealed class SweepGroup
         {
             // scrambled: the kept part, what was set aside and what was not reached yet, sorted afresh
             int rest = n - w - aside;
+            for (int k = n - rest; k < n; k++) key[k] = Of(in boxes[order[k]].Min, axis);
             key.AsSpan(n - rest, rest).CopyTo(key.AsSpan(w + aside));
             order.AsSpan(n - rest, rest).CopyTo(order.AsSpan(w + aside));
             asideKey.AsSpan(0, aside).CopyTo(key.AsSpan(w));

@@ -57,14 +57,15 @@ internal sealed class SweepPairs
     /// Appends every pair of live boxes among the first <paramref name="count"/> that overlap (touching counts) and
     /// whose layers (<paramref name="layers"/>, by slot) meet in <paramref name="matrix"/>, each once, lower slot
     /// first. Unless <paramref name="reshaped"/> says that the live slots, a slot's layer or whether a box has a NaN
-    /// may have changed since the last search, the boxes are taken to have only moved. Returns the box tests made.
+    /// may have changed since the last search, the boxes are taken to have only moved, and only those of the layers
+    /// in <paramref name="movedLayers"/> (by bit). Returns the box tests made.
     /// </summary>
-    public long FindPairs(SlotBox[] boxes, byte[] layers, int count, LayerMatrix matrix, List<SlotPair> pairs, bool reshaped)
+    public long FindPairs(SlotBox[] boxes, byte[] layers, int count, LayerMatrix matrix, List<SlotPair> pairs, bool reshaped, uint movedLayers)
     {
-        Gather(boxes, layers, count, reshaped);
+        bool rebuilt = Gather(boxes, layers, count, reshaped);
         foundCount = 0;
         long tests = 0;
-        for (uint rest = used; rest != 0; rest &= rest - 1)
+        for (uint rest = reshaped || rebuilt ? used : used & movedLayers; rest != 0; rest &= rest - 1)
         {
             int g = BitOperations.TrailingZeroCount(rest);
             groups[g].Sort(boxes, axis);
@@ -104,11 +105,12 @@ internal sealed class SweepPairs
     /// Lists the NaN boxes apart, picks the axis (every few searches) and makes sure each layer's kept order holds
     /// exactly that layer's other live slots (all are built afresh when they changed), and notes the layers that hold
     /// any. Boxes that only moved keep all of that, so it is looked at only when told or when the axis is due.
+    /// Returns whether the orders were built afresh.
     /// </summary>
-    void Gather(SlotBox[] boxes, byte[] layers, int count, bool reshaped)
+    bool Gather(SlotBox[] boxes, byte[] layers, int count, bool reshaped)
     {
         bool spreadTurn = searches++ % SpreadEvery == 0 || held == 0;
-        if (!reshaped && !spreadTurn) return;
+        if (!reshaped && !spreadTurn) return false;
         odd.Clear();
         if (heldIn.Length < count) Array.Resize(ref heldIn, Math.Max(count, heldIn.Length * 2));
         int n = 0;
@@ -162,6 +164,7 @@ internal sealed class SweepPairs
             }
         }
         held = n;
+        return !same;
     }
 
     /// <summary>Each box of a layer against the later boxes of the layer that start before it ends; the other two axes decide.</summary>

@@ -28,10 +28,11 @@ public class SweepPairsTests
         return all;
     }
 
-    static List<(int, int)> Found(SweepPairs sweep, SlotBox[] boxes, int count, byte[]? layers = null, LayerMatrix? matrix = null, bool reshaped = true)
+    static List<(int, int)> Found(SweepPairs sweep, SlotBox[] boxes, int count, byte[]? layers = null, LayerMatrix? matrix = null,
+        bool reshaped = true, uint movedLayers = uint.MaxValue)
     {
         var pairs = new List<SlotPair>();
-        sweep.FindPairs(boxes, layers ?? new byte[boxes.Length], count, matrix ?? AllMeet, pairs, reshaped);
+        sweep.FindPairs(boxes, layers ?? new byte[boxes.Length], count, matrix ?? AllMeet, pairs, reshaped, movedLayers);
         var list = new List<(int, int)>();
         foreach (var p in pairs) list.Add((p.A, p.B));
         list.Sort();
@@ -90,13 +91,16 @@ public class SweepPairsTests
         boxes[7] = new SlotBox { Min = new Vector3(float.NaN, 0, 0), Max = new Vector3(1, 1, 1), Live = true };
         var sweep = new SweepPairs();
         bool reshaped = true;
+        uint moved = 0;
         for (int round = 0; round < 40; round++)
         {
-            // told only when a layer or the live set changed: otherwise the boxes have only moved
-            Assert.Equal(Expected(boxes, count, layers, matrix), Found(sweep, boxes, count, layers, matrix, reshaped));
+            // told only when a layer or the live set changed, otherwise which layers' boxes moved
+            Assert.Equal(Expected(boxes, count, layers, matrix), Found(sweep, boxes, count, layers, matrix, reshaped, moved));
+            moved = 0;
             for (int s = 0; s < count; s++)
             {
                 if (speed[s] == 0f) continue;
+                moved |= 1u << layers[s];
                 // bullets fly along z and wrap round; now and then one jumps anywhere
                 float dz = rng.Next(30) == 0 ? rng.NextSingle() * 60 : speed[s];
                 var step = new Vector3(0, 0, boxes[s].Min.Z + dz > 60 ? dz - 60 : dz);
@@ -110,5 +114,19 @@ public class SweepPairsTests
             if (round == 30) layers[40] = 2;
             if (round == 25) boxes[60].Live = false;
         }
+    }
+
+    [Fact]
+    public void Slots_that_hold_other_boxes_after_holes_closed_are_read_again_when_told()
+    {
+        var sweep = new SweepPairs();
+        var boxes = new SlotBox[8];
+        var layers = new byte[8];
+        for (int s = 0; s < 6; s++) boxes[s] = Box(s * 2f, 0);
+        Assert.Equal(Expected(boxes, 6), Found(sweep, boxes, 6, layers));
+        // slot 1 left and a new box came: the later ones moved down a slot, none of them moved in the world
+        for (int s = 1; s < 5; s++) boxes[s] = boxes[s + 1];
+        boxes[5] = Box(0.5f, 0.5f);
+        Assert.Equal(Expected(boxes, 6), Found(sweep, boxes, 6, layers, reshaped: true, movedLayers: 0));
     }
 }
