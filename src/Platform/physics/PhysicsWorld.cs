@@ -13,8 +13,8 @@ using Platform.Scene;
 /// <item>bodies: a kinematic body's velocity is measured from how code moved it; a sleeping body that code
 /// moved wakes; awake dynamic bodies take gravity, forces and drag and move by the step's scaled delta;</item>
 /// <item>every collider whose placement or shape changed (its transform says so) reads its world shape again
-/// (its grid item follows when a query needs the grid); the sort-and-sweep lists the pairs whose boxes overlap
-/// (the grid does for crowds); the narrow phase keeps the pairs that qualify and touch;</item>
+/// (its grid item follows when a query needs the grid); the sort-and-sweep lists the pairs on layers that meet whose
+/// boxes overlap (the grid does for crowds); the narrow phase keeps the pairs that qualify and touch;</item>
 /// <item>the touching pairs are compared with the last step's: enter, stay and exit events in pair order;</item>
 /// <item>dynamic bodies are pushed out of what they touch and lose the velocity into it (not at time scale 0);</item>
 /// <item>slow bodies count towards sleep; then every event is delivered, in pair order (by the colliders'
@@ -58,7 +58,7 @@ internal static class PhysicsWorld
     /// <summary>Bumped whenever a body joins or leaves, so colliders look for their body again.</summary>
     public static int BodyVersion;
 
-    /// <summary>Pairs whose boxes overlapped in the last step's broad phase.</summary>
+    /// <summary>Pairs on layers that meet whose boxes overlapped in the last step's broad phase.</summary>
     public static int LastCandidatePairs;
 
     /// <summary>Box tests the broad phase made in the last step.</summary>

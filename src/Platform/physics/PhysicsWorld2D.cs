@@ -22,6 +22,7 @@ internal static class PhysicsWorld2D
 
     public static readonly LayerMatrix Matrix = new();
 
+    /// <summary>Pairs on layers that meet whose boxes overlapped in the last step's broad phase.</summary>
     public static int LastCandidatePairs;
 
     /// <summary>Box tests the broad phase made in the last step.</summary>
