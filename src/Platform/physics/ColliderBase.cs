@@ -83,11 +83,12 @@ public abstract class ColliderBase : Component, ISlotted
     internal void Sync()
     {
         var t = placed ??= Transform;
-        var m = t.LocalToWorld;
+        // read in place: a copy of the matrix just written would wait for its stores
+        ref readonly var m = ref t.WorldMatrix;
         if (!shapeDirty && t.version == syncedVersion) return;
         syncedVersion = t.version;
         shapeDirty = false;
-        Rebuild(m);
+        Rebuild(in m);
     }
 
     /// <summary>Whether a query with this layer mask and trigger choice sees the collider.</summary>

@@ -120,6 +120,16 @@ public sealed class Transform
         get { UpdateWorld(); return world; }
     }
 
+    /// <summary>The local-to-world matrix as kept, without a copy (brought up to date first).</summary>
+    internal ref readonly Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            UpdateWorld();
+            return ref world;
+        }
+    }
+
     public Matrix4x4 WorldToLocal
     {
         get
