@@ -10,7 +10,7 @@ using Platform.Scene;
 /// joining and leaving their world with the component, and a shape read again only when the placement or the
 /// shape's values changed.
 /// </summary>
-public abstract class ColliderBase : Component, ISlotted
+public abstract class ColliderBase : Component, ISlotted, IPlacementWatcher
 {
     internal int slot = -1;
     internal int serial;
@@ -65,9 +65,21 @@ public abstract class ColliderBase : Component, ISlotted
 
     protected sealed override void OnEnabled()
     {
-        Transform.Watcher = PlacementWatch.Instance;
+        // the only collider of its object hears its object's moves itself; a second one hands them to the watch
+        // that looks at every component
+        var t = Transform;
+        if (t.Watcher is null) t.Watcher = this;
+        else if (!ReferenceEquals(t.Watcher, this)) t.Watcher = PlacementWatch.Instance;
         layerSeen = SceneObject.Layer;
         Join();
+    }
+
+    void IPlacementWatcher.PlacementChanged(Transform transform) => Moved();
+
+    void IPlacementWatcher.LayerChanged(Transform transform)
+    {
+        layerSeen = SceneObject.Layer;
+        Moved();
     }
 
     protected sealed override void OnDisabled() => Leave();

@@ -32,9 +32,11 @@ public sealed class SphereCollider : Collider
     // in place, and only the sphere's fields: the shape of a fast bullet is built every step
     internal override void BuildShape(in Matrix4x4 m, ref WorldShape shape)
     {
-        // the longest axis alone: the sphere needs no unit axes, and the root of the largest square is the largest root
-        float sx = new Vector3(m.M11, m.M12, m.M13).LengthSquared(), sy = new Vector3(m.M21, m.M22, m.M23).LengthSquared(), sz = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        float s = MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+        Vector3 x = new(m.M11, m.M12, m.M13), y = new(m.M21, m.M22, m.M23), z = new(m.M31, m.M32, m.M33);
+        // the longest axis alone: the sphere needs no unit axes, and the root of the largest square is the largest
+        // root; unturned and unscaled (most moving things), it is 1 without a root
+        float s = x == Vector3.UnitX && y == Vector3.UnitY && z == Vector3.UnitZ ? 1f
+            : MathF.Sqrt(MathF.Max(x.LengthSquared(), MathF.Max(y.LengthSquared(), z.LengthSquared())));
         var c = Vector3.Transform(center, m);
         float r = MathF.Abs(radius) * s;
         var half = new Vector3(r);

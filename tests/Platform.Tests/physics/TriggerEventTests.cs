@@ -281,6 +281,24 @@ public class TriggerEventTests
     }
 
     [Fact]
+    public void Moving_an_object_moves_every_collider_on_it_however_many_it_gets_or_loses()
+    {
+        var zone = Box("zone", new Vector3(10, 0, 0), Vector3.One, trigger: true);
+        Probe(zone);
+        var first = Sphere("cart", Vector3.Zero, 0.5f);
+        host.Step();
+        var second = first.SceneObject.Add<SphereCollider>();
+        second.Center = new Vector3(3, 0, 0);
+        second.Radius = 0.5f;
+        host.Step();
+        MoveAndStep(first, new Vector3(7, 0, 0)); // the second one reaches the zone
+        SceneObject.DestroyImmediate(first);
+        MoveAndStep(second, new Vector3(7.2f, 0, 0));
+        MoveAndStep(second, Vector3.Zero);
+        Assert.Equal(new[] { "zone: enter cart", "zone: stay cart", "zone: exit cart" }, PhysicsProbe.Journal);
+    }
+
+    [Fact]
     public void At_time_scale_zero_overlaps_of_objects_moved_by_code_are_still_found()
     {
         var zone = Box("zone", new Vector3(0, 0, 5), Vector3.One, trigger: true);
