@@ -54,6 +54,8 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
     int movedCount;
     readonly List<T> stale = new();
     readonly List<int> found = new();
+    // where each slot went when the holes closed
+    int[] remap = new int[64];
 
     public ColliderSlots(int capacity)
     {
@@ -266,10 +268,12 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
     public void Compact()
     {
         if (holes == 0) return;
+        if (remap.Length < Count) remap = new int[items.Length];
         int w = 0;
         for (int r = 0; r < Count; r++)
         {
             var c = items[r];
+            remap[r] = c is null ? -1 : w;
             if (c is null) continue;
             c.Slot = w;
             if (c.Proxy >= 0) grid.SetSlot(c.Proxy, w);
@@ -279,6 +283,7 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
         }
         Array.Clear(items, w, Count - w);
         Array.Clear(boxes, w, Count - w);
+        sweep.Renumber(remap, Count);
         Count = w;
         holes = 0;
         reshaped = true;

@@ -154,17 +154,53 @@ internal sealed class SweepPairs
         }
         if (!same)
         {
-            Array.Clear(heldIn);
-            foreach (var g in groups) g.Clear();
+            // each order keeps the slots still wanted in it, in their kept order, and takes the new ones in at its end
+            for (int gi = 0; gi < LayerCount; gi++)
+            {
+                var g = groups[gi];
+                int w = 0;
+                for (int k = 0; k < g.Count; k++)
+                {
+                    int s = g.Order[k];
+                    if (s < count && boxes[s].Live && !HasNaN(boxes[s]) && layers[s] == gi) g.Order[w++] = s;
+                    else heldIn[s] = 0;
+                }
+                g.Count = w;
+            }
             for (int s = 0; s < count; s++)
             {
-                if (!boxes[s].Live || HasNaN(boxes[s])) continue;
+                if (!boxes[s].Live || HasNaN(boxes[s]) || heldIn[s] == layers[s] + 1) continue;
                 groups[layers[s]].Add(s);
                 heldIn[s] = (byte)(layers[s] + 1);
             }
         }
         held = n;
         return !same;
+    }
+
+    /// <summary>
+    /// The slot list closed its holes: slot r is now <paramref name="remap"/>[r] (-1 for one that left), for r below
+    /// <paramref name="oldCount"/>. The kept orders follow their boxes, so they stay sorted.
+    /// </summary>
+    public void Renumber(int[] remap, int oldCount)
+    {
+        Array.Clear(heldIn);
+        held = 0;
+        for (int gi = 0; gi < LayerCount; gi++)
+        {
+            var g = groups[gi];
+            int w = 0;
+            for (int k = 0; k < g.Count; k++)
+            {
+                int s = g.Order[k];
+                int t = s < oldCount ? remap[s] : -1;
+                if (t < 0) continue;
+                g.Order[w++] = t;
+                heldIn[t] = (byte)(gi + 1);
+            }
+            g.Count = w;
+            held += w;
+        }
     }
 
     /// <summary>Each box of a layer against the later boxes of the layer that start before it ends; the other two axes decide.</summary>
