@@ -17,8 +17,8 @@ public abstract class Collider : ColliderBase
     /// <summary>Waiting in the world's list of colliders that find their body at the next step.</summary>
     internal bool bodyQueued;
     int bodyVersion = -1;
-    // the parent changes counted when the body was last found
-    int bodyReparents = -1;
+    // the object or one above it got another parent since the body was last found
+    bool bodyStale;
 
     /// <summary>The rigid body this collider moves with, or none for a static collider.</summary>
     public RigidBody? Body
@@ -49,12 +49,18 @@ public abstract class Collider : ColliderBase
     /// <summary>Builds the world shape into <paramref name="shape"/>; a shape that is built every step may write only its own fields.</summary>
     internal virtual void BuildShape(in Matrix4x4 localToWorld, ref WorldShape shape) => shape = BuildShape(localToWorld);
 
-    /// <summary>Finds the body again when bodies came or went or any object got another parent (this one's or one above it).</summary>
+    internal sealed override void HierarchyChanged()
+    {
+        bodyStale = true;
+        PhysicsWorld.Rebody(this);
+    }
+
+    /// <summary>Finds the body again when bodies came or went or the object or one above it got another parent.</summary>
     internal void ResolveBody()
     {
-        if (bodyVersion == PhysicsWorld.BodyVersion && bodyReparents == World.Reparents) return;
+        if (bodyVersion == PhysicsWorld.BodyVersion && !bodyStale) return;
         bodyVersion = PhysicsWorld.BodyVersion;
-        bodyReparents = World.Reparents;
+        bodyStale = false;
         body = null;
         for (var t = Transform; t != null; t = t.Parent)
         {

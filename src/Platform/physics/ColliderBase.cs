@@ -82,6 +82,13 @@ public abstract class ColliderBase : Component, ISlotted, IPlacementWatcher
         Moved();
     }
 
+    void IPlacementWatcher.HierarchyChanged(Transform transform) => HierarchyChanged();
+
+    /// <summary>The object or one above it got another parent (a 3-D collider finds its body again).</summary>
+    internal virtual void HierarchyChanged()
+    {
+    }
+
     protected sealed override void OnDisabled() => Leave();
 
     /// <summary>Marks the shape for a rebuild after a size, centre or axis change.</summary>

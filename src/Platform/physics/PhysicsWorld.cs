@@ -44,10 +44,9 @@ internal static class PhysicsWorld
     static readonly PairTracker<Collider> pairs = new();
     static readonly List<RigidBody?> bodies = new();
     static int bodyHoles;
-    // the body version and parent changes every registered collider last found its body at
+    // the body version every registered collider last found its body at
     static int resolvedBodyVersion = -1;
-    static int resolvedReparents = -1;
-    // colliders that joined since the last step
+    // colliders that joined or got another parent (or one above them did) since the last step
     static readonly List<Collider> rebody = new();
 
 
@@ -77,8 +76,14 @@ internal static class PhysicsWorld
     public static void Add(Collider c)
     {
         colliders.Add(c);
+        Rebody(c); // finds its body at the next step
+    }
+
+    /// <summary>A registered collider finds its body again at the next step.</summary>
+    public static void Rebody(Collider c)
+    {
         if (c.bodyQueued || c.slot < 0) return;
-        c.bodyQueued = true; // finds its body at the next step
+        c.bodyQueued = true;
         rebody.Add(c);
     }
 
@@ -156,16 +161,15 @@ internal static class PhysicsWorld
     }
 
     /// <summary>
-    /// Every collider finds its body again when bodies came or went or any object got another parent since the last
-    /// step; otherwise only those that joined since (moving alone never changes a body).
+    /// Every collider finds its body again when bodies came or went since the last step; otherwise only those that
+    /// joined or got another parent (or one above them did) since (moving alone never changes a body).
     /// </summary>
     static void ResolveBodies()
     {
-        if (resolvedBodyVersion != BodyVersion || resolvedReparents != World.Reparents)
+        if (resolvedBodyVersion != BodyVersion)
         {
             for (int i = 0; i < count; i++) slots[i]!.ResolveBody();
             resolvedBodyVersion = BodyVersion;
-            resolvedReparents = World.Reparents;
             for (int i = 0; i < rebody.Count; i++) rebody[i].bodyQueued = false;
             rebody.Clear();
             return;
@@ -397,7 +401,6 @@ internal static class PhysicsWorld
         bodyHoles = 0;
         BodyVersion++;
         resolvedBodyVersion = -1;
-        resolvedReparents = -1;
         for (int i = 0; i < rebody.Count; i++) rebody[i].bodyQueued = false;
         rebody.Clear();
         Matrix.Reset();

@@ -22,6 +22,15 @@ internal sealed class PlacementWatch : IPlacementWatcher
         }
     }
 
+    public void HierarchyChanged(Transform transform)
+    {
+        var list = transform.SceneObject.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is ColliderBase c) c.HierarchyChanged();
+        }
+    }
+
     public void PlacementChanged(Transform transform)
     {
         var list = transform.SceneObject.components;

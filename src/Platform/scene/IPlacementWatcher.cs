@@ -11,4 +11,7 @@ internal interface IPlacementWatcher
 
     /// <summary>The layer of the transform's object changed.</summary>
     void LayerChanged(Transform transform);
+
+    /// <summary>The transform or one above it got another parent.</summary>
+    void HierarchyChanged(Transform transform);
 }

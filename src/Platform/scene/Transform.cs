@@ -220,7 +220,15 @@ public sealed class Transform
             localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         MarkDirty();
+        TellHierarchyChanged();
         owner.ParentChanged();
+    }
+
+    // every watcher of the subtree hears it: what each of them hangs under changed
+    void TellHierarchyChanged()
+    {
+        Watcher?.HierarchyChanged(this);
+        for (int i = 0; i < children.Count; i++) children[i].TellHierarchyChanged();
     }
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -104,9 +104,6 @@ public static class World
     // Parent changes so far; a walk of a subtree compares it before and after.
     static int reparents;
 
-    /// <summary>Parent changes so far: when it moved on, any object may hang under other parents than it did.</summary>
-    internal static int Reparents => reparents;
-
     /// <summary>An object got a new parent: its subtree takes the new parent's active state.</summary>
     internal static void ParentChanged(SceneObject o)
     {

@@ -184,6 +184,8 @@ public class TriggerEventTests
         Joined,
         /// <summary>The crate stays on its pallet; the pallet is put under the cart.</summary>
         PalletReparented,
+        /// <summary>Switched off, put under the cart, switched on again.</summary>
+        ReparentedWhileOff,
     }
 
     [Theory]
@@ -191,6 +193,7 @@ public class TriggerEventTests
     [InlineData(CrateArrival.ReparentedThenQueried)]
     [InlineData(CrateArrival.Joined)]
     [InlineData(CrateArrival.PalletReparented)]
+    [InlineData(CrateArrival.ReparentedWhileOff)]
     public void A_solid_under_an_object_with_a_body_meets_solids_through_that_body_from_the_next_step(CrateArrival arrival)
     {
         var wall = Box("wall", Vector3.Zero, Vector3.One);
@@ -210,6 +213,12 @@ public class TriggerEventTests
             o.Add<BoxCollider>();
         }
         else if (arrival == CrateArrival.PalletReparented) pallet.Transform.SetParent(cart.Transform);
+        else if (arrival == CrateArrival.ReparentedWhileOff)
+        {
+            crate.Enabled = false;
+            crate.Transform.SetParent(cart.Transform);
+            crate.Enabled = true;
+        }
         else crate.Transform.SetParent(cart.Transform);
         if (arrival == CrateArrival.ReparentedThenQueried) Physics.OverlapSphere(new Vector3(20, 0, 0), 1f, new List<Collider>());
         host.Step();
