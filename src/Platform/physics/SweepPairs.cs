@@ -62,10 +62,10 @@ internal sealed class SweepPairs
     /// </summary>
     public long FindPairs(SlotBox[] boxes, byte[] layers, int count, LayerMatrix matrix, List<SlotPair> pairs, bool reshaped, uint movedLayers)
     {
-        bool rebuilt = Gather(boxes, layers, count, reshaped);
+        bool changed = Gather(boxes, layers, count, reshaped);
         foundCount = 0;
         long tests = 0;
-        for (uint rest = reshaped || rebuilt ? used : used & movedLayers; rest != 0; rest &= rest - 1)
+        for (uint rest = reshaped || changed ? used : used & movedLayers; rest != 0; rest &= rest - 1)
         {
             int g = BitOperations.TrailingZeroCount(rest);
             groups[g].Sort(boxes, axis);
@@ -103,9 +103,9 @@ internal sealed class SweepPairs
 
     /// <summary>
     /// Lists the NaN boxes apart, picks the axis (every few searches) and makes sure each layer's kept order holds
-    /// exactly that layer's other live slots (all are built afresh when they changed), and notes the layers that hold
-    /// any. Boxes that only moved keep all of that, so it is looked at only when told or when the axis is due.
-    /// Returns whether the orders were built afresh.
+    /// exactly that layer's other live slots (mended when they changed), and notes the layers that hold any. Boxes
+    /// that only moved keep all of that, so it is looked at only when told or when the axis is due. Returns whether
+    /// the orders were mended or the axis changed, so that every order is sorted again.
     /// </summary>
     bool Gather(SlotBox[] boxes, byte[] layers, int count, bool reshaped)
     {
