@@ -14,10 +14,11 @@ public abstract class Collider : ColliderBase
 {
     internal WorldShape shape;
     internal RigidBody? body;
-    /// <summary>Waiting in the world's list of colliders that find their body again at the next step.</summary>
+    /// <summary>Waiting in the world's list of colliders that find their body at the next step.</summary>
     internal bool bodyQueued;
     int bodyVersion = -1;
-    Transform? bodyParent;
+    // the object or one above it got another parent since the body was last found
+    bool bodyStale;
 
     /// <summary>The rigid body this collider moves with, or none for a static collider.</summary>
     public RigidBody? Body
@@ -35,7 +36,7 @@ public abstract class Collider : ColliderBase
 
     internal sealed override void Moved() => PhysicsWorld.Moved(this);
 
-    private protected sealed override void Rebuild(in Matrix4x4 localToWorld) => shape = BuildShape(localToWorld);
+    private protected sealed override void Rebuild(in Matrix4x4 localToWorld) => BuildShape(localToWorld, ref shape);
 
     private protected sealed override void ShapeBox(out Vector3 min, out Vector3 max)
     {
@@ -45,13 +46,21 @@ public abstract class Collider : ColliderBase
 
     internal abstract WorldShape BuildShape(in Matrix4x4 localToWorld);
 
-    /// <summary>Finds the body again when bodies came or went or the object moved to another parent.</summary>
+    /// <summary>Builds the world shape into <paramref name="shape"/>; a shape that is built every step may write only its own fields.</summary>
+    internal virtual void BuildShape(in Matrix4x4 localToWorld, ref WorldShape shape) => shape = BuildShape(localToWorld);
+
+    internal sealed override void HierarchyChanged()
+    {
+        bodyStale = true;
+        PhysicsWorld.Rebody(this);
+    }
+
+    /// <summary>Finds the body again when bodies came or went or the object or one above it got another parent.</summary>
     internal void ResolveBody()
     {
-        var parent = Transform.Parent;
-        if (bodyVersion == PhysicsWorld.BodyVersion && ReferenceEquals(parent, bodyParent)) return;
+        if (bodyVersion == PhysicsWorld.BodyVersion && !bodyStale) return;
         bodyVersion = PhysicsWorld.BodyVersion;
-        bodyParent = parent;
+        bodyStale = false;
         body = null;
         for (var t = Transform; t != null; t = t.Parent)
         {

@@ -10,15 +10,19 @@ using Platform.Scene;
 /// joining and leaving their world with the component, and a shape read again only when the placement or the
 /// shape's values changed.
 /// </summary>
-public abstract class ColliderBase : Component, ISlotted
+public abstract class ColliderBase : Component, ISlotted, IPlacementWatcher
 {
     internal int slot = -1;
     internal int serial;
     int proxy = -1;
     internal bool queued;
     internal bool gridStale;
-    Matrix4x4 syncedMatrix;
+    // the object's transform (a component never changes object) and the version of it the shape was built for
+    Transform? placed;
+    int syncedVersion;
     bool shapeDirty = true;
+    /// <summary>The object's layer as last read (when joining, or told by the watcher that it changed).</summary>
+    internal int layerSeen;
 
     int ISlotted.Slot { get => slot; set => slot = value; }
 
@@ -61,8 +65,28 @@ public abstract class ColliderBase : Component, ISlotted
 
     protected sealed override void OnEnabled()
     {
-        Transform.Watcher = PlacementWatch.Instance;
+        // the only collider of its object hears its object's moves itself; a second one hands them to the watch
+        // that looks at every component
+        var t = Transform;
+        if (t.Watcher is null) t.Watcher = this;
+        else if (!ReferenceEquals(t.Watcher, this)) t.Watcher = PlacementWatch.Instance;
+        layerSeen = SceneObject.Layer;
         Join();
+    }
+
+    void IPlacementWatcher.PlacementChanged(Transform transform) => Moved();
+
+    void IPlacementWatcher.LayerChanged(Transform transform)
+    {
+        layerSeen = SceneObject.Layer;
+        Moved();
+    }
+
+    void IPlacementWatcher.HierarchyChanged(Transform transform) => HierarchyChanged();
+
+    /// <summary>The object or one above it got another parent (a 3-D collider finds its body again).</summary>
+    internal virtual void HierarchyChanged()
+    {
     }
 
     protected sealed override void OnDisabled() => Leave();
@@ -77,11 +101,13 @@ public abstract class ColliderBase : Component, ISlotted
     /// <summary>Rebuilds the world shape when the placement or the shape's values changed.</summary>
     internal void Sync()
     {
-        var m = Transform.LocalToWorld;
-        if (!shapeDirty && m == syncedMatrix) return;
-        syncedMatrix = m;
+        var t = placed ??= Transform;
+        // read in place: a copy of the matrix just written would wait for its stores
+        ref readonly var m = ref t.WorldMatrix;
+        if (!shapeDirty && t.version == syncedVersion) return;
+        syncedVersion = t.version;
         shapeDirty = false;
-        Rebuild(m);
+        Rebuild(in m);
     }
 
     /// <summary>Whether a query with this layer mask and trigger choice sees the collider.</summary>

@@ -39,18 +39,29 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
     readonly SpatialGrid grid = new();
     readonly SweepPairs sweep = new();
     SlotBox[] boxes;
+    // each slot's layer as its last refresh read it
+    byte[] layers;
+    // the live slots, a slot's layer or whether a box is odd may have changed since the sweep last searched
+    bool reshaped = true;
+    // the layers of the boxes read since the sweep last searched, by bit
+    uint movedLayers;
     bool gridPairs;
     int gridPairSteps;
     // steps since the grid last fitted its cells to the items
     int untidySteps;
-    readonly List<T> moved = new();
+    // the colliders waiting for their box to be read; an entry is a struct so storing one checks no array type
+    Moved[] moved = new Moved[64];
+    int movedCount;
     readonly List<T> stale = new();
     readonly List<int> found = new();
+    // where each slot went when the holes closed
+    int[] remap = new int[64];
 
     public ColliderSlots(int capacity)
     {
         items = new T?[capacity];
         boxes = new SlotBox[capacity];
+        layers = new byte[capacity];
     }
 
     /// <summary>The slots, holes included, up to <see cref="Count"/>.</summary>
@@ -67,9 +78,12 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
         {
             Array.Resize(ref items, items.Length * 2);
             Array.Resize(ref boxes, items.Length);
+            Array.Resize(ref layers, items.Length);
         }
         c.Slot = Count;
         boxes[Count] = default;
+        layers[Count] = (byte)(c.layerSeen & 31);
+        reshaped = true;
         c.Serial = ++nextSerial;
         c.Proxy = -1;
         items[Count] = c;
@@ -86,14 +100,18 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
         boxes[c.Slot] = default;
         c.Slot = -1;
         holes++;
+        reshaped = true;
     }
 
     /// <summary>Notes that a registered collider's box may have changed.</summary>
     public void MarkMoved(T c)
     {
-        if (c.Slot < 0 || c.Queued) return;
-        c.Queued = true;
-        moved.Add(c);
+        // the base's own members, as through the interface each would be a dispatched call
+        ColliderBase b = c;
+        if (b.slot < 0 || b.queued) return;
+        b.queued = true;
+        if (movedCount == moved.Length) Array.Resize(ref moved, movedCount * 2);
+        moved[movedCount++] = new Moved(c);
     }
 
     /// <summary>Reads the new boxes of the colliders that moved and moves them in the grid.</summary>
@@ -129,42 +147,67 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
     public void RefreshShapes()
     {
         // the base's own members: through the interface each would be a dispatched call
-        for (int i = 0; i < moved.Count; i++)
+        for (int i = 0; i < movedCount; i++)
         {
-            ColliderBase c = moved[i];
+            ColliderBase c = moved[i].Item;
             c.queued = false;
             if (c.slot < 0) continue;
             ref var box = ref boxes[c.slot];
             c.SyncBounds(out box.Min, out box.Max);
+            bool odd = SweepPairs.HasNaN(box);
+            byte layer = (byte)(c.layerSeen & 31);
+            ref byte held = ref layers[c.slot];
+            if (!box.Live || odd != box.Odd || layer != held) reshaped = true;
             box.Live = true;
+            box.Odd = odd;
+            held = layer;
+            movedLayers |= 1u << layer;
             if (c.gridStale) continue;
             c.gridStale = true;
-            stale.Add(moved[i]);
+            stale.Add(moved[i].Item);
         }
-        moved.Clear();
+        Array.Clear(moved, 0, movedCount);
+        movedCount = 0;
     }
 
     /// <summary>
-    /// Appends every pair of registered colliders whose boxes overlap, lower slot first, from the boxes the last
-    /// refresh read; returns the box tests made. The sweep serves, unless it tested too many boxes for the
-    /// colliders there are: then the grid does for a while.
+    /// Appends every pair of registered colliders whose boxes overlap and whose layers meet in <paramref name="matrix"/>,
+    /// lower slot first, from the boxes the last refresh read; returns the box tests made. The sweep serves, unless it
+    /// tested too many boxes for the colliders there are: then the grid does for a while.
     /// </summary>
-    public long FindPairs(List<SlotPair> pairs)
+    public long FindPairs(List<SlotPair> pairs, LayerMatrix matrix)
     {
         untidySteps++;
         if (gridPairs)
         {
             Refresh();
             if (++gridPairSteps >= GridSteps) gridPairs = false;
-            return grid.FindPairs(pairs);
+            int from = pairs.Count;
+            long gridTests = grid.FindPairs(pairs);
+            KeepMeeting(pairs, from, matrix);
+            return gridTests;
         }
-        long tests = sweep.FindPairs(boxes, Count, pairs);
+        long tests = sweep.FindPairs(boxes, layers, Count, matrix, pairs, reshaped, movedLayers);
+        reshaped = false;
+        movedLayers = 0;
         if (tests > (long)SweepTests * Live + 256)
         {
             gridPairs = true;
             gridPairSteps = 0;
         }
         return tests;
+    }
+
+    // drops the pairs from index from on whose layers do not meet
+    void KeepMeeting(List<SlotPair> pairs, int from, LayerMatrix matrix)
+    {
+        int w = from;
+        for (int k = from; k < pairs.Count; k++)
+        {
+            var p = pairs[k];
+            if (matrix.Collides(layers[p.A], layers[p.B])) pairs[w++] = p;
+        }
+        pairs.RemoveRange(w, pairs.Count - w);
     }
 
     /// <summary>The slots of the colliders whose boxes overlap min..max, in registration order (a reused list).</summary>
@@ -225,20 +268,25 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
     public void Compact()
     {
         if (holes == 0) return;
+        if (remap.Length < Count) remap = new int[items.Length];
         int w = 0;
         for (int r = 0; r < Count; r++)
         {
             var c = items[r];
+            remap[r] = c is null ? -1 : w;
             if (c is null) continue;
             c.Slot = w;
             if (c.Proxy >= 0) grid.SetSlot(c.Proxy, w);
             boxes[w] = boxes[r];
+            layers[w] = layers[r];
             items[w++] = c;
         }
         Array.Clear(items, w, Count - w);
         Array.Clear(boxes, w, Count - w);
+        sweep.Renumber(remap, Count);
         Count = w;
         holes = 0;
+        reshaped = true;
     }
 
     public void Clear()
@@ -249,7 +297,7 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
             c.Slot = -1;
             c.Proxy = -1;
         }
-        for (int i = 0; i < moved.Count; i++) moved[i].Queued = false;
+        for (int i = 0; i < movedCount; i++) moved[i].Item.Queued = false;
         for (int i = 0; i < stale.Count; i++) stale[i].GridStale = false;
         Array.Clear(items, 0, Count);
         Array.Clear(boxes, 0, Count);
@@ -258,11 +306,18 @@ internal sealed class ColliderSlots<T> where T : ColliderBase, ISlotted
         gridPairSteps = 0;
         untidySteps = 0;
         sweep.Clear();
+        reshaped = true;
         Count = 0;
         holes = 0;
         nextSerial = 0;
-        moved.Clear();
+        Array.Clear(moved, 0, movedCount);
+        movedCount = 0;
         found.Clear();
         grid.Clear();
+    }
+
+    readonly struct Moved(T item)
+    {
+        public readonly T Item = item;
     }
 }

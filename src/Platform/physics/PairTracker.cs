@@ -116,29 +116,48 @@ internal sealed class PairTracker<T> where T : class, ISlotted
         }
     }
 
-    /// <summary>Puts this step's pairs in key order (the keys are distinct: the broad phase lists each pair once).</summary>
+    /// <summary>
+    /// Puts this step's pairs in key order (the keys are distinct: the broad phase lists each pair once). Nearly in
+    /// order, as the sweep lists the pairs of a box together, they are moved by insertion; otherwise the keys are
+    /// sorted with their places and the records moved once.
+    /// </summary>
     void SortCurrent()
     {
         int n = current.Count;
-        if (n < 2) return;
+        if (n < 2 || SortNearly(Current)) return;
         if (keys.Length < n)
         {
             keys = new ulong[Math.Max(n, keys.Length * 2)];
             places = new int[keys.Length];
         }
         var cur = Current;
-        bool sorted = true;
         for (int k = 0; k < n; k++)
         {
             keys[k] = cur[k].Key;
             places[k] = k;
-            sorted &= k == 0 || keys[k - 1] < keys[k];
         }
-        if (sorted) return;
         Array.Sort(keys, places, 0, n);
         spare.Clear();
         for (int k = 0; k < n; k++) spare.Add(cur[places[k]]);
         (current, spare) = (spare, current);
+    }
+
+    /// <summary>Sorts records by insertion; gives up, leaving them in some order, once that costs too many moves.</summary>
+    static bool SortNearly(Span<TouchRecord<T>> cur)
+    {
+        long budget = 4L * cur.Length;
+        for (int i = 1; i < cur.Length; i++)
+        {
+            ulong k = cur[i].Key;
+            if (cur[i - 1].Key < k) continue;
+            var r = cur[i];
+            int j = i;
+            for (; j > 0 && cur[j - 1].Key > k; j--) cur[j] = cur[j - 1];
+            cur[j] = r;
+            budget -= i - j;
+            if (budget < 0) return false;
+        }
+        return true;
     }
 
     /// <summary>

@@ -13,8 +13,8 @@ using Platform.Scene;
 /// <item>bodies: a kinematic body's velocity is measured from how code moved it; a sleeping body that code
 /// moved wakes; awake dynamic bodies take gravity, forces and drag and move by the step's scaled delta;</item>
 /// <item>every collider whose placement or shape changed (its transform says so) reads its world shape again
-/// (its grid item follows when a query needs the grid); the sort-and-sweep lists the pairs whose boxes overlap
-/// (the grid does for crowds); the narrow phase keeps the pairs that qualify and touch;</item>
+/// (its grid item follows when a query needs the grid); the sort-and-sweep lists the pairs on layers that meet whose
+/// boxes overlap (the grid does for crowds); the narrow phase keeps the pairs that qualify and touch;</item>
 /// <item>the touching pairs are compared with the last step's: enter, stay and exit events in pair order;</item>
 /// <item>dynamic bodies are pushed out of what they touch and lose the velocity into it (not at time scale 0);</item>
 /// <item>slow bodies count towards sleep; then every event is delivered, in pair order (by the colliders'
@@ -46,7 +46,7 @@ internal static class PhysicsWorld
     static int bodyHoles;
     // the body version every registered collider last found its body at
     static int resolvedBodyVersion = -1;
-    // colliders that moved since the last step (queries read their boxes in between, so the slot list's own list won't do)
+    // colliders that joined or got another parent (or one above them did) since the last step
     static readonly List<Collider> rebody = new();
 
 
@@ -57,7 +57,7 @@ internal static class PhysicsWorld
     /// <summary>Bumped whenever a body joins or leaves, so colliders look for their body again.</summary>
     public static int BodyVersion;
 
-    /// <summary>Pairs whose boxes overlapped in the last step's broad phase.</summary>
+    /// <summary>Pairs on layers that meet whose boxes overlapped in the last step's broad phase.</summary>
     public static int LastCandidatePairs;
 
     /// <summary>Box tests the broad phase made in the last step.</summary>
@@ -76,19 +76,21 @@ internal static class PhysicsWorld
     public static void Add(Collider c)
     {
         colliders.Add(c);
-        Moved(c); // finds its body at the next step
+        Rebody(c); // finds its body at the next step
+    }
+
+    /// <summary>A registered collider finds its body again at the next step.</summary>
+    public static void Rebody(Collider c)
+    {
+        if (c.bodyQueued || c.slot < 0) return;
+        c.bodyQueued = true;
+        rebody.Add(c);
     }
 
     public static void Remove(Collider c) => colliders.Remove(c);
 
     /// <summary>A registered collider's placement or shape changed: its box is read again before the next step or query.</summary>
-    public static void Moved(Collider c)
-    {
-        colliders.MarkMoved(c);
-        if (c.bodyQueued || c.slot < 0) return;
-        c.bodyQueued = true;
-        rebody.Add(c);
-    }
+    public static void Moved(Collider c) => colliders.MarkMoved(c);
 
     public static void AddBody(RigidBody b)
     {
@@ -134,7 +136,7 @@ internal static class PhysicsWorld
         ResolveBodies();
         colliders.RefreshShapes();
         candidates.Clear();
-        LastBoxTests = colliders.FindPairs(candidates);
+        LastBoxTests = colliders.FindPairs(candidates, Matrix);
         LastCandidatePairs = candidates.Count;
         for (int k = 0; k < candidates.Count; k++)
         {
@@ -159,8 +161,8 @@ internal static class PhysicsWorld
     }
 
     /// <summary>
-    /// Every collider finds its body again when bodies came or went; otherwise only those that moved since the last
-    /// step, as a collider given another parent (or under a transform that was) is marked moved.
+    /// Every collider finds its body again when bodies came or went since the last step; otherwise only those that
+    /// joined or got another parent (or one above them did) since (moving alone never changes a body).
     /// </summary>
     static void ResolveBodies()
     {

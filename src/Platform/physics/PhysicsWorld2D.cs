@@ -22,6 +22,7 @@ internal static class PhysicsWorld2D
 
     public static readonly LayerMatrix Matrix = new();
 
+    /// <summary>Pairs on layers that meet whose boxes overlapped in the last step's broad phase.</summary>
     public static int LastCandidatePairs;
 
     /// <summary>Box tests the broad phase made in the last step.</summary>
@@ -43,7 +44,7 @@ internal static class PhysicsWorld2D
         if (count == 0 && pairs.Previous.Length == 0) return;
         colliders.RefreshShapes();
         candidates.Clear();
-        LastBoxTests = colliders.FindPairs(candidates);
+        LastBoxTests = colliders.FindPairs(candidates, Matrix);
         LastCandidatePairs = candidates.Count;
         for (int k = 0; k < candidates.Count; k++)
         {

@@ -8,4 +8,6 @@ internal struct SlotBox
     public Vector3 Min;
     public Vector3 Max;
     public bool Live;
+    /// <summary>Kept by the slot list: the box had a NaN coordinate (or spanned both infinities) when last read.</summary>
+    public bool Odd;
 }

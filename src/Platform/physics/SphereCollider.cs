@@ -24,9 +24,26 @@ public sealed class SphereCollider : Collider
 
     internal override WorldShape BuildShape(in Matrix4x4 m)
     {
-        // the axes' lengths alone: the sphere needs no unit axes
-        float sx = new Vector3(m.M11, m.M12, m.M13).Length(), sy = new Vector3(m.M21, m.M22, m.M23).Length(), sz = new Vector3(m.M31, m.M32, m.M33).Length();
-        float s = MathF.Max(sx, MathF.Max(sy, sz));
-        return WorldShape.Sphere(Vector3.Transform(center, m), MathF.Abs(radius) * s);
+        var shape = default(WorldShape);
+        BuildShape(m, ref shape);
+        return shape;
+    }
+
+    // in place, and only the sphere's fields: the shape of a fast bullet is built every step
+    internal override void BuildShape(in Matrix4x4 m, ref WorldShape shape)
+    {
+        Vector3 x = new(m.M11, m.M12, m.M13), y = new(m.M21, m.M22, m.M23), z = new(m.M31, m.M32, m.M33);
+        // the longest axis alone: the sphere needs no unit axes, and the root of the largest square is the largest
+        // root; unturned and unscaled (most moving things), it is 1 without a root
+        float s = x == Vector3.UnitX && y == Vector3.UnitY && z == Vector3.UnitZ ? 1f
+            : MathF.Sqrt(MathF.Max(x.LengthSquared(), MathF.Max(y.LengthSquared(), z.LengthSquared())));
+        var c = Vector3.Transform(center, m);
+        float r = MathF.Abs(radius) * s;
+        var half = new Vector3(r);
+        shape.Kind = ShapeKind.Sphere;
+        shape.Center = c;
+        shape.Radius = r;
+        shape.Min = c - half;
+        shape.Max = c + half;
     }
 }

@@ -8,4 +8,10 @@ internal interface IPlacementWatcher
 {
     /// <summary>The transform's world placement is no longer what was last read from it.</summary>
     void PlacementChanged(Transform transform);
+
+    /// <summary>The layer of the transform's object changed.</summary>
+    void LayerChanged(Transform transform);
+
+    /// <summary>The transform or one above it got another parent.</summary>
+    void HierarchyChanged(Transform transform);
 }

@@ -44,7 +44,9 @@ public sealed class SceneObject : EngineObject
         set
         {
             if (value < 0 || value >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(value), "layer must be 0 to 31");
+            if (value == layer) return;
             layer = value;
+            Transform.Watcher?.LayerChanged(Transform);
         }
     }
 

@@ -17,6 +17,8 @@ public sealed class Transform
     Matrix4x4 world = Matrix4x4.Identity;
     Quaternion worldRotation = Quaternion.Identity;
     bool worldDirty;
+    /// <summary>Bumped whenever the world placement is computed afresh: the same number, the same placement.</summary>
+    internal int version;
 
     /// <summary>Told when the world placement changes after it was last read (physics keeps its colliders' boxes by it).</summary>
     internal IPlacementWatcher? Watcher;
@@ -118,6 +120,16 @@ public sealed class Transform
         get { UpdateWorld(); return world; }
     }
 
+    /// <summary>The local-to-world matrix as kept, without a copy (brought up to date first).</summary>
+    internal ref readonly Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            UpdateWorld();
+            return ref world;
+        }
+    }
+
     public Matrix4x4 WorldToLocal
     {
         get
@@ -208,7 +220,15 @@ public sealed class Transform
             localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         MarkDirty();
+        TellHierarchyChanged();
         owner.ParentChanged();
+    }
+
+    // every watcher of the subtree hears it: what each of them hangs under changed
+    void TellHierarchyChanged()
+    {
+        Watcher?.HierarchyChanged(this);
+        for (int i = 0; i < children.Count; i++) children[i].TellHierarchyChanged();
     }
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -280,6 +300,7 @@ public sealed class Transform
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
         }
         worldDirty = false;
+        version++;
     }
 
     internal void MarkDirtyInitial()

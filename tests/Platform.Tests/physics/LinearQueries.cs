@@ -74,7 +74,7 @@ static class LinearQueries
         return found;
     }
 
-    /// <summary>Pairs of registered colliders whose boxes overlap or touch.</summary>
+    /// <summary>Pairs of registered colliders on layers that meet whose boxes overlap or touch.</summary>
     public static int BoxPairs(List<Collider> colliders)
     {
         int n = 0;
@@ -83,6 +83,7 @@ static class LinearQueries
             for (int j = i + 1; j < colliders.Count; j++)
             {
                 WorldShape a = colliders[i].shape, b = colliders[j].shape;
+                if (!PhysicsWorld.Matrix.Collides(colliders[i].SceneObject.Layer, colliders[j].SceneObject.Layer)) continue;
                 if (!(b.Min.X > a.Max.X || b.Max.X < a.Min.X || b.Min.Y > a.Max.Y || b.Max.Y < a.Min.Y || b.Min.Z > a.Max.Z || b.Max.Z < a.Min.Z)) n++;
             }
         return n;

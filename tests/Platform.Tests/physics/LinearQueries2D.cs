@@ -58,7 +58,7 @@ static class LinearQueries2D
         return found;
     }
 
-    /// <summary>Pairs of registered 2-D colliders whose boxes overlap or touch.</summary>
+    /// <summary>Pairs of registered 2-D colliders on layers that meet whose boxes overlap or touch.</summary>
     public static int BoxPairs(List<Collider2D> colliders)
     {
         int n = 0;
@@ -67,6 +67,7 @@ static class LinearQueries2D
             for (int j = i + 1; j < colliders.Count; j++)
             {
                 Shape2D a = colliders[i].shape, b = colliders[j].shape;
+                if (!PhysicsWorld2D.Matrix.Collides(colliders[i].SceneObject.Layer, colliders[j].SceneObject.Layer)) continue;
                 if (!(b.Min.X > a.Max.X || b.Max.X < a.Min.X || b.Min.Y > a.Max.Y || b.Max.Y < a.Min.Y)) n++;
             }
         return n;

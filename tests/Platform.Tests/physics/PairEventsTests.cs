@@ -30,6 +30,8 @@ public class PairEventsTests
         LongRoad,
         /// <summary>Many triggers in a small cube: too many sweep tests, so the grid serves for a while.</summary>
         Crowd,
+        /// <summary>The crowd on four layers, some of which never meet (themselves or each other).</summary>
+        LayeredCrowd,
         /// <summary>Boxes, spheres and capsules turned and moved at random, some on kinematic bodies, some teleported, switched off and on.</summary>
         Mixed,
         /// <summary>The mixed world far out, with a floor that spans it, two colliders placed at NaN and one endless along X.</summary>
@@ -49,6 +51,7 @@ public class PairEventsTests
     [InlineData(World.Road, 2)]
     [InlineData(World.LongRoad, 7)]
     [InlineData(World.Crowd, 3)]
+    [InlineData(World.LayeredCrowd, 8)]
     [InlineData(World.Mixed, 4)]
     [InlineData(World.Mixed, 5)]
     [InlineData(World.FarWithOdd, 6)]
@@ -94,10 +97,16 @@ public class PairEventsTests
                         new Vector3(0, 0, 2f + rng.NextSingle() * 2f));
                 break;
             case World.Crowd:
+            case World.LayeredCrowd:
                 f.Spread = 8f;
+                if (world == World.LayeredCrowd)
+                {
+                    Physics.IgnoreLayerCollision(1, 1);
+                    Physics.IgnoreLayerCollision(2, 3);
+                }
                 for (int i = 0; i < 400; i++)
-                    Add(f, Shapes.Sphere("t" + i, new Vector3(rng.NextSingle(), rng.NextSingle(), rng.NextSingle()) * f.Spread, 0.5f, trigger: true),
-                        new Vector3(rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f) * 0.4f);
+                    Add(f, Shapes.Sphere("t" + i, new Vector3(rng.NextSingle(), rng.NextSingle(), rng.NextSingle()) * f.Spread, 0.5f, trigger: true,
+                        layer: world == World.LayeredCrowd ? rng.Next(4) : 0), new Vector3(rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f) * 0.4f);
                 break;
             default:
                 f.Spread = 40f;
@@ -164,6 +173,7 @@ public class PairEventsTests
                     if (step == 40 || rng.Next(50) == 0) p.Z = rng.NextSingle() * f.Spread;
                     break;
                 case World.Crowd:
+                case World.LayeredCrowd:
                     if (Vector3.Distance(p, new Vector3(f.Spread * 0.5f)) > f.Spread) f.Velocity[i] = -v;
                     break;
                 default:
@@ -176,7 +186,7 @@ public class PairEventsTests
             }
             t.Position = p;
         }
-        if (world == World.Crowd && step == 50)
+        if (world is World.Crowd or World.LayeredCrowd && step == 50)
             foreach (var c in f.All) f.Velocity[f.All.IndexOf(c)] *= 20f; // the crowd scatters: the sweep serves again
     }
 }

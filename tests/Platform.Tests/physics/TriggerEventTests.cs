@@ -182,12 +182,18 @@ public class TriggerEventTests
         ReparentedThenQueried,
         /// <summary>A new collider on a child of the body's object, the bodies unchanged since the last step.</summary>
         Joined,
+        /// <summary>The crate stays on its pallet; the pallet is put under the cart.</summary>
+        PalletReparented,
+        /// <summary>Switched off, put under the cart, switched on again.</summary>
+        ReparentedWhileOff,
     }
 
     [Theory]
     [InlineData(CrateArrival.Reparented)]
     [InlineData(CrateArrival.ReparentedThenQueried)]
     [InlineData(CrateArrival.Joined)]
+    [InlineData(CrateArrival.PalletReparented)]
+    [InlineData(CrateArrival.ReparentedWhileOff)]
     public void A_solid_under_an_object_with_a_body_meets_solids_through_that_body_from_the_next_step(CrateArrival arrival)
     {
         var wall = Box("wall", Vector3.Zero, Vector3.One);
@@ -195,6 +201,8 @@ public class TriggerEventTests
         var cart = new SceneObject("cart");
         cart.Add<RigidBody>().IsKinematic = true;
         var crate = arrival == CrateArrival.Joined ? null : Box("crate", new Vector3(0.5f, 0, 0), Vector3.One);
+        var pallet = new SceneObject("pallet");
+        if (arrival == CrateArrival.PalletReparented) crate!.Transform.SetParent(pallet.Transform);
         host.Step();
         Assert.Empty(PhysicsProbe.Journal); // two solids without a body never meet
         if (crate is null)
@@ -203,6 +211,13 @@ public class TriggerEventTests
             o.Transform.SetParent(cart.Transform);
             o.Transform.Position = new Vector3(0.5f, 0, 0);
             o.Add<BoxCollider>();
+        }
+        else if (arrival == CrateArrival.PalletReparented) pallet.Transform.SetParent(cart.Transform);
+        else if (arrival == CrateArrival.ReparentedWhileOff)
+        {
+            crate.Enabled = false;
+            crate.Transform.SetParent(cart.Transform);
+            crate.Enabled = true;
         }
         else crate.Transform.SetParent(cart.Transform);
         if (arrival == CrateArrival.ReparentedThenQueried) Physics.OverlapSphere(new Vector3(20, 0, 0), 1f, new List<Collider>());
@@ -255,6 +270,41 @@ public class TriggerEventTests
         Physics.IgnoreLayerCollision(8, 9);
         host.Step();
         Assert.Equal(new[] { "zone: enter hero", "zone: exit hero" }, PhysicsProbe.Journal);
+    }
+
+    [Fact]
+    public void An_object_that_changes_layer_without_moving_meets_by_its_new_layer_from_the_next_step()
+    {
+        Physics.IgnoreLayerCollision(8, 9);
+        var zone = Box("zone", Vector3.Zero, new Vector3(3), trigger: true, layer: 8);
+        var hero = Sphere("hero", Vector3.Zero, 0.5f, layer: 9);
+        Probe(zone);
+        host.Step();
+        Assert.Empty(PhysicsProbe.Journal);
+        hero.SceneObject.Layer = 10;
+        host.Step();
+        host.Step();
+        hero.SceneObject.Layer = 9;
+        host.Step();
+        Assert.Equal(new[] { "zone: enter hero", "zone: stay hero", "zone: exit hero" }, PhysicsProbe.Journal);
+    }
+
+    [Fact]
+    public void Moving_an_object_moves_every_collider_on_it_however_many_it_gets_or_loses()
+    {
+        var zone = Box("zone", new Vector3(10, 0, 0), Vector3.One, trigger: true);
+        Probe(zone);
+        var first = Sphere("cart", Vector3.Zero, 0.5f);
+        host.Step();
+        var second = first.SceneObject.Add<SphereCollider>();
+        second.Center = new Vector3(3, 0, 0);
+        second.Radius = 0.5f;
+        host.Step();
+        MoveAndStep(first, new Vector3(7, 0, 0)); // the second one reaches the zone
+        SceneObject.DestroyImmediate(first);
+        MoveAndStep(second, new Vector3(7.2f, 0, 0));
+        MoveAndStep(second, Vector3.Zero);
+        Assert.Equal(new[] { "zone: enter cart", "zone: stay cart", "zone: exit cart" }, PhysicsProbe.Journal);
     }
 
     [Fact]
