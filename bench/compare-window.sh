@@ -1,13 +1,15 @@
 #!/usr/bin/env bash
 # The game's window against a bare window-library program drawing exactly what the game drew: the game records the
 # draws (--record) of 8 frames over the second half of a run of the main menu and of each level asked for (played
-# from the menu's start button), and the bare program replays those frames in turn (bench/BareRaylib --replay). Then, in turns (the order swaps
-# each round): both uncapped (frame rates, game/bare; the menu only) and both at the 60 fps cap (processor time per
+# from the menu's start button), and the bare program replays those frames in turn (bench/BareRaylib --replay).
+# The game run measured records the frames its replay draws, so both sides have the same level (a level is built
+# anew each run, and its frames differ more from run to run than game and replay do); the game's figures leave the
+# 8 recorded frames out (they carry the recorder's work). Each round, the game then its replay: both uncapped
+# (frame rates, game/bare; the menu only) and both at the 60 fps cap (processor time per
 # frame of all threads, the software rasteriser's included, game/bare), with the game's frame-time p50 and p99 over
 # its steady half by time. Prints each round and, per case, the median, minimum and maximum of the ratios.
 # A level moves on with time, so an uncapped run's frames cover a stretch of it that depends on its own speed and
-# no recorded frames stand for them: levels are compared at the cap only. A level is built anew each run, so its
-# recorded frames stand for the level's frames, not for one run's.
+# no recorded frames stand for them: levels are compared at the cap only.
 # usage: bench/compare-window.sh [ROUNDS] [MENU_FRAMES] [LEVEL_FRAMES] [LEVELS]     (defaults 5, 1200, 300, "1 8 20")
 # A level's run is short enough that the hero is still running when it ends, even at a low frame rate.
 set -euo pipefail
@@ -35,25 +37,12 @@ case_frames() { if [ "$1" = menu ]; then echo "$menu_frames"; else echo "$level_
 
 # "FPS CPU_MS" from a report line; "P50 P99" of the game's steady half.
 figures() { sed -n 's/.*fps steady half \([0-9.]*\), cpu ms\/frame steady half \([0-9.]*\).*/\1 \2/p' | tail -n 1; }
-spread() { sed -n 's/.*steady half by time [0-9]* frames, frame ms p50 \([0-9.]*\) p99 \([0-9.]*\).*/\1 \2/p' | tail -n 1; }
+spread() { sed -n 's/.*steady half by time [0-9]* frames[^,]*, frame ms p50 \([0-9.]*\) p99 \([0-9.]*\).*/\1 \2/p' | tail -n 1; }
 
 fresh() { rm -rf "$work/data"; mkdir -p "$work/data"; }
 
 cases=(menu)
 for l in $levels; do cases+=("level$l"); done
-
-for c in "${cases[@]}"; do
-  for fps in 0 60; do
-    if [ "$c" != menu ] && [ "$fps" = 0 ]; then continue; fi
-    fresh
-    # The recorded frames are from a run like the measured ones (as long, capped or not), so they are the frames
-    # the measured runs are at.
-    cap=""
-    if [ "$fps" = 0 ]; then cap=--uncapped; fi
-    # shellcheck disable=SC2046
-    dotnet "$game" $(case_args "$c") $cap --frames "$(case_frames "$c")" --data "$work/data" --record "$work/$c-$fps.frame" >/dev/null 2>&1
-  done
-done
 
 run_bare() { dotnet "$bare" --replay "$work/$1-$2.frame" --frames "$(case_frames "$1")" --fps "$2" 2>/dev/null | figures; }
 run_game() {
@@ -61,7 +50,7 @@ run_game() {
   local cap=""
   if [ "$2" = 0 ]; then cap=--uncapped; fi
   # shellcheck disable=SC2046
-  dotnet "$game" $(case_args "$1") $cap --stats --frames "$(case_frames "$1")" --data "$work/data" 2>/dev/null >"$work/out"
+  dotnet "$game" $(case_args "$1") $cap --stats --frames "$(case_frames "$1")" --data "$work/data" --record "$work/$1-$2.frame" 2>/dev/null >"$work/out"
   echo "$(figures <"$work/out") $(spread <"$work/out")"
 }
 
@@ -71,7 +60,8 @@ for ((r = 1; r <= rounds; r++)); do
   for c in "${cases[@]}"; do
     for fps in 0 60; do
       if [ "$c" != menu ] && [ "$fps" = 0 ]; then continue; fi
-      if (((r + fps) % 2)); then b=$(run_bare "$c" "$fps"); g=$(run_game "$c" "$fps"); else g=$(run_game "$c" "$fps"); b=$(run_bare "$c" "$fps"); fi
+      g=$(run_game "$c" "$fps")
+      b=$(run_bare "$c" "$fps")
       read -r bf bc <<<"$b"
       read -r gf gc p50 p99 <<<"$g"
       mode=$([ "$fps" = 0 ] && echo uncapped || echo "capped")

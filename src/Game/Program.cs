@@ -116,9 +116,11 @@ public static class Program
         {
             float dt = device.WaitForNextFrame();
             if (options.ScreenshotFile != null && i == limit - 1) device.CaptureNextFrame();
-            if (options.RecordFile != null && RecordsFrame(i, limit)) device.RecordNextFrame();
+            bool record = options.RecordFile != null && RecordsFrame(i, limit);
+            if (record) device.RecordNextFrame();
             press?.BeforeFrame();
             stats?.BeginFrame();
+            if (record) stats?.SetAsideThisFrame();
             host.Step(dt);
             stats?.EndFrame();
             if (press is { done: true })
