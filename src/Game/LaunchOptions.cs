@@ -56,7 +56,7 @@ public sealed class LaunchOptions
           --play             with --headless, press the main menu's start button once the menu is up
           --level N          once the menu is up, press its start button to play level N (headless or windowed)
           --record FILE      under a window, write the draws of 8 frames over the run's second half, the last
-                             included, to FILE (for bench/BareRaylib --replay)
+                             included, to FILE (for bench/BareRaylib --replay); --stats leaves them out
           --ads OUTCOME      how the stand-in ads end: watch (default), rewarded, closed, fails, silent, notready
           --scene NAME       start in the scene NAME of assets/scenes instead of the start scene (the scenes
                              are listed below)
