@@ -9,8 +9,8 @@ namespace Platform.Desktop;
 /// but that library can draw the very same frames: each camera's viewport, clear, projection and view; the lights;
 /// every mesh (its vertices once, then each draw with its transform, colour, texture and shader settings; a mesh
 /// refilled within a frame is kept per draw, marked as sent again); every immediate quad (sprites, particles, the
-/// canvases' quads and glyphs) with its texture; the clip rectangles. Textures are read back from the GPU when the
-/// file is written. Little-endian binary; see <see cref="Write"/>.
+/// canvases' quads and glyphs) with its texture; the clip rectangles. Textures are read back from the GPU at the end
+/// of the frame that first used them. Little-endian binary; see <see cref="Write"/>.
 /// </summary>
 internal sealed unsafe class FrameRecorder
 {
@@ -40,9 +40,6 @@ internal sealed unsafe class FrameRecorder
     readonly uint[] cornerColor = new uint[4];
 
     public FrameRecorder() => w = new BinaryWriter(ops, Encoding.UTF8, leaveOpen: true);
-
-    /// <summary>The frames begun so far.</summary>
-    public int FrameCount => frameStarts.Count;
 
     /// <summary>Starts the records of another frame; textures and meshes already kept serve it too.</summary>
     public void BeginFrame()
